@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Inputs;
+using Engine.Timing;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window, as fast as it can, on a chosen frame time and a manual wall
+/// clock. Tests drive it: step frames, advance time, run until a condition, press and drag a pointer.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly IClock _previousClock;
+    private readonly SynchronizationContext? _previousContext;
+    private readonly bool _previousConsole;
+    private readonly string? _tempFolder;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        Options = options ?? new HeadlessOptions();
+        _previousContext = SynchronizationContext.Current;
+        _previousClock = Engine.Timing.Clock.Current;
+        _previousConsole = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = Options.LogToConsole;
+
+        var dataPath = Options.DataPath;
+        if (dataPath is null)
+        {
+            _tempFolder = Path.Combine(Path.GetTempPath(), "holegame-test-" + Guid.NewGuid().ToString("N"));
+            dataPath = _tempFolder;
+        }
+        Clock = new ManualClock(Options.ClockStartUtc);
+        Engine.Timing.Clock.Current = Clock;
+        DeltaTime = Options.DeltaTime;
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            PersistentDataPath = dataPath,
+            ContentPath = Options.ContentPath,
+            LogToFile = false,
+            ScreenWidth = Options.ScreenWidth,
+            ScreenHeight = Options.ScreenHeight,
+        });
+        SynchronizationContext.SetSynchronizationContext(Runtime.SyncContext);
+    }
+
+    public HeadlessOptions Options { get; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The wall clock, moved by every frame's unscaled time; tests may also move it by hand.</summary>
+    public ManualClock Clock { get; }
+
+    public float DeltaTime { get; set; }
+
+    public long FrameCount => Runtime.Time.FrameCount;
+
+    /// <summary>Loads the first scene and runs the start-up hook.</summary>
+    public void Start(int firstSceneIndex, Action? afterFirstSceneLoaded = null) =>
+        Runtime.Start(firstSceneIndex, afterFirstSceneLoaded);
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
+    public void Step(int frames = 1, float? deltaTime = null)
+    {
+        var dt = deltaTime ?? DeltaTime;
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(dt));
+            Runtime.RunFrame(dt);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void Advance(double seconds, float? deltaTime = null)
+    {
+        var dt = deltaTime ?? DeltaTime;
+        var frames = (int)Math.Ceiling(seconds / dt - 1e-6);
+        Step(Math.Max(frames, 0), dt);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> of unscaled time pass; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 10, float? deltaTime = null)
+    {
+        var dt = deltaTime ?? DeltaTime;
+        var limit = Runtime.Time.UnscaledTime + maxSeconds;
+        while (!condition())
+        {
+            if (Runtime.Time.UnscaledTime >= limit - 1e-9) return false;
+            Step(1, dt);
+        }
+        return true;
+    }
+
+    public void PointerDown(float x, float y) => Runtime.Input.PointerDown(new Vector2(x, y));
+
+    public void PointerMove(float x, float y) => Runtime.Input.PointerMove(new Vector2(x, y));
+
+    public void PointerUp(float x, float y) => Runtime.Input.PointerUp(new Vector2(x, y));
+
+    /// <summary>Presses and releases at one point, a frame apart.</summary>
+    public void Click(float x, float y)
+    {
+        PointerDown(x, y);
+        Step();
+        PointerUp(x, y);
+        Step();
+    }
+
+    /// <summary>Presses at one point, moves to another over <paramref name="frames"/> frames and releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10, bool release = true)
+    {
+        PointerDown(from.X, from.Y);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)frames);
+            PointerMove(p.X, p.Y);
+            Step();
+        }
+        if (!release) return;
+        PointerUp(to.X, to.Y);
+        Step();
+    }
+
+    public void KeyDown(Key key) => Runtime.Input.KeyDown(key);
+
+    public void KeyUp(Key key) => Runtime.Input.KeyUp(key);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Engine.Timing.Clock.Current = _previousClock;
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        Log.ConsoleEnabled = _previousConsole;
+        if (_tempFolder is null) return;
+        try
+        {
+            Directory.Delete(_tempFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Engine.Inputs;
+
+/// <summary>
+/// Pointer and keyboard state. Hosts feed events at any time; each frame sees the events that
+/// arrived before it began, in order, and key or button changes since the last frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<PointerEvent> _incoming = new();
+    private readonly List<PointerEvent> _frameEvents = new();
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _pressedIncoming = new();
+    private readonly HashSet<Key> _releasedIncoming = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
+    private bool _pointerHeld;
+    private bool _pointerDownThisFrame;
+    private bool _pointerUpThisFrame;
+
+    internal InputState() { }
+
+    /// <summary>The pointer events of this frame, oldest first.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _frameEvents;
+
+    /// <summary>Where the pointer is, in screen pixels from the top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the primary pointer is pressed.</summary>
+    public bool PointerHeld => _pointerHeld;
+
+    public bool PointerDownThisFrame => _pointerDownThisFrame;
+
+    public bool PointerUpThisFrame => _pointerUpThisFrame;
+
+    public bool IsKeyHeld(Key key) => _held.Contains(key);
+
+    public bool WasKeyPressed(Key key) => _pressed.Contains(key);
+
+    public bool WasKeyReleased(Key key) => _released.Contains(key);
+
+    public void PointerDown(Vector2 position, int pointerId = 0) => Enqueue(new PointerEvent(PointerEventKind.Down, position, pointerId));
+
+    public void PointerMove(Vector2 position, int pointerId = 0) => Enqueue(new PointerEvent(PointerEventKind.Move, position, pointerId));
+
+    public void PointerUp(Vector2 position, int pointerId = 0) => Enqueue(new PointerEvent(PointerEventKind.Up, position, pointerId));
+
+    public void KeyDown(Key key)
+    {
+        lock (_incoming) _pressedIncoming.Add(key);
+    }
+
+    public void KeyUp(Key key)
+    {
+        lock (_incoming) _releasedIncoming.Add(key);
+    }
+
+    private void Enqueue(PointerEvent e)
+    {
+        lock (_incoming) _incoming.Add(e);
+    }
+
+    internal void BeginFrame()
+    {
+        _frameEvents.Clear();
+        _pressed.Clear();
+        _released.Clear();
+        _pointerDownThisFrame = false;
+        _pointerUpThisFrame = false;
+        lock (_incoming)
+        {
+            _frameEvents.AddRange(_incoming);
+            _incoming.Clear();
+            foreach (var key in _pressedIncoming)
+            {
+                if (_held.Add(key)) _pressed.Add(key);
+            }
+            foreach (var key in _releasedIncoming)
+            {
+                if (_held.Remove(key)) _released.Add(key);
+            }
+            _pressedIncoming.Clear();
+            _releasedIncoming.Clear();
+        }
+        foreach (var e in _frameEvents)
+        {
+            if (e.PointerId != 0) continue;
+            PointerPosition = e.Position;
+            if (e.Kind == PointerEventKind.Down) { _pointerHeld = true; _pointerDownThisFrame = true; }
+            else if (e.Kind == PointerEventKind.Up) { _pointerHeld = false; _pointerUpThisFrame = true; }
+        }
+    }
+
+    internal void EndFrame() { }
+}

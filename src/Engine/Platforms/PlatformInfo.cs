@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Diagnostics;
+
+namespace Engine.Platforms;
+
+/// <summary>Facts about the device and the few things the game asks of the OS.</summary>
+public sealed class PlatformInfo
+{
+    private Rect? _safeArea;
+
+    internal PlatformInfo(RuntimeOptions options)
+    {
+        PersistentDataPath = options.PersistentDataPath ?? DefaultDataPath(options.ProductName);
+        ContentPath = options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "Content");
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Directory.CreateDirectory(PersistentDataPath);
+    }
+
+    /// <summary>The folder where the user's data lives.</summary>
+    public string PersistentDataPath { get; }
+
+    /// <summary>The folder of shipped data (Resources/ and StreamingAssets/).</summary>
+    public string ContentPath { get; }
+
+    /// <summary>The read-only folder of files packed with the program.</summary>
+    public string StreamingAssetsPath => Path.Combine(ContentPath, "StreamingAssets");
+
+    public RuntimePlatform Platform { get; } =
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+
+    /// <summary>Set by tests (and a settings screen, if one wants) to pretend another device language.</summary>
+    public SystemLanguage? SystemLanguageOverride { get; set; }
+
+    /// <summary>The device language, read afresh each time.</summary>
+    public SystemLanguage SystemLanguage => SystemLanguageOverride ?? SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    /// <summary>Portrait when the window is at least as tall as it is wide; a desktop window never turns upside down.</summary>
+    public ScreenOrientation Orientation => ScreenHeight >= ScreenWidth ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
+
+    /// <summary>Whether the window has the keyboard focus (hosts set it).</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>The part of the screen free of notches and rounded corners, in pixels from the bottom left; the whole screen on desktop.</summary>
+    public Rect SafeArea
+    {
+        get => _safeArea ?? new Rect(0, 0, ScreenWidth, ScreenHeight);
+        set => _safeArea = value;
+    }
+
+    /// <summary>How web addresses are opened; tests replace it to see what would open.</summary>
+    public Action<Uri> UrlLauncher { get; set; } = LaunchWithShell;
+
+    /// <summary>True once something asked the program to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public event Action? Quitting;
+
+    /// <summary>Opens an http or https address in the browser; any other address is refused with a warning.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"[Platform] Refused to open '{url}': only http and https addresses are opened");
+            return false;
+        }
+        try
+        {
+            UrlLauncher(uri);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            Log.Warning($"[Platform] Could not open '{uri}': {e.Message}");
+            return false;
+        }
+    }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("[Platform] Quit requested");
+        Quitting?.Invoke();
+    }
+
+    private static void LaunchWithShell(Uri uri)
+    {
+        // the address goes as one argument, never through a shell command line
+        var start = OperatingSystem.IsWindows()
+            ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
+            : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        if (!OperatingSystem.IsWindows()) start.ArgumentList.Add(uri.AbsoluteUri);
+        Process.Start(start)?.Dispose();
+    }
+
+    private static string DefaultDataPath(string product)
+    {
+        var baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(baseFolder)) baseFolder = Path.Combine(Path.GetTempPath(), "userdata");
+        return Path.Combine(baseFolder, product);
+    }
+}

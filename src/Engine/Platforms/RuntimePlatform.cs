@@ -1,0 +1,9 @@
+namespace Engine.Platforms;
+
+/// <summary>The operating system the program runs on.</summary>
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+}

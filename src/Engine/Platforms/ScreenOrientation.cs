@@ -1,0 +1,10 @@
+namespace Engine.Platforms;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    PortraitUpsideDown,
+    LandscapeLeft,
+    LandscapeRight,
+    Unknown,
+}

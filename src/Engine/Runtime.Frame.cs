@@ -1,0 +1,43 @@
+namespace Engine;
+
+public sealed partial class Runtime
+{
+    /// <summary>
+    /// One frame: input; fixed steps (physics, fixed update, fixed-step waits); start and update;
+    /// scene loads, waits and posted continuations; tweens; late update; destruction; drawing.
+    /// </summary>
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(Runtime));
+        _current = this;
+        if (SynchronizationContext.Current != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
+
+        Time.BeginFrame(unscaledDeltaTime);
+        Input.BeginFrame();
+        InputHooks.Run();
+
+        Components.RunStarts();
+        var steps = Time.TakeFixedSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            PhysicsHooks.Run();
+            Components.RunFixedUpdate();
+            Waits.RunFixedStep();
+            Time.InFixedStep = false;
+        }
+
+        Components.RunStarts();
+        Components.RunUpdate();
+
+        Scenes.RunQueuedLoads();
+        Waits.RunFrame();
+        SyncContext.Pump();
+
+        TweenHooks.Run();
+        Components.RunLateUpdate();
+        Destroyer.Flush();
+        RenderHooks.Run();
+        Input.EndFrame();
+    }
+}

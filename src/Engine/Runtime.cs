@@ -1,0 +1,92 @@
+using Engine.Assets;
+using Engine.Diagnostics;
+using Engine.Inputs;
+using Engine.Platforms;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Tasks;
+using Engine.Timing;
+
+namespace Engine;
+
+/// <summary>
+/// The running engine: frame clock, scenes, components, waits, resources, input, platform and
+/// preferences. One is current at a time; hosts make it and drive <see cref="RunFrame"/>.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        MainThreadId = Environment.CurrentManagedThreadId;
+        Time = new FrameTime();
+        Components = new ComponentRegistry();
+        Destroyer = new Destroyer(this);
+        Platform = new PlatformInfo(options);
+        Preferences = new PreferencesStore(Path.Combine(Platform.PersistentDataPath, options.PreferencesFileName));
+        Resources = new ResourceStore(options.ContentPath);
+        Input = new InputState();
+        Waits = new WaitScheduler(this);
+        SyncContext = new FrameSynchronizationContext(this);
+        _current = this;
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The runtime in use; set by the host that made it.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No engine runtime is running");
+
+    public static bool HasCurrent => _current is not null;
+
+    public RuntimeOptions Options { get; }
+    public int MainThreadId { get; }
+    public FrameTime Time { get; }
+    public ComponentRegistry Components { get; }
+    public Destroyer Destroyer { get; }
+    public SceneManager Scenes { get; }
+    public PlatformInfo Platform { get; }
+    public PreferencesStore Preferences { get; }
+    public ResourceStore Resources { get; }
+    public InputState Input { get; }
+    public WaitScheduler Waits { get; }
+    public FrameSynchronizationContext SyncContext { get; }
+
+    /// <summary>Bumped by every change of parents, sibling order or activity; views that cache the tree compare it.</summary>
+    public int HierarchyVersion { get; internal set; }
+
+    /// <summary>Pointer and key handling, before the fixed steps.</summary>
+    public FrameHooks InputHooks { get; } = new("input");
+
+    /// <summary>Each fixed step, before fixed-update callbacks (physics).</summary>
+    public FrameHooks PhysicsHooks { get; } = new("physics");
+
+    /// <summary>After awaiters, before late update (tweens, animators).</summary>
+    public FrameHooks TweenHooks { get; } = new("tween");
+
+    /// <summary>After destruction at the end of the frame (drawing).</summary>
+    public FrameHooks RenderHooks { get; } = new("render");
+
+    /// <summary>Raised once when the runtime is disposed, before it stops being current.</summary>
+    public event Action? Disposing;
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    public bool IsDisposed { get; private set; }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        try
+        {
+            Disposing?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception("[Runtime] Shutdown hook failed: ", e);
+        }
+        Waits.CancelAll();
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+}

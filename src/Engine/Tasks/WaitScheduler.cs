@@ -1,0 +1,73 @@
+using Engine.Diagnostics;
+
+namespace Engine.Tasks;
+
+/// <summary>Holds the pending waits and completes them at their place in the frame.</summary>
+public sealed class WaitScheduler
+{
+    private readonly Runtime _runtime;
+    private readonly List<Waiter> _frame = new();
+    private readonly List<Waiter> _fixed = new();
+    private readonly List<Waiter> _running = new();
+
+    internal WaitScheduler(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public int PendingCount => _frame.Count + _fixed.Count;
+
+    internal Task Add(Waiter waiter, CancellationToken cancellation)
+    {
+        if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
+        waiter.RegisteredFrame = _runtime.Time.FrameCount;
+        waiter.RegisteredFixedStep = _runtime.Time.FixedStepCount;
+        (waiter.OnFixedStep ? _fixed : _frame).Add(waiter);
+        if (cancellation.CanBeCanceled)
+            waiter.CancelRegistration = cancellation.Register(static state => ((Waiter)state!).Cancel(), waiter);
+        waiter.Cancellation = cancellation;
+        return waiter.Completion.Task;
+    }
+
+    internal void RunFrame() => Run(_frame, fixedStep: false);
+
+    internal void RunFixedStep() => Run(_fixed, fixedStep: true);
+
+    internal void CancelAll()
+    {
+        foreach (var waiter in _frame) waiter.Cancel();
+        foreach (var waiter in _fixed) waiter.Cancel();
+        _frame.Clear();
+        _fixed.Clear();
+    }
+
+    private void Run(List<Waiter> waiters, bool fixedStep)
+    {
+        if (waiters.Count == 0) return;
+        // continuations run inline and may add waits: those wait for the next pass
+        _running.AddRange(waiters);
+        waiters.Clear();
+        var time = _runtime.Time;
+        foreach (var waiter in _running)
+        {
+            if (waiter.IsFinished) continue;
+            var fresh = fixedStep
+                ? waiter.RegisteredFixedStep == time.FixedStepCount
+                : waiter.RegisteredFrame == time.FrameCount;
+            bool due;
+            try
+            {
+                due = !fresh && waiter.IsDue(time);
+            }
+            catch (Exception e)
+            {
+                Log.Exception("[Wait] A wait condition failed: ", e);
+                waiter.Fail(e);
+                continue;
+            }
+            if (due) waiter.Finish();
+            else waiters.Add(waiter);
+        }
+        _running.Clear();
+    }
+}
