@@ -79,7 +79,9 @@ public sealed partial class LiveLevelData : IDisposable
         {
             if (!FieldObjectsCache.TryGetValue(placement.Id, out var definition))
             {
-                definition = _weaponsProvider.GetWeapon(placement.Id)!;
+                // incomplete content cannot run an attempt; say which placement broke it
+                definition = _weaponsProvider.GetWeapon(placement.Id)
+                    ?? throw new InvalidOperationException($"[LiveLevelData] Level {_levelData.Id} places weapon {placement.Id}, which the weapon database lacks");
                 FieldObjectsCache.Add(placement.Id, definition);
             }
             PowerGoal += definition.Damage;

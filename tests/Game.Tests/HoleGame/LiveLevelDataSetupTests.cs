@@ -24,6 +24,14 @@ public sealed class LiveLevelDataSetupTests : LiveLevelFixture
     }
 
     [Fact]
+    public void A_placement_of_an_unknown_weapon_fails_the_build_naming_it()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => Build(Level(Crate, 77)));
+
+        Assert.Contains("places weapon 77", error.Message);
+    }
+
+    [Fact]
     public void Construction_sets_up_the_scene_in_order_and_replays_progress_and_magnet_after_switching_the_magnet_off()
     {
         SetProgress(radius: 1, power: 1, maxPower: 7);
