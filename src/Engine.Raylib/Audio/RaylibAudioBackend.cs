@@ -1,0 +1,95 @@
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Diagnostics;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Audio;
+
+/// <summary>
+/// Sound through raylib's audio device. Short clips are decoded once and each voice is an alias
+/// of the decoded sound; long clips (music) are streamed, one stream per voice. Used only when
+/// the device is ready: without one the audio system stays on its silent backend.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    private readonly List<RaylibVoice> _voices = new();
+    private bool _open;
+
+    /// <summary>Clips at least this long are streamed from their file instead of decoded whole.</summary>
+    public float StreamFromSeconds { get; init; } = 10f;
+
+    public string Name => "raylib";
+
+    public bool IsAudible => _open;
+
+    /// <summary>Plays the runtime's sound through raylib when a device opens; otherwise it stays silent and says so once. True when sound is on.</summary>
+    public static bool Install(Runtime runtime) => AudioSystem.For(runtime).UseBackend(new RaylibAudioBackend());
+
+    /// <summary>Releases every voice and clip and closes the device; call before the window closes (disposing the runtime does it too).</summary>
+    public static void Shutdown(Runtime runtime) => runtime.FindSystem<AudioSystem>()?.Shutdown();
+
+    public bool Open()
+    {
+        if (_open) return true;
+        Rl.InitAudioDevice();
+        // without a sound card raylib returns normally but the device is not ready; nothing else may be called then
+        _open = Rl.IsAudioDeviceReady();
+        return _open;
+    }
+
+    public bool LoadClip(AudioClip clip)
+    {
+        if (!_open || clip.FilePath is null) return false;
+        var path = clip.FilePath;
+        if (clip.Length >= StreamFromSeconds)
+        {
+            var probe = Rl.LoadMusicStream(path);
+            if (!Rl.IsMusicValid(probe)) return false;
+            var streamLength = Rl.GetMusicTimeLength(probe);
+            Rl.UnloadMusicStream(probe);
+            if (streamLength > 0f) clip.Length = streamLength;
+            clip.BackendHandle = RaylibClip.Stream(path);
+            return true;
+        }
+        var sound = Rl.LoadSound(path);
+        if (!Rl.IsSoundValid(sound)) return false;
+        if (sound.Stream.SampleRate > 0) clip.Length = sound.FrameCount / (float)sound.Stream.SampleRate;
+        clip.BackendHandle = RaylibClip.Decoded(path, sound);
+        return true;
+    }
+
+    public void UnloadClip(AudioClip clip)
+    {
+        if (clip.BackendHandle is not RaylibClip loaded) return;
+        clip.BackendHandle = null;
+        if (!loaded.Streamed) Rl.UnloadSound(loaded.Sound);
+    }
+
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        if (clip.BackendHandle is not RaylibClip loaded) return SilentAudioVoice.Instance;
+        if (!loaded.Streamed) return new RaylibSoundVoice(this, loaded.Sound);
+        var music = Rl.LoadMusicStream(loaded.Path);
+        if (Rl.IsMusicValid(music)) return new RaylibMusicVoice(this, music);
+        Log.Error($"[Audio] raylib cannot open a stream of '{loaded.Path}'; that voice is silent.");
+        return SilentAudioVoice.Instance;
+    }
+
+    public void Update()
+    {
+        for (var i = 0; i < _voices.Count; i++) _voices[i].Update();
+    }
+
+    public void Close()
+    {
+        if (!_open) return;
+        _open = false;
+        // the audio system disposes voices first; anything left is released here
+        for (var i = _voices.Count - 1; i >= 0; i--) _voices[i].Dispose();
+        Rl.CloseAudioDevice();
+    }
+
+    internal void Track(RaylibVoice voice) => _voices.Add(voice);
+
+    internal void Untrack(RaylibVoice voice) => _voices.Remove(voice);
+}
