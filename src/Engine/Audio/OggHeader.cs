@@ -35,7 +35,7 @@ internal static class OggHeader
         return true;
     }
 
-    // the last whole page of the stream (checked by its CRC) that ends a packet
+    // the last whole page of the stream (checked by its CRC) that ends a sound packet
     private static long LastGranule(Stream stream, uint serial)
     {
         var tailLength = (int)Math.Min(stream.Length, MaxPageSize * 2L);
@@ -59,7 +59,8 @@ internal static class OggHeader
             for (var i = 0; i < segments; i++) size += page[PageHeaderSize + i];
             if (size > page.Length || !CrcMatches(page[..size])) continue;
             var granule = BinaryPrimitives.ReadInt64LittleEndian(page[6..]);
-            if (granule >= 0) return granule;
+            // header pages carry 0, a page that ends no packet -1
+            if (granule > 0) return granule;
         }
         return -1;
     }
