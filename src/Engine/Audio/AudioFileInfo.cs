@@ -11,7 +11,7 @@ public readonly record struct AudioFileInfo(AudioFileFormat Format, int Frequenc
     /// <summary>Length in seconds.</summary>
     public double Length => Frequency > 0 ? Frames / (double)Frequency : 0d;
 
-    /// <summary>Reads the header of a WAV or Ogg Vorbis file; false (with a warning) when it is unreadable or another kind.</summary>
+    /// <summary>Reads the header of a WAV or Ogg Vorbis file; false when it is unreadable (with a warning) or another kind.</summary>
     public static bool TryRead(string path, out AudioFileInfo info)
     {
         info = default;
@@ -19,7 +19,10 @@ public readonly record struct AudioFileInfo(AudioFileFormat Format, int Frequenc
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.RandomAccess);
             if (TryRead(stream, out info)) return true;
-            Log.Warning($"[Audio] '{path}' has no WAV or Ogg Vorbis header that gives its length.");
+            // other kinds (mp3) are left to the backend that decodes them; a broken WAV or OGG is worth a line
+            var extension = Path.GetExtension(path);
+            if (extension.Equals(".wav", StringComparison.OrdinalIgnoreCase) || extension.Equals(".ogg", StringComparison.OrdinalIgnoreCase))
+                Log.Warning($"[Audio] '{path}' has no WAV or Ogg Vorbis header that gives its length.");
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

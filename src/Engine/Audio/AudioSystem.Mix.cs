@@ -4,7 +4,8 @@ namespace Engine.Audio;
 
 public sealed partial class AudioSystem
 {
-    private static readonly VoiceImportance ByImportance = new();
+    // a cached delegate: sorting through an IComparer would make a new one on every sort
+    private static readonly Comparison<AudioSource> ByImportance = CompareImportance;
 
     private readonly List<AudioSource> _ranked = new();
 
@@ -37,13 +38,9 @@ public sealed partial class AudioSystem
     }
 
     // most important first: lower priority number, then the more recently started
-    private sealed class VoiceImportance : IComparer<AudioSource>
+    private static int CompareImportance(AudioSource x, AudioSource y)
     {
-        public int Compare(AudioSource? x, AudioSource? y)
-        {
-            if (x is null || y is null) return 0;
-            var byPriority = x.Priority.CompareTo(y.Priority);
-            return byPriority != 0 ? byPriority : y.PlayOrder.CompareTo(x.PlayOrder);
-        }
+        var byPriority = x.Priority.CompareTo(y.Priority);
+        return byPriority != 0 ? byPriority : y.PlayOrder.CompareTo(x.PlayOrder);
     }
 }

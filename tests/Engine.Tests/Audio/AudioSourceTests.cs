@@ -235,5 +235,6 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, clip.Length);
         Assert.Equal(1, log.Count("length of the clip 'Sounds/noise' is unknown", LogLevel.Warning));
+        Assert.Equal(1, log.Count("noise.wav' has no WAV or Ogg Vorbis header", LogLevel.Warning));
     }
 }
