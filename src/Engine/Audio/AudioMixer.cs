@@ -45,6 +45,7 @@ public sealed class AudioMixer
         _exposed[parameter] = group;
     }
 
+    /// <summary>True when <paramref name="parameter"/> is exposed.</summary>
     public bool HasParameter(string parameter) => _exposed.ContainsKey(parameter);
 
     /// <summary>Sets an exposed parameter in decibels (kept within -80 to +20); false, with a warning, for an unknown name or a value that is not a number.</summary>

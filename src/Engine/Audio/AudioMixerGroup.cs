@@ -25,6 +25,7 @@ public sealed class AudioMixerGroup
     /// <summary>The group this one feeds; null for the master group.</summary>
     public AudioMixerGroup? Parent { get; }
 
+    /// <summary>The groups that feed this one.</summary>
     public IReadOnlyList<AudioMixerGroup> Children => _children;
 
     /// <summary>This group's own volume in decibels, kept within -80 to +20.</summary>

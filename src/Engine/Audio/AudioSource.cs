@@ -11,6 +11,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed partial class AudioSource : Component
 {
+    /// <summary>The priority of a new source, halfway between most and least important.</summary>
     public const int DefaultPriority = 128;
 
     private AudioClip? _clip;
@@ -28,6 +29,7 @@ public sealed partial class AudioSource : Component
 
     internal int ActiveIndex = -1;
     internal long PlayOrder;
+    internal long StartFrame = -1;
     internal bool Virtual;
 
     /// <summary>The clip to play; changing it stops the source.</summary>
@@ -115,6 +117,7 @@ public sealed partial class AudioSource : Component
         }
     }
 
+    /// <summary>Stopped, scheduled, playing or paused.</summary>
     public AudioSourceState State => _state;
 
     /// <summary>True while playing or waiting for a scheduled start; false when stopped, paused or ended.</summary>
@@ -164,6 +167,7 @@ public sealed partial class AudioSource : Component
         PlayScheduled(_system!.DspTime + Math.Max(0f, delay));
     }
 
+    /// <summary>Ends playback (or a scheduled start) at once and rewinds.</summary>
     public void Stop()
     {
         if (_state == AudioSourceState.Stopped) return;
@@ -183,6 +187,7 @@ public sealed partial class AudioSource : Component
         _voice?.Pause();
     }
 
+    /// <summary>Goes on from where <see cref="Pause"/> held it.</summary>
     public void UnPause()
     {
         if (_state != AudioSourceState.Paused) return;
@@ -228,12 +233,13 @@ public sealed partial class AudioSource : Component
         _time = 0d;
         _scheduledDspTime = scheduledDspTime;
         PlayOrder = _system!.NextPlayOrder();
+        StartFrame = Node.Runtime.Time.FrameCount;
         _system.Activate(this);
         if (_clip!.Length <= 0f) _system.NoteUnknownLength(_clip);
     }
 
     /// <summary>One frame of the audio clock: a scheduled start, the position, the end of the clip.</summary>
-    internal void Advance(float dt, double dspTime)
+    internal void Advance(float dt, double dspTime, long frame)
     {
         if (_state == AudioSourceState.Scheduled)
         {
@@ -245,6 +251,8 @@ public sealed partial class AudioSource : Component
         }
         else if (_state == AudioSourceState.Playing)
         {
+            // started earlier in this same frame (by an input hook): none of this frame's time is its own
+            if (StartFrame == frame) return;
             _time += dt * (double)_pitch;
         }
         else

@@ -117,6 +117,7 @@ public sealed partial class AudioSystem
         var dt = _runtime.Time.UnscaledDeltaTime;
         DspTime += dt;
         // backwards: a source that ends swaps the last one (already advanced) into its place
-        for (var i = _active.Count - 1; i >= 0; i--) _active[i].Advance(dt, DspTime);
+        var frame = _runtime.Time.FrameCount;
+        for (var i = _active.Count - 1; i >= 0; i--) _active[i].Advance(dt, DspTime, frame);
     }
 }

@@ -46,6 +46,39 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_source_started_in_a_frame_counts_time_from_the_next_frame_wherever_it_was_started()
+    {
+        using var audio = new AudioFixture(listener: false);
+        AudioSource? early = null;
+        // this hook runs before the audio clock's, which is added when the first audio component wakes
+        audio.Host.Runtime.InputHooks.Add(() =>
+        {
+            if (audio.Host.FrameCount == 5) early!.Play();
+        });
+        early = audio.Source(audio.Clip("a", 1), "early");
+        var late = audio.Source(audio.Clip("b", 1), "late");
+        late.Node.AddComponent(new PlayOnFrame { Source = late, Frame = 5 });
+
+        audio.Host.Step(5);
+        Assert.Equal(0f, early.Time);
+        Assert.Equal(0f, late.Time);
+        audio.Host.Step(1);
+        Assert.Equal(1f / 60, early.Time, 5);
+        Assert.Equal(early.Time, late.Time);
+    }
+
+    private sealed class PlayOnFrame : Engine.Scenes.Component
+    {
+        public AudioSource Source = null!;
+        public long Frame;
+
+        protected internal override void Update()
+        {
+            if (Node.Runtime.Time.FrameCount == Frame) Source.Play();
+        }
+    }
+
+    [Fact]
     public void The_audio_clock_runs_on_real_time_while_the_game_is_paused()
     {
         var source = _audio.Source(_audio.Clip("hit", 0.5));
