@@ -23,7 +23,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public bool IsAudible => _open;
 
     /// <summary>Plays the runtime's sound through raylib when a device opens; otherwise it stays silent and says so once. True when sound is on.</summary>
-    public static bool Install(Runtime runtime) => AudioSystem.For(runtime).UseBackend(new RaylibAudioBackend());
+    public static bool Install(Runtime runtime)
+    {
+        var system = AudioSystem.For(runtime);
+        // raylib has one device per process: a second open would start it over under live voices
+        return system.Backend is RaylibAudioBackend || system.UseBackend(new RaylibAudioBackend());
+    }
 
     /// <summary>Releases every voice and clip and closes the device; call before the window closes (disposing the runtime does it too).</summary>
     public static void Shutdown(Runtime runtime) => runtime.FindSystem<AudioSystem>()?.Shutdown();
@@ -41,13 +46,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (!_open || clip.FilePath is null) return false;
         var path = clip.FilePath;
-        if (clip.Length >= StreamFromSeconds)
+        // WAV and OGG lengths come from their headers; other kinds (mp3) are measured through a stream,
+        // so a long one is not decoded whole into memory
+        var length = clip.Length > 0f ? clip.Length : StreamLength(path);
+        if (length >= StreamFromSeconds)
         {
-            var probe = Rl.LoadMusicStream(path);
-            if (!Rl.IsMusicValid(probe)) return false;
-            var streamLength = Rl.GetMusicTimeLength(probe);
-            Rl.UnloadMusicStream(probe);
-            if (streamLength > 0f) clip.Length = streamLength;
+            var streamLength = StreamLength(path);
+            if (streamLength <= 0f) return false;
+            clip.Length = streamLength;
             clip.BackendHandle = RaylibClip.Stream(path);
             return true;
         }
@@ -87,6 +93,16 @@ public sealed class RaylibAudioBackend : IAudioBackend
         // the audio system disposes voices first; anything left is released here
         for (var i = _voices.Count - 1; i >= 0; i--) _voices[i].Dispose();
         Rl.CloseAudioDevice();
+    }
+
+    // the length raylib finds by opening a stream of the file; 0 when it cannot
+    private static float StreamLength(string path)
+    {
+        var music = Rl.LoadMusicStream(path);
+        if (!Rl.IsMusicValid(music)) return 0f;
+        var length = Rl.GetMusicTimeLength(music);
+        Rl.UnloadMusicStream(music);
+        return length;
     }
 
     internal void Track(RaylibVoice voice) => _voices.Add(voice);
