@@ -12,6 +12,9 @@ namespace Engine.Raylib.Audio;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
+    // raylib has one device per process
+    private static RaylibAudioBackend? _deviceOwner;
+
     private readonly List<RaylibVoice> _voices = new();
     private bool _open;
 
@@ -26,7 +29,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public static bool Install(Runtime runtime)
     {
         var system = AudioSystem.For(runtime);
-        // raylib has one device per process: a second open would start it over under live voices
+        // a second open would start the device over under live voices
         return system.Backend is RaylibAudioBackend || system.UseBackend(new RaylibAudioBackend());
     }
 
@@ -36,9 +39,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public bool Open()
     {
         if (_open) return true;
+        if (_deviceOwner is not null) return false;
         Rl.InitAudioDevice();
         // without a sound card raylib returns normally but the device is not ready; nothing else may be called then
         _open = Rl.IsAudioDeviceReady();
+        if (_open) _deviceOwner = this;
         return _open;
     }
 
@@ -93,6 +98,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         // the audio system disposes voices first; anything left is released here
         for (var i = _voices.Count - 1; i >= 0; i--) _voices[i].Dispose();
         Rl.CloseAudioDevice();
+        _deviceOwner = null;
     }
 
     // the length raylib finds by opening a stream of the file; 0 when it cannot
