@@ -69,8 +69,6 @@ public abstract partial class Tween
             else if (toLoop > fromLoop)
             {
                 RenderLoop(fromLoop, d, d, silent);
-                if (!silent) Invoke(StepCompleteCallback, "loop");
-                if (_killed) return;
                 if (LoopKind == LoopType.Restart) Jump(toStart: true);
                 RenderLoop(toLoop, to - toLoop * d, d, silent);
             }
@@ -83,6 +81,7 @@ public abstract partial class Tween
         }
         if (_killed) return;
         if (!silent) Invoke(UpdateCallback, "update");
+        if (!silent && d > 0 && LoopsEnded(to, d) > LoopsEnded(from, d)) Invoke(StepCompleteCallback, "loop");
         if (_killed) return;
         var done = to >= full - Epsilon;
         if (done && !_completed)
@@ -124,6 +123,12 @@ public abstract partial class Tween
         if (duration - inLoop < Epsilon) t = 1f;
         if (LoopKind == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
         Apply(Easing.Evaluate(EffectiveEase, t), silent);
+    }
+
+    private int LoopsEnded(double position, double duration)
+    {
+        var ended = (int)Math.Floor((position + Epsilon) / duration);
+        return LoopCount < 0 ? ended : Math.Min(ended, LoopCount);
     }
 
     // a time right on a loop boundary belongs to the loop it ends, so the end value shows for a frame
