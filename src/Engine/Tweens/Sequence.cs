@@ -120,8 +120,26 @@ public sealed class Sequence : Tween
 
     private static double ClampTime(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0;
 
-    private protected override void Startup()
+    // children may have changed (loops, delays, a nested sequence grown) after they were added
+    private protected override void Startup() => RefreshDuration();
+
+    private double RefreshDuration()
     {
+        var duration = _duration;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Tween is not { } tween) continue;
+            if (tween.LoopCount < 0)
+            {
+                Log.Warning("[Tween] An endless tween inside a sequence plays one loop");
+                tween.LoopCount = 1;
+            }
+            if (tween is Sequence nested) nested.RefreshDuration();
+            duration = Math.Max(duration, item.Start + tween.DelaySeconds + tween.FullSeconds);
+        }
+        _duration = duration;
+        return duration;
     }
 
     private protected override void Apply(float eased, bool silent)

@@ -26,6 +26,7 @@ public abstract partial class Tween
             if (_delayElapsed < DelaySeconds - Epsilon) return;
             dt = Math.Max(0, _delayElapsed - DelaySeconds);
         }
+        if (!EnsureStarted(silent: false)) return;
         var full = FullSeconds;
         var to = _position + dt;
         if (to >= full - Epsilon) to = full;
@@ -42,15 +43,9 @@ public abstract partial class Tween
     /// </summary>
     internal void MoveTo(double to, bool silent)
     {
+        if (!EnsureStarted(silent)) return;
         var full = FullSeconds;
         to = Math.Clamp(to, 0, full);
-        if (!_started)
-        {
-            _started = true;
-            Startup();
-            if (!silent) Invoke(StartCallback, "start");
-            if (_killed) return;
-        }
         var from = _position;
         _position = to;
         double d = Duration;
@@ -95,6 +90,16 @@ public abstract partial class Tween
         {
             _completed = false;
         }
+    }
+
+    /// <summary>Captures start values on the first play; false when the start callback killed the tween.</summary>
+    private bool EnsureStarted(bool silent)
+    {
+        if (_started) return !_killed;
+        _started = true;
+        Startup();
+        if (!silent) Invoke(StartCallback, "start");
+        return !_killed;
     }
 
     /// <summary>Jumps to the end, firing what lies between; endless loops stop at the end of a forward loop.</summary>

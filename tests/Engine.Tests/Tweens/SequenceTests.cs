@@ -204,6 +204,25 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void Settings_changed_after_adding_still_count_when_the_sequence_starts()
+    {
+        float[] a = [0], b = [0];
+        var inner = Tween.Sequence().SetEase(Ease.Linear);
+        var first = Linear(a, 1f, 0.5f);
+        var outer = Tween.Sequence().Append(inner).Join(first).SetEase(Ease.Linear).OnComplete(Mark("outer"));
+        // grown and looped after they were added
+        inner.Append(Linear(b, 1f, 0.5f));
+        first.SetLoops(2, LoopType.Yoyo);
+        _host.Step(2);
+        Assert.Equal(1f, a[0]);
+        Assert.Equal(1f, b[0]);
+        _host.Step(2);
+        Assert.Equal(0f, a[0]);
+        Assert.Equal(new[] { "outer@4" }, _events);
+        Assert.Equal(1f, outer.Duration);
+    }
+
+    [Fact]
     public void A_delayed_call_fires_after_its_time_and_can_be_killed_first()
     {
         Tween.DelayedCall(0.5f, Mark("fired"));

@@ -131,6 +131,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Completing_an_endless_back_and_forth_tween_lands_on_the_end_value_once()
+    {
+        var completes = 0;
+        var tween = ValueTo(1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completes++);
+        _host.Step(3);
+        Assert.Equal(0.5f, _value, 5);
+        tween.Kill(complete: true);
+        _host.Step(2);
+        Assert.Equal(1f, _value);
+        Assert.Equal(1, completes);
+    }
+
+    [Fact]
     public void Time_scale_zero_holds_scaled_tweens_but_not_unscaled_ones()
     {
         float unscaled = 0;
