@@ -233,7 +233,8 @@ public sealed class Animator : Component
             if (position < timeline.Elapsed - Tween.Epsilon && state.Loop)
             {
                 timeline.MoveTo(duration, silent: false);
-                timeline.MoveTo(0, silent: true);
+                if (_timeline != timeline) return;
+                timeline.Rewind();
             }
             if (_timeline == timeline) timeline.MoveTo(position, silent: false);
         }

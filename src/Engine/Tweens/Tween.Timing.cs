@@ -92,6 +92,13 @@ public abstract partial class Tween
         }
     }
 
+    /// <summary>Back to the start without callbacks, ready to play again as from new (a looping animator state).</summary>
+    internal void Rewind()
+    {
+        MoveTo(0, silent: true);
+        Jump(toStart: true);
+    }
+
     /// <summary>Captures start values on the first play; false when the start callback killed the tween.</summary>
     private bool EnsureStarted(bool silent)
     {

@@ -191,6 +191,29 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_looping_timeline_state_replays_its_timeline_every_play()
+    {
+        var controller = new AnimatorController("bob");
+        controller.AddState("Bob").SetLoop().SetTimeline(() =>
+            Tween.Sequence()
+                .InsertCallback(0f, Mark("up"))
+                .Append(_node.DOLocalMoveY(1f, 0.5f).SetEase(Ease.Linear))
+                .AppendCallback(Mark("top"))
+                .Append(_node.DOLocalMoveY(0f, 0.5f).SetEase(Ease.Linear))
+                .SetEase(Ease.Linear));
+        var animator = _node.AddComponent<Animator>();
+        animator.Controller = controller;
+        var heights = new List<float>();
+        for (var i = 0; i < 8; i++)
+        {
+            _host.Step();
+            heights.Add(_node.LocalPosition.Y);
+        }
+        Assert.Equal(new[] { 0.5f, 1f, 0.5f, 0f, 0.5f, 1f, 0.5f, 0f }, heights);
+        Assert.Equal(new[] { "up@1", "top@2", "up@5", "top@6" }, _events);
+    }
+
+    [Fact]
     public void A_procedural_state_gets_the_normalized_time_of_each_play()
     {
         var seen = new List<float>();
