@@ -64,12 +64,14 @@ public abstract partial class Tween
             else if (toLoop > fromLoop)
             {
                 RenderLoop(fromLoop, d, d, silent);
+                if (_killed) return;
                 if (LoopKind == LoopType.Restart) Jump(toStart: true);
                 RenderLoop(toLoop, to - toLoop * d, d, silent);
             }
             else
             {
                 RenderLoop(fromLoop, 0, d, silent);
+                if (_killed) return;
                 if (LoopKind == LoopType.Restart) Jump(toStart: false);
                 RenderLoop(toLoop, to - toLoop * d, d, silent);
             }

@@ -154,6 +154,23 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_callback_that_kills_its_sequence_stops_everything_after_it()
+    {
+        float[] box = [0];
+        Tween? sequence = null;
+        sequence = Tween.Sequence()
+            .AppendCallback(() => sequence!.Kill())
+            .AppendCallback(Mark("after"))
+            .Append(Linear(box, 1f, 0.5f))
+            .SetLoops(3)
+            .OnComplete(Mark("complete"))
+            .OnKill(Mark("kill"));
+        _host.Step(4);
+        Assert.Equal(new[] { "kill@1" }, _events);
+        Assert.Equal(0f, box[0]);
+    }
+
+    [Fact]
     public void Destroying_the_sequences_node_kills_it_and_its_children()
     {
         var node = new Node("holder");
