@@ -106,7 +106,11 @@ public sealed partial class PhysicsWorld
         if (type == MotionType.Dynamic)
         {
             SetMass(body);
-            jitter.AffectedByGravity = body.Rigidbody!.UseGravity;
+            var rigidbody = body.Rigidbody!;
+            jitter.AffectedByGravity = rigidbody.UseGravity;
+            // Jitter2 damps once per substep by a factor; drag is per second, so convert it for the step in use
+            var substep = _runtime.Time.FixedDeltaTime / SubstepsFor(_runtime.Time.FixedDeltaTime);
+            jitter.Damping = (DampingFactor(rigidbody.Drag, substep), DampingFactor(rigidbody.AngularDrag, substep));
         }
         jitter.SetActivationState(true);
     }
@@ -194,6 +198,9 @@ public sealed partial class PhysicsWorld
             collider.Shape = shape;
         }
     }
+
+    private static float DampingFactor(float drag, float substep) =>
+        substep > 0f ? Math.Clamp(drag * substep / (1f + drag * substep), 0f, 1f) : 0f;
 
     private static void SetMass(PhysicsBody body)
     {

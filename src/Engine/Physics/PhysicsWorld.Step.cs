@@ -13,13 +13,15 @@ public sealed partial class PhysicsWorld
     {
         if (_disposed || !(dt > 0f) || !float.IsFinite(dt)) return;
         Prepare(dt);
-        _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-3f));
+        _world.SubstepCount = SubstepsFor(dt);
         _world.Step(dt, Multithreaded && _bodies.Count >= MultithreadMinBodies);
         WriteBack();
         UpdateTriggers();
     }
 
     private void FixedStep() => Step(_runtime.Time.FixedDeltaTime);
+
+    private static int SubstepsFor(float dt) => dt > 0f ? Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-3f)) : 1;
 
     private void Prepare(float dt)
     {

@@ -52,11 +52,16 @@ public sealed partial class PhysicsWorld
         (_currentPairs, _foundPairs) = (_foundPairs, _currentPairs);
         _foundPairs.Clear();
 
+        // a pair counts as current only once its enter is sent, so a side that leaves the world from
+        // an earlier callback sends exits only for the pairs that were announced
+        for (var i = 0; i < enters.Count; i++) _currentPairs.Remove(enters[i]);
         SendExits(exits);
         for (var i = 0; i < enters.Count; i++)
         {
-            // a callback before this one may have taken a side out of the world (and sent its exit)
-            if (_currentPairs.Contains(enters[i])) Dispatch(enters[i], enter: true);
+            var pair = enters[i];
+            if (pair.A.Body is null || pair.B.Body is null) continue;
+            _currentPairs.Add(pair);
+            Dispatch(pair, enter: true);
         }
         ReturnPairList(enters);
     }

@@ -15,6 +15,8 @@ public sealed class Rigidbody : Component
     private bool _isKinematic;
     private bool _useGravity = true;
     private bool _warnedKinematicVelocity;
+    private float _drag;
+    private float _angularDrag = 0.05f;
 
     internal PhysicsBody? Body;
 
@@ -59,6 +61,20 @@ public sealed class Rigidbody : Component
             _useGravity = value;
             Body?.World.ApplyMotion(Body);
         }
+    }
+
+    /// <summary>Slows the body's motion: each second it keeps about 1 / (1 + drag) of its speed. 0 is none.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set => SetDrag(ref _drag, value, nameof(Drag));
+    }
+
+    /// <summary>Slows the body's turning, as <see cref="Drag"/> does its motion.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set => SetDrag(ref _angularDrag, value, nameof(AngularDrag));
     }
 
     /// <summary>
@@ -142,6 +158,18 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => PhysicsWorld.Of(Node.Runtime).AddRigidbody(this);
 
     protected internal override void OnDisable() => Body?.World.RemoveRigidbody(this);
+
+    private void SetDrag(ref float field, float value, string what)
+    {
+        if (!float.IsFinite(value) || value < 0f)
+        {
+            Log.Error($"[Physics] Rigidbody on '{Node?.Name}': {what} {value} is not zero or more; keeping {field}");
+            return;
+        }
+        if (field == value) return;
+        field = value;
+        Body?.World.ApplyMotion(Body);
+    }
 
     private bool CanSetVelocity(Vector3 value)
     {

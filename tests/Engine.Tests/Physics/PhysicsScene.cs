@@ -49,8 +49,8 @@ internal sealed class PhysicsScene : IDisposable
         return node.AddComponent<TriggerRecorder>();
     }
 
-    /// <summary>Runs whole fixed steps.</summary>
-    public void Run(float seconds) => Host.Advance(seconds);
+    /// <summary>Runs frames of one fixed step each for <paramref name="seconds"/>.</summary>
+    public void Run(float seconds) => Host.Step((int)MathF.Round(seconds / Step));
 
     public void Dispose() => Host.Dispose();
 }
