@@ -131,10 +131,12 @@ public sealed partial class RectTransform : Component
         _anchorMax = anchorMax;
         _pivot = pivot;
         _sizeDelta = sizeDelta;
+        var oldRect = _rect;
         _layoutVersion++;
         Derive(_parentRect);
         Stamp();
         AnchoredPosition = anchored;
+        if (oldRect != _rect) SyncChildren();
     }
 
     /// <summary>Stretches the rectangle over its parent's (anchors 0 to 1, no offsets).</summary>
@@ -183,8 +185,21 @@ public sealed partial class RectTransform : Component
         // after a reparenting the node kept its placement; the anchored position follows from it
         _linked = true;
         _parentRect = parent;
-        if (oldRect != _rect) _layoutVersion++;
+        if (oldRect != _rect)
+        {
+            _layoutVersion++;
+            Stamp();
+            SyncChildren();
+            return;
+        }
         Stamp();
+    }
+
+    // children follow a changed rectangle at once, so node positions read right after a change are current
+    private void SyncChildren()
+    {
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GetComponent<RectTransform>()?.Sync();
     }
 
     private void Stamp()
