@@ -127,4 +127,16 @@ public sealed class TextTests : IDisposable
         Assert.Equal(44f, text.Runs[1].Width, 3);
         Assert.Equal(84f, text.PreferredWidth, 3);
     }
+
+    [Fact]
+    public void Installing_real_metrics_lays_texts_out_again()
+    {
+        var text = MakeText("ab <link=x>cd</link>");
+        Assert.Null(text.GetLinkAt(new Vector2(20 + 130, 50)));
+
+        UiSystem.Get(_ui.Host.Runtime).FontMetrics = new FixedFontMetrics { Advance = 1f };
+
+        Assert.Equal(120f, text.Runs[1].X, 3);
+        Assert.Equal("x", text.GetLinkAt(new Vector2(20 + 130, 50)));
+    }
 }
