@@ -132,6 +132,9 @@ public sealed class RectTransformTests
         Assert.True(rt.ScreenPointToLocalPoint(back, out var again));
         Assert.Equal(new Vector2(-40, 20), again, new Vector2EqualityComparer(1e-3f));
         Assert.True(rt.ContainsScreenPoint(new Vector2(270 + 40, 480 - 90)));
+        // a screen canvas's world space is screen pixels from the bottom left
+        Assert.True(rt.ScreenPointToWorldPoint(new Vector2(100, 200), out var world));
+        Assert.Equal(new Vector3(100, 760, 0), world, new Vector3EqualityComparer(1e-3f));
         Assert.False(rt.ContainsScreenPoint(new Vector2(270 + 60, 480)));
     }
 
@@ -148,11 +151,4 @@ public sealed class RectTransformTests
         Assert.Equal(new Vector3(150, 200, 0), corners[3]);
         Assert.Equal(new Rect(100, 200, 50, 20), rt.WorldRect);
     }
-}
-
-internal sealed class Vector2EqualityComparer(float tolerance) : IEqualityComparer<Vector2>
-{
-    public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-
-    public int GetHashCode(Vector2 v) => 0;
 }

@@ -36,6 +36,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>The tints for normal, pressed and disabled.</summary>
     public ColorTint Colors { get; set; } = ColorTint.Default;
 
     /// <summary>True between a pointer press on the control and its release.</summary>

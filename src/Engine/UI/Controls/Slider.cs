@@ -18,14 +18,17 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Runs with the new value when it changes.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>Which way the value grows along the slider.</summary>
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
+    /// <summary>The value at the start of the slider.</summary>
     public float MinValue
     {
         get => _minValue;
         set { _minValue = value; SetValueWithoutNotify(_value); }
     }
 
+    /// <summary>The value at the end of the slider.</summary>
     public float MaxValue
     {
         get => _maxValue;
@@ -49,6 +52,7 @@ public sealed class Slider : Selectable, IDragHandler
         set { _handleRect = value; UpdateVisuals(); }
     }
 
+    /// <summary>The value, clamped to the range; setting a new one runs the listeners.</summary>
     public float Value
     {
         get => _value;

@@ -12,6 +12,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Runs with the new value when it changes.</summary>
     public UiEvent<bool> OnValueChanged { get; } = new();
 
+    /// <summary>On or off; setting a new value runs the listeners.</summary>
     public bool IsOn
     {
         get => _isOn;

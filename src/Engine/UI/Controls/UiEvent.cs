@@ -10,8 +10,10 @@ public sealed class UiEvent
 {
     private Action[] _listeners = Array.Empty<Action>();
 
+    /// <summary>How many listeners are registered.</summary>
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Adds a listener after the others.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -28,6 +30,7 @@ public sealed class UiEvent
         _listeners = list.ToArray();
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
 
     /// <summary>Makes <paramref name="listener"/> the only listener.</summary>
@@ -37,6 +40,7 @@ public sealed class UiEvent
         _listeners = [listener];
     }
 
+    /// <summary>Runs the listeners in the order they were added.</summary>
     public void Invoke()
     {
         var listeners = _listeners;

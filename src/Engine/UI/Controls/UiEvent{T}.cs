@@ -7,8 +7,10 @@ public sealed class UiEvent<T>
 {
     private Action<T>[] _listeners = Array.Empty<Action<T>>();
 
+    /// <summary>How many listeners are registered.</summary>
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Adds a listener after the others.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -25,6 +27,7 @@ public sealed class UiEvent<T>
         _listeners = list.ToArray();
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => _listeners = Array.Empty<Action<T>>();
 
     /// <summary>Makes <paramref name="listener"/> the only listener.</summary>
@@ -34,6 +37,7 @@ public sealed class UiEvent<T>
         _listeners = [listener];
     }
 
+    /// <summary>Runs the listeners in the order they were added.</summary>
     public void Invoke(T value)
     {
         var listeners = _listeners;

@@ -14,15 +14,19 @@ public abstract class LayoutGroup : Component
 {
     private readonly List<RectTransform> _items = new();
 
+    /// <summary>Space kept free inside the rectangle.</summary>
     public Padding Padding { get; set; }
 
     /// <summary>Space between two children along the row or column.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>Where the block of children sits when it is smaller than the free space.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
+    /// <summary>Whether the layout sets the children's widths.</summary>
     public bool ControlChildWidth { get; set; }
 
+    /// <summary>Whether the layout sets the children's heights.</summary>
     public bool ControlChildHeight { get; set; }
 
     /// <summary>Whether children follow one another down (column) rather than to the right (row).</summary>
