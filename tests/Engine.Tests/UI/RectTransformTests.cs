@@ -151,4 +151,19 @@ public sealed class RectTransformTests
         Assert.Equal(new Vector3(150, 200, 0), corners[3]);
         Assert.Equal(new Rect(100, 200, 50, 20), rt.WorldRect);
     }
+
+    [Fact]
+    public void A_non_finite_rectangle_is_logged_and_ignored()
+    {
+        using var ui = new UiScene();
+        var rt = UiScene.Centred(ui.Root, "r", new Vector2(100, 100), new Vector2(10, 10));
+        using var log = Engine.Diagnostics.Log.Capture();
+
+        rt.SizeDelta = new Vector2(float.NaN, 5);
+        rt.AnchoredPosition = new Vector2(float.PositiveInfinity, 0);
+
+        Assert.Equal(new Vector2(100, 100), rt.SizeDelta);
+        Assert.Equal(new Vector2(10, 10), rt.AnchoredPosition);
+        Assert.Equal(2, log.Count("[RectTransform] Ignored a non-finite", Engine.Diagnostics.LogLevel.Warning));
+    }
 }

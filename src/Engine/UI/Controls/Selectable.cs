@@ -10,7 +10,7 @@ namespace Engine.UI.Controls;
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     private Graphic? _targetGraphic;
-    private bool _targetSearched;
+    private bool _targetSet;
 
     /// <summary>The control's own switch; the canvas groups above can also turn it off.</summary>
     public bool Interactable { get; set; } = true;
@@ -20,18 +20,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         get
         {
-            if (_targetGraphic is null && !_targetSearched && Node is not null)
-            {
-                _targetSearched = true;
-                _targetGraphic = Node.GetComponent<Graphic>();
-            }
+            // until one is set, the graphic on the node, whenever it is added
+            if (_targetGraphic is null && !_targetSet && Node is not null) _targetGraphic = Node.GetComponent<Graphic>();
             return _targetGraphic;
         }
         set
         {
             if (_targetGraphic is not null && !ReferenceEquals(_targetGraphic, value)) _targetGraphic.TintColor = Color.White;
             _targetGraphic = value;
-            _targetSearched = true;
+            _targetSet = true;
             ApplyTint();
         }
     }
