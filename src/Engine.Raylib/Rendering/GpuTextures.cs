@@ -1,0 +1,73 @@
+using Engine.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>The uploaded copy of each engine texture; a texture that fails to load draws white.</summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private readonly Dictionary<Engine.Assets.Texture, Texture2D> _uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public GpuTextures()
+    {
+        White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = Rl.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        SoftDot = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        Rl.SetTextureFilter(SoftDot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>raylib's 1x1 white texture.</summary>
+    public Texture2D White { get; }
+
+    /// <summary>A round spot fading to clear at its edge, for particles.</summary>
+    public Texture2D SoftDot { get; }
+
+    public Texture2D Get(Engine.Assets.Texture? texture)
+    {
+        if (texture is null) return White;
+        if (_uploaded.TryGetValue(texture, out var uploaded)) return uploaded;
+        uploaded = Load(texture);
+        _uploaded[texture] = uploaded;
+        return uploaded;
+    }
+
+    private unsafe Texture2D Load(Engine.Assets.Texture texture)
+    {
+        Texture2D loaded;
+        if (texture.Pixels is { } pixels)
+        {
+            fixed (byte* data = pixels)
+            {
+                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                loaded = Rl.LoadTextureFromImage(image);
+            }
+        }
+        else if (texture.FilePath is { } file)
+        {
+            loaded = Rl.LoadTexture(file);
+        }
+        else
+        {
+            loaded = default;
+        }
+        if (loaded.Id == 0)
+        {
+            Log.Warning($"[Renderer] The texture '{texture.ResourcePath}' could not be loaded; drawing it white");
+            return White;
+        }
+        Rl.SetTextureFilter(loaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        return loaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _uploaded.Values)
+        {
+            if (texture.Id != White.Id) Rl.UnloadTexture(texture);
+        }
+        _uploaded.Clear();
+        Rl.UnloadTexture(SoftDot);
+    }
+}
