@@ -12,10 +12,7 @@ internal sealed class GpuTextures : IDisposable
     public GpuTextures()
     {
         White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var image = Rl.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
-        SoftDot = Rl.LoadTextureFromImage(image);
-        Rl.UnloadImage(image);
-        Rl.SetTextureFilter(SoftDot, TextureFilter.Bilinear);
+        SoftDot = MakeSoftDot(64);
     }
 
     /// <summary>raylib's 1x1 white texture.</summary>
@@ -23,6 +20,31 @@ internal sealed class GpuTextures : IDisposable
 
     /// <summary>A round spot fading to clear at its edge, for particles.</summary>
     public Texture2D SoftDot { get; }
+
+    // white throughout, so blending never darkens the edge; only the alpha falls off
+    private static unsafe Texture2D MakeSoftDot(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        var centre = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / (size / 2f);
+                var alpha = Math.Clamp(1f - d, 0f, 1f);
+                var i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(255f * MathF.Min(1f, alpha * 1.6f));
+            }
+        }
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Rl.LoadTextureFromImage(image);
+            Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
 
     public Texture2D Get(Engine.Assets.Texture? texture)
     {

@@ -11,6 +11,7 @@ public sealed partial class Mesh
     private static readonly Lazy<Mesh> SharedCone = new(() => MeshBuilder.Cone(24));
     private static readonly Lazy<Mesh> SharedTorus = new(() => MeshBuilder.Torus(0.4f, 0.1f, 32, 12));
     private static readonly Lazy<Mesh> SharedCapsule = new(() => MeshBuilder.Capsule(24, 8));
+    private static readonly Lazy<Mesh> SharedInsideCylinder = new(() => MeshBuilder.InsideCylinder(32));
     private static readonly Lazy<Mesh> SharedPlane = new(() => MeshBuilder.Plane());
 
     /// <summary>A cube of side 1 centred on the origin.</summary>
@@ -30,6 +31,9 @@ public sealed partial class Mesh
 
     /// <summary>A capsule of diameter 1 and height 2 along Y, centred on the origin.</summary>
     public static Mesh Capsule => SharedCapsule.Value;
+
+    /// <summary>The inside of a cylinder of diameter 1 and height 1 without a lid (a pit seen from above).</summary>
+    public static Mesh InsideCylinder => SharedInsideCylinder.Value;
 
     /// <summary>A square of side 1 in the XZ plane facing +Y.</summary>
     public static Mesh Plane => SharedPlane.Value;

@@ -69,6 +69,28 @@ public static class MeshBuilder
         return b.Build("Cylinder");
     }
 
+    /// <summary>The inside of a cylinder without a lid: the wall faces inwards and the floor faces up.</summary>
+    public static Mesh InsideCylinder(int segments)
+    {
+        var b = new Parts();
+        var start = b.Count;
+        for (var j = 0; j <= segments; j++)
+        {
+            var (c, s) = Around(j, segments);
+            var n = new Vector3(-c, 0f, -s);
+            var u = j / (float)segments;
+            b.Add(new Vector3(c * 0.5f, -0.5f, s * 0.5f), n, new Vector2(u, 1f));
+            b.Add(new Vector3(c * 0.5f, 0.5f, s * 0.5f), n, new Vector2(u, 0f));
+        }
+        for (var j = 0; j < segments; j++)
+        {
+            var a = start + j * 2;
+            b.Quad(a, a + 2, a + 3, a + 1);
+        }
+        Cap(b, segments, -0.5f, Vector3.UnitY);
+        return b.Build("InsideCylinder");
+    }
+
     public static Mesh Cone(int segments)
     {
         var b = new Parts();
