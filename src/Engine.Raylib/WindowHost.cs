@@ -22,6 +22,7 @@ public sealed partial class WindowHost : IDisposable
     private readonly List<string> _screenshots = new();
     private readonly Action _draw;
     private SceneRenderer? _renderer;
+    private EdgeSmoothing? _smoothing;
     private double _lastTime;
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
@@ -72,6 +73,7 @@ public sealed partial class WindowHost : IDisposable
         _windowedWidth = width;
         _windowedHeight = height;
         _renderer = new SceneRenderer();
+        if (Options.Antialiasing) ChooseSmoothing();
         Runtime.RenderHooks.Add(_draw);
         ApplyFrameRate();
         UpdateScreen();
@@ -91,7 +93,7 @@ public sealed partial class WindowHost : IDisposable
     {
         if (!IsOpen) throw new InvalidOperationException("[WindowHost] Open the window first");
         var now = Rl.GetTime();
-        var dt = (float)Math.Max(0, now - _lastTime);
+        var dt = Options.FixedFrameTime ?? (float)Math.Max(0, now - _lastTime);
         _lastTime = now;
 
         HandleWindowKeys();
@@ -120,7 +122,16 @@ public sealed partial class WindowHost : IDisposable
 
     private void Draw()
     {
-        _renderer!.Draw(RenderSystem.For(Runtime));
+        if (_smoothing is not null)
+        {
+            _smoothing.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+            _renderer!.Draw(RenderSystem.For(Runtime));
+            _smoothing.End();
+        }
+        else
+        {
+            _renderer!.Draw(RenderSystem.For(Runtime));
+        }
         try
         {
             DrawOverlay?.Invoke();
@@ -129,6 +140,21 @@ public sealed partial class WindowHost : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
         }
+    }
+
+    private void ChooseSmoothing()
+    {
+        var samples = GlQuery.FramebufferSamples();
+        var renderer = GlQuery.RendererName();
+        // Mesa's software rasterisers report a multisampled framebuffer yet draw hard edges (seen in screenshots)
+        var software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
+        if (samples >= 2 && !software)
+        {
+            Log.Info($"[WindowHost] Multisampling with {samples} samples on {renderer}");
+            return;
+        }
+        _smoothing = new EdgeSmoothing();
+        Log.Info($"[WindowHost] Smoothing edges with FXAA on {renderer} ({samples} samples)");
     }
 
     private (int Width, int Height) StartSize()
@@ -213,6 +239,8 @@ public sealed partial class WindowHost : IDisposable
         Runtime.Preferences.Save();
         _renderer?.Dispose();
         _renderer = null;
+        _smoothing?.Dispose();
+        _smoothing = null;
         Rl.CloseWindow();
         Log.Info("[WindowHost] Window closed");
     }

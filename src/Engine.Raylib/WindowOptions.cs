@@ -17,4 +17,7 @@ public sealed record WindowOptions
     public bool Antialiasing { get; init; } = true;
 
     public bool Resizable { get; init; } = true;
+
+    /// <summary>Seconds each frame advances the game by, whatever the real time; null uses real time (screenshots and tests set it).</summary>
+    public float? FixedFrameTime { get; init; }
 }

@@ -105,7 +105,7 @@ public sealed class DemoScene
         var crate = lit("#C77D4A");
         for (var i = 0; i < 6; i++) Shape($"Crate {i}", Mesh.Box, crate, new Vector3(-2.5f + i, 0.2f, 4.1f), new Vector3(0.4f));
 
-        var sparks = new Node("Sparks", Root) { Position = new Vector3(1.5f, 1.4f, -1.8f) };
+        var sparks = new Node("Sparks", Root) { Position = new Vector3(1.7f, 1.6f, 0.6f) };
         Burst = sparks.AddComponent<ParticleBurst>();
         Burst.StartColor = Color.FromHex("#FFE066");
         Burst.EndColor = Color.FromHex("#FF6B3500");

@@ -8,7 +8,8 @@ namespace Demo;
 
 /// <summary>
 /// Opens the demo scene in a window. With "--frames N" it closes after N frames; "--screenshot PATH"
-/// saves the last frame; "--probes PATH" writes where the scene's landmarks appear on screen.
+/// saves the last frame; "--probes PATH" writes where the scene's landmarks appear on screen. Runs of
+/// a fixed number of frames step the game by 1/60 s each, so they draw the same picture every time.
 /// </summary>
 public static class Program
 {
@@ -21,7 +22,14 @@ public static class Program
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         // the smoke test reads the probes at this exact size
-        using var host = new WindowHost(runtime, new WindowOptions { Title = "Hole Game demo", RememberSize = frames == 0 });
+        using var host = new WindowHost(runtime, new WindowOptions
+        {
+            Title = "Hole Game demo",
+            RememberSize = frames == 0,
+            FixedFrameTime = frames > 0 ? 1f / 60f : null,
+        });
+        // a counted run goes as fast as it can
+        if (frames > 0) runtime.Time.TargetFrameRate = 0;
         host.Open();
         runtime.Scenes.Register(0, "Demo", _ => DemoScene.Build());
         runtime.Start(0);
@@ -50,6 +58,8 @@ public static class Program
         }
         Add("table", new Vector3(2.2f, 0f, 2.6f));
         Add("red", new Vector3(-1.6f, 1.15f, -1.4f));
+        Add("red-left", new Vector3(-2.05f, 0.6f, -1.0f));
+        Add("red-right", new Vector3(-1.15f, 0.6f, -1.0f));
         Add("blue", new Vector3(1.5f, 1.0f, -1.8f));
         Add("pit", DemoScene.HoleCentre + new Vector3(-0.45f, 0f, -0.1f));
         list.Add(new DemoProbe("sky", 8, 8));
