@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Events;
+
+namespace Game.HoleGame;
+
+/// <summary>
+/// Turns a drag anywhere on its touch area into the hole's direction on the table and announces
+/// every drag start. The base appears where the drag began and the knob follows the finger.
+/// </summary>
+public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    private readonly List<Action> _onStartMove = new();
+    private Image? _backPanel;
+    private Image? _knob;
+    private float _maxDistance = 150f;
+    private bool _changeStartPoint;
+    private Vector2 _startPosition;
+    private bool _active = true;
+
+    /// <summary>Direction on the table plane (x, 0, z), of length at most 1.</summary>
+    public Vector3 InputDirection { get; private set; }
+
+    /// <summary>Screen position of the base's centre.</summary>
+    public Vector2 StartPosition => _startPosition;
+
+    /// <summary>Whether drags move the hole.</summary>
+    public bool IsActive => _active;
+
+    /// <summary>The base, shown while dragging.</summary>
+    public Image? BackPanel => _backPanel;
+
+    /// <summary>The knob.</summary>
+    public Image? Knob => _knob;
+
+    /// <summary>Sets the art and the feel; the builder calls it.</summary>
+    public void Setup(Image backPanel, Image knob, float maxDistance, bool changeStartPoint)
+    {
+        _backPanel = backPanel;
+        _knob = knob;
+        _maxDistance = maxDistance > 0f && float.IsFinite(maxDistance) ? maxDistance : 150f;
+        _changeStartPoint = changeStartPoint;
+    }
+
+    /// <summary>Adds a callback run at every drag start.</summary>
+    public void AddOnStartMoveListener(Action callback) => _onStartMove.Add(callback);
+
+    /// <summary>Forgets every drag-start callback.</summary>
+    public void ResetOnStartMoveListeners() => _onStartMove.Clear();
+
+    /// <summary>Switches the joystick on or off; off hides the base and stops the hole at once.</summary>
+    public void SetActive(bool active)
+    {
+        _active = active;
+        if (!active) Release();
+    }
+
+    /// <summary>The drag starts: the base appears under the finger and the start callbacks run.</summary>
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (!_active) return;
+        _startPosition = eventData.Position;
+        Place(_backPanel, _startPosition);
+        Place(_knob, _startPosition);
+        _backPanel?.Node.SetActive(true);
+        // the list may change under a callback (a presenter re-registering); walk a fixed count
+        var count = _onStartMove.Count;
+        for (var i = 0; i < count && i < _onStartMove.Count; i++) _onStartMove[i]();
+    }
+
+    /// <summary>The finger moves: the knob follows within full deflection and the direction updates.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!_active) return;
+        var d = eventData.Position - _startPosition;
+        var v = d / _maxDistance;
+        var c = v.Length();
+        if (c > 1f)
+        {
+            if (_changeStartPoint)
+            {
+                _startPosition += d * (c - 1f);
+                Place(_backPanel, _startPosition);
+            }
+            v = c <= 0.00001f ? Vector2.Zero : v / c;
+        }
+        Place(_knob, _startPosition + v * _maxDistance);
+        // screen pixels run right and down, the table's x and z from the camera's side: a camera
+        // looking along -z sees +x to the right and +z towards the bottom of the screen
+        InputDirection = new Vector3(v.X, 0f, v.Y);
+    }
+
+    /// <summary>The finger lifts: the base hides and the hole stops.</summary>
+    public void OnEndDrag(PointerEventData eventData) => Release();
+
+    private void Release()
+    {
+        _backPanel?.Node.SetActive(false);
+        InputDirection = Vector3.Zero;
+    }
+
+    // placed on the touch area's plane, so it lands under the finger on a screen or a camera canvas
+    private void Place(Image? image, Vector2 screen)
+    {
+        if (image is null) return;
+        var area = Node.GetComponent<RectTransform>();
+        if (area is null || !area.ScreenPointToWorldPoint(screen, out var world)) return;
+        image.Node.Position = world;
+    }
+}
