@@ -1,0 +1,198 @@
+using System.Numerics;
+using Engine;
+using Engine.Assets;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.HoleGame;
+using Game.Prefabs.StandIns;
+
+namespace Game.Prefabs;
+
+/// <summary>The template "Prefabs/GameField": table, hole, collector, shooter, boss and camera rig.</summary>
+public static class GameFieldPrefab
+{
+    /// <summary>Resource path of the template.</summary>
+    public const string Path = "Prefabs/GameField";
+
+    /// <summary>Registers the field, its object kinds and their icons with the current runtime's resources.</summary>
+    public static void Register()
+    {
+        FieldObjectPrefabs.Register();
+        Resources.RegisterTemplate(Path, Build);
+    }
+
+    /// <summary>Builds the game field on <paramref name="root"/>.</summary>
+    public static void Build(Node root)
+    {
+        var layout = GameFieldLayout.Default;
+        FieldLayers.Configure();
+        var render = RenderSystem.For(root.Runtime);
+        render.AmbientColor = Color.FromHex("#8A8FA3");
+
+        var sun = new Node("Sun", root) { EulerAngles = new Vector3(-60f, 25f, 0f) };
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF4E0");
+        light.Intensity = 0.7f;
+
+        var table = BuildTable(root, layout);
+        var fieldObjects = new Node("FieldObjects", root);
+        var hole = BuildHole(root, layout);
+
+        var collectorNode = new Node("Collector", root) { Layer = FieldLayers.Collector, Position = new Vector3(0f, layout.CollectorDepth, 0f) };
+        var collectorBox = collectorNode.AddComponent<BoxCollider>();
+        collectorBox.Size = new Vector3(layout.Width + 6f, 1f, layout.Length + 6f);
+        collectorBox.IsTrigger = true;
+        var consumer = collectorNode.AddComponent<FieldObjectConsumer>();
+
+        var bossStart = new Node("BossStart", root) { Position = layout.BossStart };
+        var bossEnd = new Node("BossEnd", root) { Position = layout.BossEnd };
+        var shooterNode = new Node("Shooter", root) { Position = layout.ShooterPoint };
+
+        var bossNode = new Node("Boss", root) { Position = layout.BossStart };
+        var boss = bossNode.AddComponent<StandInBoss>();
+        var aim = new Node("AimPoint", bossNode) { LocalPosition = new Vector3(0f, 1.4f, 0f) };
+        BuildStandInBossLook(bossNode);
+        var shooter = shooterNode.AddComponent<StandInShooter>();
+        shooter.SetTarget(aim);
+        consumer.SetShooter(shooter);
+        _ = bossEnd;
+
+        var cameraNode = new Node("Main Camera", hole.CameraContainer) { Tag = RenderSystem.MainCameraTag };
+        var camera = cameraNode.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.ClearColor = Color.FromHex("#BFD7EA");
+        var gameCamera = cameraNode.AddComponent<StandInGameCamera>();
+        gameCamera.SetCameraToDefault();
+        hole.SetCamera(cameraNode);
+
+        root.AddComponent<GameFieldView>().Configure(fieldObjects, hole, gameCamera, table, consumer, shooter, boss, layout);
+    }
+
+    private static Table BuildTable(Node root, GameFieldLayout layout)
+    {
+        var tableNode = new Node("Table", root);
+        var top = new Node("Top", tableNode) { Layer = FieldLayers.TableTop, Position = new Vector3(0f, -0.2f, 0f), LocalScale = new Vector3(layout.Width, 0.4f, layout.Length) };
+        var renderer = top.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Box;
+        renderer.SharedMaterial = new Material(ShaderKind.TableWithHole, Color.White, "Table top");
+        top.AddComponent<BoxCollider>();
+        var table = tableNode.AddComponent<Table>();
+        table.Configure(FieldTextures.TableSurfaces, renderer);
+
+        // raised edges all round, so nothing leaves the table
+        var rail = FieldMaterials.Lit("#7A4A2A");
+        var h = layout.RailHeight;
+        const float t = 0.3f;
+        Rail(tableNode, "Rail left", new Vector3(-layout.HalfWidth - t * 0.5f, h * 0.5f - 0.2f, 0f), new Vector3(t, h + 0.4f, layout.Length + 2f * t), rail);
+        Rail(tableNode, "Rail right", new Vector3(layout.HalfWidth + t * 0.5f, h * 0.5f - 0.2f, 0f), new Vector3(t, h + 0.4f, layout.Length + 2f * t), rail);
+        Rail(tableNode, "Rail far", new Vector3(0f, h * 0.5f - 0.2f, layout.HalfLength + t * 0.5f), new Vector3(layout.Width, h + 0.4f, t), rail);
+        Rail(tableNode, "Rail near", new Vector3(0f, h * 0.5f - 0.2f, -layout.HalfLength - t * 0.5f), new Vector3(layout.Width, h + 0.4f, t), rail);
+
+        // a skirt under the top and the floor of the room far below
+        Visual(tableNode, "Skirt", Mesh.Box, FieldMaterials.Lit("#5E3A22"), new Vector3(0f, -0.7f, 0f), new Vector3(layout.Width + 0.4f, 0.6f, layout.Length + 0.4f));
+        Visual(root, "Floor", Mesh.Plane, FieldMaterials.Lit("#C9B79C"), new Vector3(0f, -7f, 0f), new Vector3(120f, 1f, 120f));
+        return table;
+    }
+
+    private static HoleBehaviour BuildHole(Node root, GameFieldLayout layout)
+    {
+        var holeNode = new Node("Hole", root);
+        var hole = holeNode.AddComponent<HoleBehaviour>();
+        var movement = new Node("Movement", holeNode);
+        var container = new Node("HoleContainer", movement);
+
+        // the dark shaft seen through the opening, a little wider so no gap shows at the rim
+        var pit = FieldMaterials.Lit("#14161F");
+        Visual(container, "Pit", Mesh.InsideCylinder, pit, new Vector3(0f, -1.5f, 0f), new Vector3(2.04f, 3f, 2.04f));
+        Visual(container, "Pit bottom", Mesh.Plane, pit, new Vector3(0f, -2.9f, 0f), new Vector3(2.1f, 1f, 2.1f));
+
+        var ringNode = new Node("Ring", container) { LocalPosition = new Vector3(0f, 0.012f, 0f), LocalEulerAngles = new Vector3(-90f, 0f, 0f) };
+        var ring = ringNode.AddComponent<SpriteRenderer>();
+        var ringTexture = FieldTextures.Ring;
+        ring.Sprite = new Sprite(ringTexture, name: "Hole/Ring");
+        ring.PixelsPerUnit = ringTexture.Width / 2.7f;
+        ring.SharedMaterial = new Material(ShaderKind.RadialArc, Color.FromHex("#FFFFFFEE"), "Hole ring");
+        ring.SharedMaterial.SetFloat(Material.ArcProperty, 360f);
+        var ringBack = new Node("Ring back", container) { LocalPosition = new Vector3(0f, 0.008f, 0f), LocalEulerAngles = new Vector3(-90f, 0f, 0f) };
+        var back = ringBack.AddComponent<SpriteRenderer>();
+        back.Sprite = ring.Sprite;
+        back.PixelsPerUnit = ring.PixelsPerUnit;
+        back.Color = Color.FromHex("#00000040");
+        back.SortingOrder = -1;
+
+        var triggerNode = new Node("Trigger", container) { Layer = FieldLayers.HoleTrigger };
+        var trigger = triggerNode.AddComponent<CylinderCollider>();
+        trigger.Radius = 0.8f;
+        trigger.Height = 5f;
+        trigger.Center = new Vector3(0f, -2.2f, 0f);
+        trigger.IsTrigger = true;
+        triggerNode.AddComponent<HoleTrigger>().Init(hole);
+
+        // the catching ring: a moving wall below the opening that carries falling objects along with the hole
+        const int segments = 10;
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = i * MathF.Tau / segments;
+            var wall = new Node("Shaft", container)
+            {
+                Layer = FieldLayers.Shaft,
+                LocalPosition = new Vector3(MathF.Sin(angle) * 1.1f, -1.7f, MathF.Cos(angle) * 1.1f),
+                LocalEulerAngles = new Vector3(0f, angle * 180f / MathF.PI, 0f),
+            };
+            wall.AddComponent<Rigidbody>().IsKinematic = true;
+            wall.AddComponent<BoxCollider>().Size = new Vector3(0.75f, 3f, 0.15f);
+        }
+
+        var magnetNode = new Node("Magnet", container) { Layer = FieldLayers.Magnet };
+        var reach = magnetNode.AddComponent<SphereCollider>();
+        reach.Radius = 3f;
+        reach.IsTrigger = true;
+        var magnet = magnetNode.AddComponent<MagnetBehaviour>();
+
+        var rig = new Node("CameraRig", movement);
+        var timerPoint = new Node("TimerPoint", movement) { LocalPosition = new Vector3(0f, 1.2f, 0.6f) };
+        var sizeFx = Burst(movement, "SizeFx", "#7FDBFF", "#FFFFFF00");
+        var powerFx = Burst(movement, "PowerFx", "#FFD166", "#FF6B3500");
+
+        hole.Configure(movement, rig, container, ring, magnet, timerPoint, sizeFx, powerFx);
+        hole.MovementBounds = new Rect(-layout.HalfWidth, -layout.HalfLength, layout.Width, layout.Length);
+        return hole;
+    }
+
+    private static ParticleBurst Burst(Node parent, string name, string from, string to)
+    {
+        var node = new Node(name, parent) { LocalPosition = new Vector3(0f, 0.2f, 0f) };
+        var burst = node.AddComponent<ParticleBurst>();
+        burst.Count = 40;
+        burst.Speed = 3.5f;
+        burst.StartSize = 0.2f;
+        burst.StartColor = Color.FromHex(from);
+        burst.EndColor = Color.FromHex(to);
+        burst.Gravity = new Vector3(0f, -3f, 0f);
+        return burst;
+    }
+
+    // a plain figure for the boss until the boss character is built into the field
+    private static void BuildStandInBossLook(Node boss)
+    {
+        Visual(boss, "Body", Mesh.Capsule, FieldMaterials.Lit("#6A4C93"), new Vector3(0f, 1.1f, 0f), new Vector3(1f, 0.6f, 0.8f));
+        Visual(boss, "Head", Mesh.Sphere, FieldMaterials.Lit("#8AC926"), new Vector3(0f, 2.1f, 0f), new Vector3(0.8f));
+    }
+
+    private static void Rail(Node parent, string name, Vector3 position, Vector3 size, Material material)
+    {
+        var node = Visual(parent, name, Mesh.Box, material, position, size);
+        node.Layer = FieldLayers.Rails;
+        node.AddComponent<BoxCollider>();
+    }
+
+    private static Node Visual(Node parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var node = new Node(name, parent) { LocalPosition = position, LocalScale = scale };
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return node;
+    }
+}
