@@ -7,20 +7,19 @@ namespace Game.HoleGame;
 /// The framings the camera rig animates between. Default and zoom are poses in the rig's space (the
 /// rig follows the hole and widens as it grows); the boss fight is a pose in the space of
 /// <see cref="BossFightAnchor"/> (the rig when none is set); the defeat view pushes in from wherever
-/// the camera is and shakes. The layout has the player at the high-z end of the table looking along -z
-/// (so screen right is +x and screen down is +z, as the joystick maps them) and the boss coming from
-/// the low-z end.
+/// the camera is and shakes. The defaults fit the field's layout: the player at the low-z end looking
+/// towards +z, where the boss comes from.
 /// </summary>
 public sealed class GameCameraFramings
 {
     /// <summary>Above and behind the hole, looking down at the table.</summary>
-    public CameraFraming Default { get; set; } = new(new Vector3(0f, 8.6f, 6.4f), new Vector3(-53f, 0f, 0f), 60f);
+    public CameraFraming Default { get; set; } = new(new Vector3(0f, 8.6f, -6.4f), new Vector3(-53f, 180f, 0f), 60f);
 
     /// <summary>A closer look at the hole.</summary>
-    public CameraFraming Zoom { get; set; } = new(new Vector3(0f, 5.6f, 4.1f), new Vector3(-56f, 0f, 0f), 52f);
+    public CameraFraming Zoom { get; set; } = new(new Vector3(0f, 5.6f, -4.1f), new Vector3(-56f, 180f, 0f), 52f);
 
     /// <summary>Low behind the thrower, looking down the table at the boss.</summary>
-    public CameraFraming BossFight { get; set; } = new(new Vector3(0f, 4.2f, 5.5f), new Vector3(-17f, 0f, 0f), 58f);
+    public CameraFraming BossFight { get; set; } = new(new Vector3(0f, 4.2f, -5.5f), new Vector3(-17f, 180f, 0f), 58f);
 
     /// <summary>The node whose space <see cref="BossFight"/> is given in; null means the rig.</summary>
     public Node? BossFightAnchor { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Events;
@@ -9,7 +10,7 @@ namespace Game.HoleGame;
 /// Turns a drag anywhere on its touch area into the hole's direction on the table and announces
 /// every drag start. The base appears where the drag began and the knob follows the finger.
 /// </summary>
-public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IHoleInput
 {
     private readonly List<Action> _onStartMove = new();
     private Image? _backPanel;
@@ -18,6 +19,7 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     private bool _changeStartPoint;
     private Vector2 _startPosition;
     private bool _active = true;
+    private Camera? _camera;
 
     /// <summary>Direction on the table plane (x, 0, z), of length at most 1.</summary>
     public Vector3 InputDirection { get; private set; }
@@ -27,6 +29,13 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
 
     /// <summary>Whether drags move the hole.</summary>
     public bool IsActive => _active;
+
+    /// <summary>The camera whose view turns a screen drag into a table direction; the main camera at start when not set.</summary>
+    public Camera? Camera
+    {
+        get => _camera;
+        set => _camera = value;
+    }
 
     /// <summary>The base, shown while dragging.</summary>
     public Image? BackPanel => _backPanel;
@@ -86,13 +95,34 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
             v = c <= 0.00001f ? Vector2.Zero : v / c;
         }
         Place(_knob, _startPosition + v * _maxDistance);
-        // screen pixels run right and down, the table's x and z from the camera's side: a camera
-        // looking along -z sees +x to the right and +z towards the bottom of the screen
-        InputDirection = new Vector3(v.X, 0f, v.Y);
+        InputDirection = ToTable(v);
     }
+
+    protected override void Start() => _camera ??= Camera.Main;
 
     /// <summary>The finger lifts: the base hides and the hole stops.</summary>
     public void OnEndDrag(PointerEventData eventData) => Release();
+
+    // screen right goes to the table's right as the camera sees it, screen up to its far side; a
+    // camera looking along -z (or none) maps a drag (dx, dy), pixels right and down, to (dx, 0, dy)
+    private Vector3 ToTable(Vector2 v)
+    {
+        if (_camera is not { } camera || !camera.IsAlive()) return new Vector3(v.X, 0f, v.Y);
+        var node = camera.Node;
+        var right = Flat(node.Right);
+        var away = Flat(node.Forward);
+        // looking straight down, the screen's up is the far side
+        if (away == Vector3.Zero) away = Flat(node.Up);
+        if (right == Vector3.Zero || away == Vector3.Zero) return new Vector3(v.X, 0f, v.Y);
+        return right * v.X - away * v.Y;
+    }
+
+    private static Vector3 Flat(Vector3 axis)
+    {
+        axis.Y = 0f;
+        var length = axis.Length();
+        return length < 1e-4f ? Vector3.Zero : axis / length;
+    }
 
     private void Release()
     {
