@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Tweens;
+using Engine.UI;
+using Engine.UI.Tweening;
+
+namespace Game.HoleGame;
+
+/// <summary>
+/// A short floating text over the hole: the power a collection gained, the size-up message or the
+/// seconds a timer upgrade added. The hole pools these and takes one back when its node switches off.
+/// </summary>
+public sealed class ConsumeFlyText : Component
+{
+    /// <summary>The three looks of the text.</summary>
+    public enum FlyTextType
+    {
+        /// <summary>The power of the objects collected in a frame.</summary>
+        Consume = 0,
+
+        /// <summary>The hole grew a step.</summary>
+        LevelUp = 1,
+
+        /// <summary>A timer upgrade added seconds.</summary>
+        TimerUp = 2,
+    }
+
+    private static readonly Vector3 RaisedStart = new(0f, 0.3f, -0.5f);
+
+    private Text? _label;
+    private Node? _labelRoot;
+    private CanvasGroup? _labelGroup;
+    private Color _consumeColor = new(1f, 0.93f, 0.35f);
+    private Color _levelUpColor = new(0.45f, 1f, 0.4f);
+    private Color _timerUpColor = new(0.4f, 0.85f, 1f);
+    private Tween? _tween;
+
+    /// <summary>Raised whenever the text's node is switched off.</summary>
+    public event Action? OnDisableAction;
+
+    /// <summary>The text shown.</summary>
+    public Text? Label => _label;
+
+    /// <summary>The node placing and turning the label (its canvas).</summary>
+    public Node? LabelRoot => _labelRoot;
+
+    /// <summary>The label's opacity.</summary>
+    public float LabelAlpha => _labelGroup?.Alpha ?? 0f;
+
+    /// <summary>The running animation, if any.</summary>
+    public Tween? CurrentTween => _tween is { IsActive: true } tween ? tween : null;
+
+    /// <summary>Sets the label and the colours of the three looks; the builder calls it.</summary>
+    public void Setup(Text label, Node labelRoot, CanvasGroup labelGroup, Color consumeColor, Color levelUpColor, Color timerUpColor)
+    {
+        _label = label;
+        _labelRoot = labelRoot;
+        _labelGroup = labelGroup;
+        _consumeColor = consumeColor;
+        _levelUpColor = levelUpColor;
+        _timerUpColor = timerUpColor;
+    }
+
+    /// <summary>Shows <paramref name="text"/> in the look of <paramref name="type"/>, restarting any animation still running.</summary>
+    public void Show(string text, FlyTextType type)
+    {
+        if (_label is null || _labelRoot is null || _labelGroup is null) return;
+        _label.Content = text;
+        _tween?.Kill();
+        var sequence = Tween.Sequence().SetLink(Node);
+        _tween = sequence;
+        _label.Color = type switch
+        {
+            FlyTextType.TimerUp => _timerUpColor,
+            FlyTextType.LevelUp => _levelUpColor,
+            _ => _consumeColor,
+        };
+        var raised = type != FlyTextType.Consume;
+        _labelRoot.LocalPosition = raised ? RaisedStart : Vector3.Zero;
+        _labelGroup.Alpha = raised ? 0f : 1f;
+        Node.SetActive(true);
+        if (raised)
+        {
+            sequence.Append(_labelGroup.DOFade(1f, 0.6f))
+                .Append(_labelGroup.DOFade(0f, 0.6f))
+                .Insert(0f, _labelRoot.DOLocalMoveY(0.5f, 1.2f))
+                .SetEase(Ease.Linear);
+        }
+        else
+        {
+            // the node is never put back, so a reused collect text already at 0.3 only fades
+            sequence.Append(Node.DOLocalMoveY(0.3f, 0.3f))
+                .Join(_labelGroup.DOFade(0f, 0.3f).SetEase(Ease.InCirc));
+        }
+        sequence.OnComplete(Hide);
+    }
+
+    /// <summary>Stops the animation and switches the text off.</summary>
+    public void Stop()
+    {
+        _tween?.Kill();
+        _tween = null;
+        Node.SetActive(false);
+    }
+
+    // the label faces the camera so the text reads flat on screen however the camera looks down
+    protected override void LateUpdate()
+    {
+        if (_labelRoot is null || Camera.Main is not { } camera) return;
+        _labelRoot.Rotation = camera.Node.Rotation;
+    }
+
+    protected override void OnDisable() => OnDisableAction?.Invoke();
+
+    private void Hide()
+    {
+        _tween = null;
+        Node.SetActive(false);
+    }
+}

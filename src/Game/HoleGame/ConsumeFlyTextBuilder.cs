@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using Engine.Assets;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game.HoleGame;
+
+/// <summary>Builds a floating text: a small canvas drawn for the main camera with a bold outlined label.</summary>
+public static class ConsumeFlyTextBuilder
+{
+    /// <summary>The template's resource path.</summary>
+    public const string TemplatePath = "Prefabs/UI/ConsumeFlyText";
+
+    // world units per canvas pixel: a 72-pixel line stands about 0.5 units tall
+    private const float UnitsPerPixel = 0.007f;
+
+    /// <summary>Registers the template under <see cref="TemplatePath"/>; its root carries the <see cref="ConsumeFlyText"/>.</summary>
+    public static void Register() => Resources.RegisterTemplate(TemplatePath, root => BuildOn(root));
+
+    /// <summary>Makes a switched-off floating text under <paramref name="parent"/>.</summary>
+    public static ConsumeFlyText Build(Node parent)
+    {
+        var root = new Node("ConsumeFlyText", parent);
+        using (root.SuspendLifecycle()) return BuildOn(root);
+    }
+
+    private static ConsumeFlyText BuildOn(Node root)
+    {
+        var labelRoot = new Node("Label", root) { LocalScale = new Vector3(UnitsPerPixel) };
+        var canvas = labelRoot.AddComponent<Canvas>();
+        canvas.WorldToScreen = ProjectThroughMainCamera;
+        canvas.SortOrder = 5;
+        var group = labelRoot.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+
+        var textNode = new Node("Text", labelRoot);
+        var rect = textNode.AddComponent<RectTransform>();
+        rect.SetGeometry(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(900f, 160f));
+        var text = textNode.AddComponent<Text>();
+        text.FontSize = 84f;
+        text.Bold = true;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Effect = TextEffect.Outline;
+        text.EffectColor = new Color(0.15f, 0.08f, 0.2f, 0.9f);
+        text.EffectDistance = new Vector2(4f, -4f);
+        text.RaycastTarget = false;
+
+        var flyText = root.AddComponent<ConsumeFlyText>();
+        flyText.Setup(text, labelRoot, group, new Color(1f, 0.93f, 0.35f), new Color(0.45f, 1f, 0.4f), new Color(0.4f, 0.85f, 1f));
+        root.SetActive(false);
+        return flyText;
+    }
+
+    private static Vector2 ProjectThroughMainCamera(Vector3 world)
+    {
+        if (Camera.Main is not { } camera) return new Vector2(world.X, world.Y);
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+}
