@@ -130,7 +130,7 @@ public sealed partial class HoleBehaviour : Component, IHoleView
 
         if (_shouldShowLevelupFlyText)
         {
-            ShowFlyText(FieldTexts.Localize(SizeUpKey), FlyTextLook.LevelUp);
+            ShowFlyText(FieldTexts.Localize(SizeUpKey), ConsumeFlyText.FlyTextType.LevelUp);
             if (_timeSinceLastVibration >= _vibrationCooldown)
             {
                 Engine.Platforms.Haptics.Play("warning");
@@ -141,7 +141,7 @@ public sealed partial class HoleBehaviour : Component, IHoleView
 
         if (_consumeFlyTextPoints > 0f)
         {
-            ShowFlyText(FormatPoints(_consumeFlyTextPoints), FlyTextLook.Consume);
+            ShowFlyText(FormatPoints(_consumeFlyTextPoints), ConsumeFlyText.FlyTextType.Consume);
             if (_timeSinceLastVibration >= _vibrationCooldown)
             {
                 // the emphasis pulse; the desktop records the "selection" fallback beside it

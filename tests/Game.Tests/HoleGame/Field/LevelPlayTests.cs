@@ -34,7 +34,7 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(1, _field.LevelConsumed);
         Assert.Equal(placed, _field.Live.ConsumedFieldObjects.Values.Sum());
         Assert.Equal(0, _field.Field.FieldObjectParent.ChildCount);
-        var shooter = (Game.Prefabs.StandIns.StandInShooter)_field.Field.FieldObjectShooter;
+        var shooter = _field.Field.FieldObjectShooter;
         Assert.Equal(placed, shooter.ShootableWeapons.Values.Sum(l => l.Count));
         Assert.Equal(placed, seenFalling.Count);
         Assert.True(_field.Live.CurrentHoleExpansionStep > 0, "the hole never grew");
