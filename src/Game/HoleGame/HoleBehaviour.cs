@@ -113,7 +113,8 @@ public sealed partial class HoleBehaviour : Component, IHoleView
         _sizeFx = sizeFx;
         _powerFx = powerFx;
         // the ring's angle is the hole's own: other users of the material keep theirs
-        if (_radial?.SharedMaterial is { } shared) _radial.SharedMaterial = new Material(shared);
+        // the first read of the renderer's own material makes the copy
+        _ = _radial?.Material;
         if (_magnetBehaviour is not null) _magnetBehaviour.Enabled = false;
     }
 
