@@ -75,6 +75,19 @@ public class GameFieldFixture : IDisposable
         }
     }
 
+    /// <summary>The objects left on the table, with where they lie and their box, for a report.</summary>
+    public string Leftovers()
+    {
+        var parts = new List<string>();
+        foreach (var child in Field.FieldObjectParent.Children)
+        {
+            if (child.IsDestroyed || !child.ActiveInHierarchy) continue;
+            var box = child.GetComponent<Engine.Physics.Collider>()!.Bounds.Size;
+            parts.Add(FormattableString.Invariant($"{child.Name} at ({child.Position.X:0.00}, {child.Position.Y:0.00}, {child.Position.Z:0.00}) box ({box.X:0.00}, {box.Y:0.00}, {box.Z:0.00}) layer {child.Layer}"));
+        }
+        return string.Join("; ", parts);
+    }
+
     /// <summary>Makes <paramref name="levelIndex"/> the player's level (0-based) and starts a fresh attempt on it.</summary>
     public void StartLevel(int levelIndex)
     {
