@@ -110,7 +110,8 @@ public static class Program
         var count = 0;
         for (; count < frames && !done(); count++) host.RunFrame();
         watch.Stop();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps {count / watch.Elapsed.TotalSeconds:0.0} over {count} frames"));
+        var stats = host.Renderer?.LastStats;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps {count / watch.Elapsed.TotalSeconds:0.0} over {count} frames; last frame {stats?.VisibleMeshes} meshes in {stats?.MeshDrawCalls} draw calls, {stats?.InstancedBatches} instanced"));
         return 0;
     }
 
