@@ -53,7 +53,12 @@ public static class GameFieldPrefab
         consumer.SetShooter(shooter);
 
         // the boss-fight view is fixed to the table, the others ride on the hole's rig
-        var framings = new GameCameraFramings { BossFightAnchor = new Node("BossFightView", root) };
+        // the collection view stands a little higher than the camera's own default, so a small hole sees more of the table
+        var framings = new GameCameraFramings
+        {
+            BossFightAnchor = new Node("BossFightView", root),
+            Default = new CameraFraming(new Vector3(0f, 10.4f, -7.4f), new Vector3(-55f, 180f, 0f), 60f),
+        };
         var gameCamera = GameCameraBuilder.Build(hole.CameraContainer, framings);
         hole.SetCamera(gameCamera.Camera!.Node);
 
