@@ -162,4 +162,37 @@ public sealed class LevelLoadingTests : IDisposable
             Assert.True(weapon.Damage > 0 && weapon.Points > 0 && weapon.Cooldown > 0, weapon.TemplatePath);
         }
     }
+
+    [Fact]
+    public void The_collector_ignores_untagged_colliders_and_everything_before_the_first_attempt()
+    {
+        var consumer = _field.Field.FieldObjectDespawner;
+        var stray = new Node("Stray", _field.Field.FieldObjectParent) { Layer = FieldLayers.Falling, Position = new Vector3(0f, _field.Field.Layout.CollectorDepth, 0f) };
+        stray.AddComponent<Engine.Physics.Rigidbody>();
+        stray.AddComponent<Engine.Physics.BoxCollider>();
+        _field.Host.Step(3);
+        Assert.Null(consumer.EventReceiver);
+        Assert.True(stray.ActiveSelf);
+
+        _field.StartLevel(0);
+        stray = new Node("Stray", _field.Field.FieldObjectParent) { Layer = FieldLayers.Falling, Position = new Vector3(3f, _field.Field.Layout.CollectorDepth, 3f) };
+        stray.AddComponent<Engine.Physics.Rigidbody>();
+        stray.AddComponent<Engine.Physics.BoxCollider>();
+        _field.Host.Step(3);
+        Assert.True(stray.ActiveSelf);
+        Assert.Empty(_field.Live.ConsumedFieldObjects);
+    }
+
+    [Fact]
+    public void Consume_all_collects_every_object_left_on_the_table_at_once()
+    {
+        _field.StartLevel(0);
+        var placed = _field.Live.LevelData.FieldObjects.Length;
+
+        _field.Field.FieldObjectDespawner.ConsumeAll();
+
+        Assert.Equal(placed, _field.Live.ConsumedFieldObjects.Values.Sum());
+        Assert.Equal(1, _field.LevelConsumed);
+        Assert.Equal(placed, _field.Field.FieldObjectShooter.ShootableWeapons.Values.Sum(l => l.Count));
+    }
 }
