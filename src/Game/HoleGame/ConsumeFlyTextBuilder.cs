@@ -28,15 +28,17 @@ public static class ConsumeFlyTextBuilder
 
     private static ConsumeFlyText BuildOn(Node root)
     {
-        var labelRoot = new Node("Label", root) { LocalScale = new Vector3(UnitsPerPixel) };
-        var canvas = labelRoot.AddComponent<Canvas>();
+        // the label is placed by a plain node: a canvas's own rectangle would hold its position
+        var labelRoot = new Node("Label", root);
+        var canvasNode = new Node("Canvas", labelRoot) { LocalScale = new Vector3(UnitsPerPixel) };
+        var canvas = canvasNode.AddComponent<Canvas>();
         canvas.WorldToScreen = ProjectThroughMainCamera;
         canvas.SortOrder = 5;
-        var group = labelRoot.AddComponent<CanvasGroup>();
+        var group = canvasNode.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
 
-        var textNode = new Node("Text", labelRoot);
+        var textNode = new Node("Text", canvasNode);
         var rect = textNode.AddComponent<RectTransform>();
         rect.SetGeometry(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(900f, 160f));
         var text = textNode.AddComponent<Text>();

@@ -69,6 +69,8 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!_active) return;
+        // a camera of an unloaded scene is gone; the main one of now takes over
+        if (!_camera.IsAlive()) _camera = Camera.Main;
         _startPosition = eventData.Position;
         Place(_backPanel, _startPosition);
         Place(_knob, _startPosition);
