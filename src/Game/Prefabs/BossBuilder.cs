@@ -73,12 +73,14 @@ public static class BossBuilder
             Part(head, side < 0 ? "PupilLeft" : "PupilRight", Mesh.Sphere, palette.Get(Dark), new Vector3(0.21f * s, 0.08f, -0.6f), new Vector3(0.14f));
             // a scowl: brows tilted down towards the nose
             var brow = Part(head, side < 0 ? "BrowLeft" : "BrowRight", Mesh.Box, palette.Get(Dark), new Vector3(0.24f * s, 0.33f, -0.5f), new Vector3(0.34f, 0.08f, 0.08f));
-            brow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f * s);
+            brow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f * s);
             var horn = Part(head, side < 0 ? "HornLeft" : "HornRight", Mesh.Cone, palette.Get(Horn), new Vector3(0.4f * s, 0.55f, 0f), new Vector3(0.26f, 0.55f, 0.26f));
             horn.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f * s);
-            Part(head, side < 0 ? "ToothLeft" : "ToothRight", Mesh.Cone, palette.Get(Eye), new Vector3(0.16f * s, -0.26f, -0.55f), new Vector3(0.1f, 0.16f, 0.1f));
+            // fangs hang from the upper lip
+            var fang = Part(head, side < 0 ? "FangLeft" : "FangRight", Mesh.Cone, palette.Get(Eye), new Vector3(0.17f * s, -0.33f, -0.56f), new Vector3(0.11f, 0.18f, 0.11f));
+            fang.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         }
-        Part(head, "Mouth", Mesh.Box, palette.Get(Mouth), new Vector3(0f, -0.3f, -0.5f), new Vector3(0.5f, 0.1f, 0.1f));
+        Part(head, "Mouth", Mesh.Sphere, palette.Get(Mouth), new Vector3(0f, -0.3f, -0.5f), new Vector3(0.56f, 0.16f, 0.14f));
 
         var armLeft = Limb(hips, "ArmLeft", new Vector3(-0.98f, 1f, 0f), palette, arm: true);
         var armRight = Limb(hips, "ArmRight", new Vector3(0.98f, 1f, 0f), palette, arm: true);
@@ -99,7 +101,7 @@ public static class BossBuilder
         }
         else
         {
-            Part(limb, "Thigh", Mesh.Capsule, palette.Get(Body), new Vector3(0f, -0.42f, 0f), new Vector3(0.5f, 0.3f, 0.5f));
+            Part(limb, "Thigh", Mesh.Capsule, palette.Get(Body), new Vector3(0f, -0.45f, 0f), new Vector3(0.5f, 0.4f, 0.5f));
             Part(limb, "Boot", Mesh.Box, palette.Get(Fist), new Vector3(0f, -0.92f, -0.1f), new Vector3(0.58f, 0.28f, 0.8f));
         }
         return limb;
