@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.BossFight;
 
 namespace Game.HoleGame;
 
@@ -7,11 +8,11 @@ public sealed class GameFieldView : Component
 {
     private Node _fieldObjectParent = null!;
     private HoleBehaviour _hole = null!;
-    private IGameCameraView _gameCamera = null!;
+    private AnimatedGameCamera _gameCamera = null!;
     private Table _table = null!;
     private FieldObjectConsumer _fieldObjectDespawner = null!;
-    private IFieldObjectShooter _fieldObjectShooter = null!;
-    private IBossView _boss = null!;
+    private FieldObjectShooter _fieldObjectShooter = null!;
+    private BossBehaviour _boss = null!;
 
     /// <summary>The parent of the placed objects.</summary>
     public Node FieldObjectParent => _fieldObjectParent;
@@ -20,7 +21,7 @@ public sealed class GameFieldView : Component
     public HoleBehaviour Hole => _hole;
 
     /// <summary>The game camera.</summary>
-    public IGameCameraView GameCamera => _gameCamera;
+    public AnimatedGameCamera GameCamera => _gameCamera;
 
     /// <summary>The table top.</summary>
     public Table Table => _table;
@@ -29,17 +30,17 @@ public sealed class GameFieldView : Component
     public FieldObjectConsumer FieldObjectDespawner => _fieldObjectDespawner;
 
     /// <summary>The thrower of collected objects.</summary>
-    public IFieldObjectShooter FieldObjectShooter => _fieldObjectShooter;
+    public FieldObjectShooter FieldObjectShooter => _fieldObjectShooter;
 
     /// <summary>The boss.</summary>
-    public IBossView Boss => _boss;
+    public BossBehaviour Boss => _boss;
 
     /// <summary>The table's layout, for placing and steering.</summary>
     public GameFieldLayout Layout { get; private set; } = GameFieldLayout.Default;
 
     /// <summary>Sets the parts the template built.</summary>
-    public void Configure(Node fieldObjectParent, HoleBehaviour hole, IGameCameraView gameCamera, Table table,
-        FieldObjectConsumer despawner, IFieldObjectShooter shooter, IBossView boss, GameFieldLayout layout)
+    public void Configure(Node fieldObjectParent, HoleBehaviour hole, AnimatedGameCamera gameCamera, Table table,
+        FieldObjectConsumer despawner, FieldObjectShooter shooter, BossBehaviour boss, GameFieldLayout layout)
     {
         _fieldObjectParent = fieldObjectParent;
         _hole = hole;

@@ -1,40 +1,66 @@
 using System.Globalization;
+using Engine.Assets;
+using Engine.Scenes;
 
 namespace Game.HoleGame;
 
 public sealed partial class HoleBehaviour
 {
+    private const int FlyTextPoolCapacity = 50;
+    private const int FlyTextPoolMax = 10000;
+
+    private Node? _flyTextParent;
+    private Template? _flyTextTemplate;
+    private ComponentPool<ConsumeFlyText>? _consumeFlyTextPool;
     private float _consumeFlyTextPoints;
 
-    /// <summary>How many floating texts were shown, for diagnostics.</summary>
-    public int FlyTextsShown { get; private set; }
+    /// <summary>The floating texts made so far and those waiting for reuse.</summary>
+    public ComponentPool<ConsumeFlyText>? FlyTextPool => _consumeFlyTextPool;
 
-    /// <summary>The last floating text shown.</summary>
-    public string? LastFlyText { get; private set; }
+    /// <summary>The parent of the floating texts.</summary>
+    public Node? FlyTextParent => _flyTextParent;
+
+    /// <summary>Sets where floating texts come from; done before the hole wakes, as the template builds it.</summary>
+    public void SetFlyTexts(Node parent, Template template)
+    {
+        _flyTextParent = parent;
+        _flyTextTemplate = template;
+    }
 
     /// <inheritdoc />
     public void ShowConsumeFlyText(float points) => _consumeFlyTextPoints += points;
 
     /// <inheritdoc />
-    public void ShowTimerUpFlyText(string text) => ShowFlyText(FieldTexts.Localize(TimerUpKey).Replace("%value%", text, StringComparison.Ordinal), FlyTextLook.TimerUp);
+    public void ShowTimerUpFlyText(string text) =>
+        ShowFlyText(FieldTexts.Localize(TimerUpKey).Replace("%value%", text, StringComparison.Ordinal), ConsumeFlyText.FlyTextType.TimerUp);
 
     // "+{0:0.#}": at most one decimal, none when it is zero
     private static string FormatPoints(float points) => "+" + points.ToString("0.#", CultureInfo.InvariantCulture);
 
     private void CreateFlyTextPool()
     {
+        _consumeFlyTextPoints = 0f;
+        _shouldShowLevelupFlyText = false;
+        if (_flyTextTemplate is null || _flyTextParent is null) return;
+        _consumeFlyTextPool = new ComponentPool<ConsumeFlyText>(CreateFlyText, ReturnFlyText, DropFlyText, FlyTextPoolCapacity, FlyTextPoolMax);
     }
 
-    private void ShowFlyText(string text, FlyTextLook look)
+    private ConsumeFlyText CreateFlyText()
     {
-        FlyTextsShown++;
-        LastFlyText = text;
+        var text = _flyTextTemplate!.Instantiate<ConsumeFlyText>(_flyTextParent);
+        text.Node.SetActive(false);
+        // a text that switches itself off goes back to the pool
+        text.OnDisableAction += () => _consumeFlyTextPool?.Release(text);
+        return text;
     }
 
-    private enum FlyTextLook
+    private static void ReturnFlyText(ConsumeFlyText text) => text.CurrentTween?.Kill();
+
+    private static void DropFlyText(ConsumeFlyText text)
     {
-        Consume,
-        LevelUp,
-        TimerUp,
+        text.Stop();
+        text.Node.Destroy();
     }
+
+    private void ShowFlyText(string text, ConsumeFlyText.FlyTextType type) => _consumeFlyTextPool?.Get().Show(text, type);
 }

@@ -113,7 +113,8 @@ public sealed partial class HoleBehaviour : Component, IHoleView
         _sizeFx = sizeFx;
         _powerFx = powerFx;
         // the ring's angle is the hole's own: other users of the material keep theirs
-        if (_radial?.SharedMaterial is { } shared) _radial.SharedMaterial = new Material(shared);
+        // the first read of the renderer's own material makes the copy
+        _ = _radial?.Material;
         if (_magnetBehaviour is not null) _magnetBehaviour.Enabled = false;
     }
 
@@ -130,7 +131,7 @@ public sealed partial class HoleBehaviour : Component, IHoleView
 
         if (_shouldShowLevelupFlyText)
         {
-            ShowFlyText(FieldTexts.Localize(SizeUpKey), FlyTextLook.LevelUp);
+            ShowFlyText(FieldTexts.Localize(SizeUpKey), ConsumeFlyText.FlyTextType.LevelUp);
             if (_timeSinceLastVibration >= _vibrationCooldown)
             {
                 Engine.Platforms.Haptics.Play("warning");
@@ -141,7 +142,7 @@ public sealed partial class HoleBehaviour : Component, IHoleView
 
         if (_consumeFlyTextPoints > 0f)
         {
-            ShowFlyText(FormatPoints(_consumeFlyTextPoints), FlyTextLook.Consume);
+            ShowFlyText(FormatPoints(_consumeFlyTextPoints), ConsumeFlyText.FlyTextType.Consume);
             if (_timeSinceLastVibration >= _vibrationCooldown)
             {
                 // the emphasis pulse; the desktop records the "selection" fallback beside it

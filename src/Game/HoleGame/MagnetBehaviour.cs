@@ -7,6 +7,8 @@ namespace Game.HoleGame;
 /// <summary>Pulls the objects around the hole toward a point below it while it is on.</summary>
 public sealed class MagnetBehaviour : Component
 {
+    private const int ReachMask = (1 << FieldLayers.OnTable) | (1 << FieldLayers.Falling);
+
     private float _magnetForce = 100f;
     private float _magnetPointOffset = 3f;
     private ForceMode _forceMode = ForceMode.Force;
@@ -37,7 +39,8 @@ public sealed class MagnetBehaviour : Component
     {
         _sphereCollider ??= GetComponent<SphereCollider>();
         if (_sphereCollider is null) return;
-        Physics.OverlapSphere(Node.Position, _sphereCollider.WorldRadius, _overlaps);
+        // only what lies on the table: the hole's own walls and triggers are not pulled
+        Physics.OverlapSphere(Node.Position, _sphereCollider.WorldRadius, _overlaps, ReachMask, includeTriggers: false);
         foreach (var collider in _overlaps)
         {
             var body = collider.AttachedRigidbody;

@@ -5,7 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.HoleGame;
-using Game.Prefabs.StandIns;
+using Game.BossFight;
 
 namespace Game.Prefabs;
 
@@ -19,6 +19,7 @@ public static class GameFieldPrefab
     public static void Register()
     {
         FieldObjectPrefabs.Register();
+        ConsumeFlyTextBuilder.Register();
         Resources.RegisterTemplate(Path, Build);
     }
 
@@ -47,24 +48,14 @@ public static class GameFieldPrefab
 
         var bossStart = new Node("BossStart", root) { Position = layout.BossStart };
         var bossEnd = new Node("BossEnd", root) { Position = layout.BossEnd };
-        var shooterNode = new Node("Shooter", root) { Position = layout.ShooterPoint };
-
-        var bossNode = new Node("Boss", root) { Position = layout.BossStart };
-        var boss = bossNode.AddComponent<StandInBoss>();
-        var aim = new Node("AimPoint", bossNode) { LocalPosition = new Vector3(0f, 1.4f, 0f) };
-        BuildStandInBossLook(bossNode);
-        var shooter = shooterNode.AddComponent<StandInShooter>();
-        shooter.SetTarget(aim);
+        var boss = BossBuilder.Build(root, bossStart, bossEnd);
+        var shooter = FieldObjectShooterBuilder.Build(new Node("Shooter", root) { Position = layout.ShooterPoint }, bossStart, bossEnd, boss.AimPoint!);
         consumer.SetShooter(shooter);
-        _ = bossEnd;
 
-        var cameraNode = new Node("Main Camera", hole.CameraContainer) { Tag = RenderSystem.MainCameraTag };
-        var camera = cameraNode.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.ClearColor = Color.FromHex("#BFD7EA");
-        var gameCamera = cameraNode.AddComponent<StandInGameCamera>();
-        gameCamera.SetCameraToDefault();
-        hole.SetCamera(cameraNode);
+        // the boss-fight view is fixed to the table, the others ride on the hole's rig
+        var framings = new GameCameraFramings { BossFightAnchor = new Node("BossFightView", root) };
+        var gameCamera = GameCameraBuilder.Build(hole.CameraContainer, framings);
+        hole.SetCamera(gameCamera.Camera!.Node);
 
         root.AddComponent<GameFieldView>().Configure(fieldObjects, hole, gameCamera, table, consumer, shooter, boss, layout);
     }
@@ -151,6 +142,8 @@ public static class GameFieldPrefab
         var magnet = magnetNode.AddComponent<MagnetBehaviour>();
 
         var rig = new Node("CameraRig", movement);
+        var flyTexts = new Node("FlyTexts", movement) { LocalPosition = new Vector3(0f, 0.6f, 0f) };
+        if (Resources.Load<Template>(ConsumeFlyTextBuilder.TemplatePath) is { } flyText) hole.SetFlyTexts(flyTexts, flyText);
         var timerPoint = new Node("TimerPoint", movement) { LocalPosition = new Vector3(0f, 1.2f, 0.6f) };
         var sizeFx = Burst(movement, "SizeFx", "#7FDBFF", "#FFFFFF00");
         var powerFx = Burst(movement, "PowerFx", "#FFD166", "#FF6B3500");
@@ -171,13 +164,6 @@ public static class GameFieldPrefab
         burst.EndColor = Color.FromHex(to);
         burst.Gravity = new Vector3(0f, -3f, 0f);
         return burst;
-    }
-
-    // a plain figure for the boss until the boss character is built into the field
-    private static void BuildStandInBossLook(Node boss)
-    {
-        Visual(boss, "Body", Mesh.Capsule, FieldMaterials.Lit("#6A4C93"), new Vector3(0f, 1.1f, 0f), new Vector3(1f, 0.6f, 0.8f));
-        Visual(boss, "Head", Mesh.Sphere, FieldMaterials.Lit("#8AC926"), new Vector3(0f, 2.1f, 0f), new Vector3(0.8f));
     }
 
     private static void Rail(Node parent, string name, Vector3 position, Vector3 size, Material material)

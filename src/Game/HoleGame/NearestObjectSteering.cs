@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Game.HoleGame;
+
+/// <summary>
+/// Steers the hole by itself: toward the nearest object on the table that fits, else toward the
+/// nearest one. For automatic play (tests, benchmarks, a demo mode); allocates nothing per frame.
+/// </summary>
+public sealed class NearestObjectSteering : IHoleInput
+{
+    private readonly HoleBehaviour _hole;
+    private readonly Node _fieldObjects;
+
+    /// <summary>Steers <paramref name="hole"/> among the children of <paramref name="fieldObjects"/>.</summary>
+    public NearestObjectSteering(HoleBehaviour hole, Node fieldObjects)
+    {
+        _hole = hole;
+        _fieldObjects = fieldObjects;
+    }
+
+    private const float BelowTableTop = -0.25f;
+    private double _targetSince;
+    private bool _targetFits;
+
+    /// <summary>Whether it steers; off, it gives no direction.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The object steered to last, if any.</summary>
+    public Node? Target { get; private set; }
+
+    /// <summary>Seconds a target is chased before another one is tried (it may be wedged where it cannot drop).</summary>
+    public float GiveUpSeconds { get; set; } = 4f;
+
+    /// <inheritdoc />
+    public Vector3 InputDirection
+    {
+        get
+        {
+            if (!Enabled) return Vector3.Zero;
+            var now = Time.Elapsed;
+            // a target is kept until it drops or fails to, so two objects at the same distance cannot make the hole dither
+            if (!IsOnTable(Target) || now - _targetSince > GiveUpSeconds || !_targetFits)
+            {
+                var previous = IsOnTable(Target) && now - _targetSince > GiveUpSeconds ? Target : null;
+                Choose(previous);
+                _targetSince = now;
+            }
+            return Steer();
+        }
+    }
+
+    private bool FitsNow(Node node) => node.GetComponent<Collider>() is { } collider && HoleBehaviour.Fits(collider.Bounds.Size, _hole.Size);
+
+    // collected objects leave the table's parent; one tipping over the rim may flip between the two
+    // layers and still counts, one already below the table top is the hole's and is left to drop
+    private bool IsOnTable(Node? node) =>
+        node is not null && !node.IsDestroyed && node.ActiveInHierarchy && ReferenceEquals(node.Parent, _fieldObjects) &&
+        (node.Layer == FieldLayers.OnTable || node.Position.Y > BelowTableTop);
+
+    private void Choose(Node? skip)
+    {
+        var hole = _hole.MovementContainer.Position;
+        var size = _hole.Size;
+        Node? nearestFit = null;
+        Node? nearest = null;
+        var bestFit = float.MaxValue;
+        var best = float.MaxValue;
+        var children = _fieldObjects.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var node = children[i];
+            // only objects still lying on the table; those dropping already belong to the hole
+            if (!IsOnTable(node) || ReferenceEquals(node, skip)) continue;
+            var d = Vector2.DistanceSquared(new Vector2(node.Position.X, node.Position.Z), new Vector2(hole.X, hole.Z));
+            if (d < best)
+            {
+                best = d;
+                nearest = node;
+            }
+            if (d < bestFit && FitsNow(node))
+            {
+                bestFit = d;
+                nearestFit = node;
+            }
+        }
+        Target = nearestFit ?? nearest;
+        _targetFits = nearestFit is not null;
+    }
+
+    private Vector3 Steer()
+    {
+        if (Target is null) return Vector3.Zero;
+        var hole = _hole.MovementContainer.Position;
+        var size = _hole.Size;
+        var offset = new Vector3(Target.Position.X - hole.X, 0f, Target.Position.Z - hole.Z);
+        var length = offset.Length();
+        if (length < 1e-4f) return Vector3.Zero;
+        // full speed until close, then ease in so the hole settles on its target
+        var strength = MathF.Min(1f, length / MathF.Max(0.25f, size * 0.5f));
+        return offset / length * strength;
+    }
+}

@@ -1,0 +1,110 @@
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Scenes;
+using Game.Core;
+using Game.Core.Signals;
+using Game.HoleGame;
+using Game.Modules.Ads;
+using Game.Modules.Sound;
+using Game.Prefabs;
+using Game.Tests.HoleGame.StandIns;
+using Game.UserData;
+using R3;
+
+namespace Game.Tests.HoleGame.Field;
+
+/// <summary>
+/// The real game field on a headless host: the "Prefabs/GameField" template, the shipped level and
+/// weapon databases, file storage in a fresh data folder and an attempt reset through the provider.
+/// </summary>
+public class GameFieldFixture : IDisposable
+{
+    private readonly CompositeDisposable _listening = new();
+
+    public GameFieldFixture(float deltaTime = 1f / 60f)
+    {
+        SignalSystem.Reset();
+        SignalSystem.ForgetRaisedSignals();
+        Host = new HeadlessHost(new HeadlessOptions { DeltaTime = deltaTime });
+        Storage = new FileStorage("UserData");
+        var container = new Container();
+        container.Register<IAdsModule>(new RecordingAdsModule());
+        Locator.RegisterContainer(container);
+        SoundManager.Initialize(Sound);
+
+        GameFieldPrefab.Register();
+        Field = Resources.Load<Template>(GameFieldPrefab.Path)!.Instantiate<GameFieldView>();
+        var model = new HoleGameConfigModel(new HoleGameLevelsDataHelperSO(), Weapons);
+        Loader = new HoleLevelLoader(model, Field.Table, Field.FieldObjectParent, Field.Hole);
+        Factory = new LiveLevelDataFactory(Loader, Storage, Field.Hole, Field.GameCamera, Field.FieldObjectDespawner,
+            Field.FieldObjectShooter, Field.Boss, Weapons, Field.FieldObjectParent);
+        Factory.InjectDependency(Receiver);
+        Provider = new LevelLiveDataProvider(Factory);
+        Steering = new NearestObjectSteering(Field.Hole, Field.FieldObjectParent);
+
+        SignalSystem.Subscribe<LevelConsumedSignalData>(_ => LevelConsumed++, _listening, riseOnSubscribe: false);
+        SignalSystem.Subscribe<HoleLevelCompleteSignalData>(s => Completed.Add(s), _listening, riseOnSubscribe: false);
+    }
+
+    public HeadlessHost Host { get; }
+    public FileStorage Storage { get; }
+    public RecordingSoundManager Sound { get; } = new();
+    public RecordingEventReceiver Receiver { get; } = new(new CallLog());
+    public HoleGameWeaponsDataHelperSO Weapons { get; } = new();
+    public GameFieldView Field { get; }
+    public HoleLevelLoader Loader { get; }
+    public LiveLevelDataFactory Factory { get; }
+    public LevelLiveDataProvider Provider { get; }
+    public NearestObjectSteering Steering { get; }
+    public int LevelConsumed { get; private set; }
+    public List<HoleLevelCompleteSignalData> Completed { get; } = new();
+
+    public LiveLevelData Live => Provider.LiveData!;
+
+    /// <summary>Objects still lying on the table (not dropping, not collected).</summary>
+    public int OnTable
+    {
+        get
+        {
+            var count = 0;
+            foreach (var child in Field.FieldObjectParent.Children)
+            {
+                if (!child.IsDestroyed && child.ActiveInHierarchy && child.Layer == FieldLayers.OnTable) count++;
+            }
+            return count;
+        }
+    }
+
+    /// <summary>Makes <paramref name="levelIndex"/> the player's level (0-based) and starts a fresh attempt on it.</summary>
+    public void StartLevel(int levelIndex)
+    {
+        var progress = Storage.Load<UserProgress>();
+        progress.CurrentLevelIndex = levelIndex;
+        Storage.Save(progress);
+        Provider.Reset();
+        // the table's previous objects go at the end of this frame; let the new ones settle
+        Host.Step(2);
+        Host.Advance(0.5);
+    }
+
+    /// <summary>Steers until the table is empty or <paramref name="maxSeconds"/> of game time pass; the seconds taken, or null.</summary>
+    public double? Collect(double maxSeconds)
+    {
+        Field.Hole.Input = Steering;
+        Live.OnStartMove();
+        var start = Engine.Timing.Time.Elapsed;
+        var cleared = Host.RunUntil(() => LevelConsumed > 0, maxSeconds);
+        Field.Hole.Input = null;
+        return cleared ? Engine.Timing.Time.Elapsed - start : null;
+    }
+
+    public virtual void Dispose()
+    {
+        Provider.LiveData?.Dispose();
+        _listening.Dispose();
+        SoundManager.Initialize(null);
+        Host.Dispose();
+        SignalSystem.Reset();
+        SignalSystem.ForgetRaisedSignals();
+    }
+}
