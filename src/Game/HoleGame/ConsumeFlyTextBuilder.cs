@@ -13,8 +13,8 @@ public static class ConsumeFlyTextBuilder
     /// <summary>The template's resource path.</summary>
     public const string TemplatePath = "Prefabs/UI/ConsumeFlyText";
 
-    // world units per canvas pixel: a 72-pixel line stands about 0.5 units tall
-    private const float UnitsPerPixel = 0.007f;
+    // world units per canvas pixel: a 72-pixel line stands about 0.4 units tall
+    private const float UnitsPerPixel = 0.0055f;
 
     /// <summary>Registers the template under <see cref="TemplatePath"/>; its root carries the <see cref="ConsumeFlyText"/>.</summary>
     public static void Register() => Resources.RegisterTemplate(TemplatePath, root => BuildOn(root));
@@ -42,7 +42,7 @@ public static class ConsumeFlyTextBuilder
         var rect = textNode.AddComponent<RectTransform>();
         rect.SetGeometry(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(900f, 160f));
         var text = textNode.AddComponent<Text>();
-        text.FontSize = 84f;
+        text.FontSize = 72f;
         text.Bold = true;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Effect = TextEffect.Outline;

@@ -57,6 +57,9 @@ public static class BossBuilder
     private static void BuildFigure(Node root, BossPalette palette, BossModel bossModel)
     {
         var model = new Node("Model", root);
+        // a soft shadow grounds the figure on the table; it fades with it
+        var shadow = new Material(ShaderKind.Unlit, new Color(0.1f, 0.05f, 0.15f, 0.28f), "BossShadow");
+        Part(root, "Shadow", Mesh.Cylinder, shadow, new Vector3(0f, 0.02f, 0f), new Vector3(2.3f, 0.01f, 1.8f));
         var hips = new Node("Hips", model) { LocalPosition = new Vector3(0f, 1.15f, 0f) };
         Part(hips, "Body", Mesh.Sphere, palette.Get(Body), new Vector3(0f, 0.55f, 0f), new Vector3(1.75f, 1.65f, 1.35f));
         Part(hips, "Belly", Mesh.Sphere, palette.Get(Belly), new Vector3(0f, 0.45f, -0.42f), new Vector3(1.15f, 1.1f, 0.6f));
@@ -86,7 +89,8 @@ public static class BossBuilder
         var armRight = Limb(hips, "ArmRight", new Vector3(0.98f, 1f, 0f), palette, arm: true);
         var legLeft = Limb(model, "LegLeft", new Vector3(-0.45f, 1.05f, 0f), palette, arm: false);
         var legRight = Limb(model, "LegRight", new Vector3(0.45f, 1.05f, 0f), palette, arm: false);
-        bossModel.Setup(model, hips, head, armLeft, armRight, legLeft, legRight, palette.All);
+        var faded = new List<Material>(palette.All) { shadow };
+        bossModel.Setup(model, hips, head, armLeft, armRight, legLeft, legRight, faded);
     }
 
     // a limb hangs from its pivot along -Y
