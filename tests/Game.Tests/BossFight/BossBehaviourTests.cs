@@ -66,6 +66,20 @@ public sealed class BossBehaviourTests : BossFightFixture
     }
 
     [Fact]
+    public void A_blow_it_survives_squashes_the_figure_and_it_springs_back()
+    {
+        var (boss, _) = ShownBoss(25);
+        var model = boss.Node.GetComponent<BossModel>()!.Model;
+        boss.ApplyDamage(1);
+        Host.Step(3);
+        Assert.NotEqual(Vector3.One, model.LocalScale);
+        // a second blow mid-squash starts again from the rest size
+        boss.ApplyDamage(1);
+        Host.Advance(0.4);
+        Assert.Equal(Vector3.One, model.LocalScale);
+    }
+
+    [Fact]
     public void A_boss_never_given_health_is_dead_and_ignores_damage()
     {
         var boss = NewBoss();
