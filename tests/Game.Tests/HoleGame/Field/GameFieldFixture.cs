@@ -88,14 +88,15 @@ public class GameFieldFixture : IDisposable
     }
 
     /// <summary>Steers until the table is empty or <paramref name="maxSeconds"/> of game time pass; the seconds taken, or null.</summary>
-    public double? Collect(double maxSeconds)
+    public double? Collect(double maxSeconds, Func<bool>? cleared = null)
     {
+        cleared ??= () => LevelConsumed > 0;
         Field.Hole.Input = Steering;
         Live.OnStartMove();
         var start = Engine.Timing.Time.Elapsed;
-        var cleared = Host.RunUntil(() => LevelConsumed > 0, maxSeconds);
+        var done = Host.RunUntil(cleared, maxSeconds);
         Field.Hole.Input = null;
-        return cleared ? Engine.Timing.Time.Elapsed - start : null;
+        return done ? Engine.Timing.Time.Elapsed - start : null;
     }
 
     public virtual void Dispose()
