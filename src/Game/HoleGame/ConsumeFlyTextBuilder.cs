@@ -7,7 +7,7 @@ using Engine.UI;
 
 namespace Game.HoleGame;
 
-/// <summary>Builds a floating text: a small canvas drawn for the main camera with a bold outlined label.</summary>
+/// <summary>Builds a floating text: a small canvas drawn for the field's camera with a bold outlined label.</summary>
 public static class ConsumeFlyTextBuilder
 {
     /// <summary>The template's resource path.</summary>
@@ -32,7 +32,7 @@ public static class ConsumeFlyTextBuilder
         var labelRoot = new Node("Label", root);
         var canvasNode = new Node("Canvas", labelRoot) { LocalScale = new Vector3(UnitsPerPixel) };
         var canvas = canvasNode.AddComponent<Canvas>();
-        canvas.WorldToScreen = ProjectThroughMainCamera;
+        canvas.WorldToScreen = ProjectThroughViewCamera;
         canvas.SortOrder = 5;
         var group = canvasNode.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
@@ -56,9 +56,9 @@ public static class ConsumeFlyTextBuilder
         return flyText;
     }
 
-    private static Vector2 ProjectThroughMainCamera(Vector3 world)
+    private static Vector2 ProjectThroughViewCamera(Vector3 world)
     {
-        if (Camera.Main is not { } camera) return new Vector2(world.X, world.Y);
+        if (ViewCamera.Current is not { } camera) return new Vector2(world.X, world.Y);
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }

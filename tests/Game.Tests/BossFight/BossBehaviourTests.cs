@@ -213,6 +213,19 @@ public sealed class BossBehaviourTests : BossFightFixture
     }
 
     [Fact]
+    public void The_health_bar_turns_to_face_the_field_camera()
+    {
+        var (boss, _) = ShownBoss();
+        SignalSystem.RiseSignal(new StartBossBattleSignalData());
+        var blank = new Engine.Scenes.Node("Main Camera") { Tag = Engine.Rendering.RenderSystem.MainCameraTag }.AddComponent<Engine.Rendering.Camera>();
+        blank.CullingMask = 0;
+        var field = new Engine.Scenes.Node("GameCamera") { Tag = Engine.Rendering.RenderSystem.MainCameraTag, EulerAngles = new Vector3(-20f, 180f, 0f) }.AddComponent<Engine.Rendering.Camera>();
+        Host.Step();
+        var bar = boss.HealthBar!.Node;
+        Assert.True(MathF.Abs(Quaternion.Dot(field.Node.Rotation, bar.Rotation)) > 0.9999f);
+    }
+
+    [Fact]
     public void A_new_attempt_cancels_the_pending_end_of_a_boss_that_died_in_the_last_one()
     {
         var (boss, _) = ShownBoss(5);

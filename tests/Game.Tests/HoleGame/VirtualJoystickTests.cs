@@ -150,4 +150,19 @@ public sealed class VirtualJoystickTests : IDisposable
         DragBy(new Vector2(30f, -40f));
         Near(new Vector3(-0.3f, 0f, 0.4f), Joystick.InputDirection);
     }
+
+    [Fact]
+    public void The_joystick_maps_through_the_field_camera_not_the_start_scene_camera_that_draws_nothing()
+    {
+        // the start scene's camera comes first, tagged as main, drawing nothing
+        var blank = new Node("Main Camera") { Tag = RenderSystem.MainCameraTag }.AddComponent<Camera>();
+        blank.CullingMask = 0;
+        var field = new Node("GameCamera") { Tag = RenderSystem.MainCameraTag, EulerAngles = new Vector3(-53f, 180f, 0f) }.AddComponent<Camera>();
+        _host.Step();
+        Assert.Same(field, ViewCamera.Current);
+
+        BeginDrag();
+        DragBy(new Vector2(30f, 0f));
+        Near(new Vector3(-0.3f, 0f, 0f), Joystick.InputDirection);
+    }
 }
