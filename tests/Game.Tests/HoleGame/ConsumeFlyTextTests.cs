@@ -122,4 +122,24 @@ public sealed class ConsumeFlyTextTests : IDisposable
         Assert.Equal(y, Label.LocalPosition.Y);
         Assert.Equal(1, _disabled);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    public void The_label_faces_the_field_camera_and_reads_left_to_right_on_screen(float yaw)
+    {
+        var camera = new Node("GameCamera") { Tag = Engine.Rendering.RenderSystem.MainCameraTag, Position = new Vector3(0f, 6f, yaw == 0f ? 5f : -5f), EulerAngles = new Vector3(-50f, yaw, 0f) }
+            .AddComponent<Engine.Rendering.Camera>();
+        _text.Show("+15", FlyTextType.Consume);
+        _host.Step();
+
+        var rect = _text.Label!.RectTransform;
+        var left = rect.LocalPointToScreen(new Vector2(-100f, 0f));
+        var right = rect.LocalPointToScreen(new Vector2(100f, 0f));
+        var bottom = rect.LocalPointToScreen(new Vector2(0f, -20f));
+        var top = rect.LocalPointToScreen(new Vector2(0f, 20f));
+        Assert.True(right.X > left.X + 1f, $"left {left}, right {right}");
+        Assert.True(top.Y < bottom.Y - 1f, $"top {top}, bottom {bottom}");
+        Assert.True(MathF.Abs(Quaternion.Dot(camera.Node.Rotation, Label.Rotation)) > 0.9999f);
+    }
 }
