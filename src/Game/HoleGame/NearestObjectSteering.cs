@@ -22,7 +22,11 @@ public sealed class NearestObjectSteering : IHoleInput
     }
 
     private const float BelowTableTop = -0.25f;
+    private const double OverSeconds = 1.0;
+    private const double BackOffSeconds = 0.35;
     private double _targetSince;
+    private double _overSince = -1;
+    private double _backOffUntil;
     private bool _targetFits;
 
     /// <summary>Whether it steers; off, it gives no direction.</summary>
@@ -97,6 +101,23 @@ public sealed class NearestObjectSteering : IHoleInput
         var size = _hole.Size;
         var offset = new Vector3(Target.Position.X - hole.X, 0f, Target.Position.Z - hole.Z);
         var length = offset.Length();
+        var now = Time.Elapsed;
+        // the hole decides when an object comes in: one that only fits after it came in (the hole grew,
+        // the object tipped) needs the hole to back off and come again, as a player would wiggle
+        if (now < _backOffUntil) return length < 1e-4f ? Vector3.UnitX : -offset / length;
+        if (_targetFits && length < size * 0.6f)
+        {
+            if (_overSince < 0) _overSince = now;
+            else if (now - _overSince > OverSeconds)
+            {
+                _backOffUntil = now + BackOffSeconds;
+                _overSince = -1;
+            }
+        }
+        else
+        {
+            _overSince = -1;
+        }
         if (length < 1e-4f) return Vector3.Zero;
         // full speed until close, then ease in so the hole settles on its target
         var strength = MathF.Min(1f, length / MathF.Max(0.25f, size * 0.5f));

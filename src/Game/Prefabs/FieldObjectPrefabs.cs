@@ -48,7 +48,8 @@ public static class FieldObjectPrefabs
         var trailNode = new Node("Trail", root);
         var trail = trailNode.AddComponent<TrailRenderer>();
         trail.Time = 0.35f;
-        trail.StartWidth = MathF.Max(kind.Size.X, kind.Size.Z) * 4f;
+        // the width multiplier is the object's world scale in flight
+        trail.StartWidth = MathF.Max(kind.Size.X, kind.Size.Z) * 0.6f;
         trail.StartColor = Color.FromHex(kind.IconColor).WithAlpha(0.55f);
         trail.EndColor = Color.White.WithAlpha(0f);
         trailNode.SetActive(false);

@@ -6,7 +6,7 @@ namespace Game.Prefabs;
 /// <summary>Textures the field makes in code: table surfaces, the progress ring, the pit and the weapon icons.</summary>
 public static class FieldTextures
 {
-    private const int Size = 256;
+    private const int Size = 512;
     private static readonly Lazy<List<Texture>> Surfaces = new(() => [Marble(), Planks(), Cloth(), Tiles(), DarkWood()]);
     private static readonly Lazy<Texture> RingTexture = new(() => MakeRing(256, 0.8f));
     private static readonly Dictionary<string, Texture> Icons = new(StringComparer.Ordinal);
@@ -31,18 +31,18 @@ public static class FieldTextures
 
     private static Texture Planks() => Paint("Table/Planks", (x, y) =>
     {
-        const float plank = Size / 5f;
+        const float plank = Size / 12f;
         var index = (int)(x / plank);
         var within = x % plank;
         var seam = within < 2.5f ? 0.62f : 1f;
-        var grain = 0.9f + 0.07f * MathF.Sin(y * 0.11f + index * 2.3f + MathF.Sin(x * 0.05f) * 2f) + 0.03f * Noise(x, y);
+        var grain = 0.9f + 0.07f * MathF.Sin(y * 0.07f + index * 2.3f + MathF.Sin(x * 0.09f + index) * 2f) + 0.03f * Noise(x, y);
         var shade = 0.92f + 0.08f * ((index * 37 % 5) / 4f);
         return Mul(Color.FromHex("#E0A96D"), seam * grain * shade);
     });
 
     private static Texture DarkWood() => Paint("Table/Walnut", (x, y) =>
     {
-        const float plank = Size / 4f;
+        const float plank = Size / 16f;
         var index = (int)(y / plank);
         var within = y % plank;
         var seam = within < 2.5f ? 0.6f : 1f;
@@ -53,7 +53,7 @@ public static class FieldTextures
     private static Texture Cloth() => Paint("Table/Cloth", (x, y) =>
     {
         // a gingham table cloth: light and dark bands crossing
-        const int band = Size / 8;
+        const int band = Size / 18;
         var a = (x / band) % 2 == 0;
         var b = (y / band) % 2 == 0;
         var weave = 0.95f + 0.05f * (((x + y) % 3) / 2f);
@@ -66,7 +66,7 @@ public static class FieldTextures
 
     private static Texture Marble() => Paint("Table/Marble", (x, y) =>
     {
-        var vein = MathF.Abs(MathF.Sin(x * 0.03f + y * 0.018f + 3.5f * MathF.Sin(y * 0.02f + x * 0.007f)));
+        var vein = MathF.Abs(MathF.Sin(x * 0.02f + y * 0.012f + 3.5f * MathF.Sin(y * 0.013f + x * 0.005f)));
         var line = MathF.Pow(1f - vein, 14f);
         var cloud = 0.96f + 0.04f * Noise(x / 3, y / 3);
         return Mul(Color.Lerp(Color.FromHex("#F2F0EB"), Color.FromHex("#8D99AE"), line * 0.8f), cloud);
@@ -74,9 +74,9 @@ public static class FieldTextures
 
     private static Texture Tiles() => Paint("Table/Tiles", (x, y) =>
     {
-        const int tile = Size / 4;
+        const int tile = Size / 10;
         var grout = x % tile < 3 || y % tile < 3;
-        var index = x / tile + y / tile * 4;
+        var index = x / tile + y / tile * 7;
         var tint = index % 3 == 0 ? "#5FA8D3" : index % 3 == 1 ? "#62B6CB" : "#CAE9FF";
         return grout ? Color.FromHex("#EDEDED") : Mul(Color.FromHex(tint), 0.96f + 0.04f * Noise(x, y));
     });

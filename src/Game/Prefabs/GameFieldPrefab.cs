@@ -81,8 +81,9 @@ public static class GameFieldPrefab
         Rail(tableNode, "Rail near", new Vector3(0f, h * 0.5f - 0.2f, -layout.HalfLength - t * 0.5f), new Vector3(layout.Width, h + 0.4f, t), rail);
 
         // a skirt under the top and the floor of the room far below
-        Visual(tableNode, "Skirt", Mesh.Box, FieldMaterials.Lit("#5E3A22"), new Vector3(0f, -0.7f, 0f), new Vector3(layout.Width + 0.4f, 0.6f, layout.Length + 0.4f));
-        Visual(root, "Floor", Mesh.Plane, FieldMaterials.Lit("#C9B79C"), new Vector3(0f, -7f, 0f), new Vector3(120f, 1f, 120f));
+        // the skirt is cut like the top, or it would close the opening from below
+        Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.TableWithHole, Color.FromHex("#5E3A22"), "Table skirt"), new Vector3(0f, -0.7f, 0f), new Vector3(layout.Width + 0.4f, 0.6f, layout.Length + 0.4f));
+        Visual(root, "Floor", Mesh.Plane, FieldMaterials.Lit("#B59F86"), new Vector3(0f, -7f, 0f), new Vector3(120f, 1f, 120f));
         return table;
     }
 

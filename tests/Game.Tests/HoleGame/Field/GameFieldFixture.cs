@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Engine.Hosting;
 using Engine.Scenes;
 using Game.Core;
@@ -6,7 +5,6 @@ using Game.Core.Signals;
 using Game.HoleGame;
 using Game.Modules.Ads;
 using Game.Modules.Sound;
-using Game.Prefabs;
 using Game.Tests.HoleGame.StandIns;
 using Game.UserData;
 using R3;
@@ -32,14 +30,12 @@ public class GameFieldFixture : IDisposable
         Locator.RegisterContainer(container);
         SoundManager.Initialize(Sound);
 
-        GameFieldPrefab.Register();
-        Field = Resources.Load<Template>(GameFieldPrefab.Path)!.Instantiate<GameFieldView>();
-        var model = new HoleGameConfigModel(new HoleGameLevelsDataHelperSO(), Weapons);
-        Loader = new HoleLevelLoader(model, Field.Table, Field.FieldObjectParent, Field.Hole);
-        Factory = new LiveLevelDataFactory(Loader, Storage, Field.Hole, Field.GameCamera, Field.FieldObjectDespawner,
-            Field.FieldObjectShooter, Field.Boss, Weapons, Field.FieldObjectParent);
-        Factory.InjectDependency(Receiver);
-        Provider = new LevelLiveDataProvider(Factory);
+        var assembly = new GameFieldAssembly(Storage, Receiver);
+        Field = assembly.Field;
+        Weapons = assembly.Weapons;
+        Loader = assembly.Loader;
+        Factory = assembly.Factory;
+        Provider = assembly.Provider;
         Steering = new NearestObjectSteering(Field.Hole, Field.FieldObjectParent);
 
         SignalSystem.Subscribe<LevelConsumedSignalData>(_ => LevelConsumed++, _listening, riseOnSubscribe: false);
@@ -50,7 +46,7 @@ public class GameFieldFixture : IDisposable
     public FileStorage Storage { get; }
     public RecordingSoundManager Sound { get; } = new();
     public RecordingEventReceiver Receiver { get; } = new(new CallLog());
-    public HoleGameWeaponsDataHelperSO Weapons { get; } = new();
+    public HoleGameWeaponsDataHelperSO Weapons { get; }
     public GameFieldView Field { get; }
     public HoleLevelLoader Loader { get; }
     public LiveLevelDataFactory Factory { get; }
@@ -73,6 +69,19 @@ public class GameFieldFixture : IDisposable
             }
             return count;
         }
+    }
+
+    /// <summary>The objects left on the table, with where they lie and their box, for a report.</summary>
+    public string Leftovers()
+    {
+        var parts = new List<string>();
+        foreach (var child in Field.FieldObjectParent.Children)
+        {
+            if (child.IsDestroyed || !child.ActiveInHierarchy) continue;
+            var box = child.GetComponent<Engine.Physics.Collider>()!.Bounds.Size;
+            parts.Add(FormattableString.Invariant($"{child.Name} at ({child.Position.X:0.00}, {child.Position.Y:0.00}, {child.Position.Z:0.00}) box ({box.X:0.00}, {box.Y:0.00}, {box.Z:0.00}) layer {child.Layer}"));
+        }
+        return string.Join("; ", parts);
     }
 
     /// <summary>Makes <paramref name="levelIndex"/> the player's level (0-based) and starts a fresh attempt on it.</summary>

@@ -176,11 +176,12 @@ public sealed class HoleBehaviourTests : IDisposable
 
         var layout = _field.Field.Layout;
         var p = Hole.MovementContainer.Position;
-        Assert.InRange(p.X, -layout.HalfWidth + Hole.Size - 1e-4f, layout.HalfWidth - Hole.Size + 1e-4f);
-        Assert.InRange(p.Z, -layout.HalfLength + Hole.Size - 1e-4f, layout.HalfLength - Hole.Size + 1e-4f);
+        var margin = Hole.Size * HoleBehaviour.EdgeShare;
+        Assert.InRange(p.X, -layout.HalfWidth + margin - 1e-4f, layout.HalfWidth - margin + 1e-4f);
+        Assert.InRange(p.Z, -layout.HalfLength + margin - 1e-4f, layout.HalfLength - margin + 1e-4f);
         // it got to the edge it was steered at
-        if (x > 0) Assert.Equal(layout.HalfWidth - Hole.Size, p.X, 3);
-        if (z < 0) Assert.Equal(-layout.HalfLength + Hole.Size, p.Z, 3);
+        if (x > 0) Assert.Equal(layout.HalfWidth - margin, p.X, 3);
+        if (z < 0) Assert.Equal(-layout.HalfLength + margin, p.Z, 3);
     }
 
     [Fact]

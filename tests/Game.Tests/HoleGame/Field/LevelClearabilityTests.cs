@@ -27,7 +27,11 @@ public sealed class LevelClearabilityTests(ITestOutputHelper output)
             var seconds = field.Collect(timer, () => field.LevelConsumed > before);
             report.AppendLine(string.Create(CultureInfo.InvariantCulture,
                 $"{level.Id,5} {level.FieldObjects.Length,7} {timer,5} {(seconds is null ? "no" : "yes"),7} {seconds?.ToString("0.0", CultureInfo.InvariantCulture) ?? "-",7} {field.OnTable,4}"));
-            if (seconds is null) failed.Add(level.Id);
+            if (seconds is null)
+            {
+                failed.Add(level.Id);
+                report.AppendLine("      left: " + field.Leftovers() + FormattableString.Invariant($"; hole at {field.Field.Hole.MovementContainer.Position} size {field.Field.Hole.Size}"));
+            }
         }
         output.WriteLine(report.ToString());
         Assert.True(failed.Count == 0, "not cleared in time: " + string.Join(", ", failed) + "\n" + report);

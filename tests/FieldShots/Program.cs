@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.Raylib;
+using Engine.Scenes;
+using Game.Core;
+using Game.Core.Signals;
+using Game.HoleGame;
+using Game.UserData;
+
+namespace FieldShots;
+
+/// <summary>
+/// Plays a level of the game field in a 540x960 window, steered by the routine. "--shots DIR" saves
+/// the start, mid-collection, after-growth and boss-fight pictures of level 1 into DIR; "--fps N
+/// --level L" plays level L for N frames as fast as it can and prints the frames per second.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var shots = StringArg(args, "--shots");
+        var fpsFrames = IntArg(args, "--fps") ?? 0;
+        var level = IntArg(args, "--level") ?? 1;
+        var data = Path.Combine(Path.GetTempPath(), "holegame-fieldshots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var host = new WindowHost(runtime, new WindowOptions { Title = "Hole Game field", RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f });
+        runtime.Time.TargetFrameRate = 0;
+        host.Open();
+        GameFieldAssembly? field = null;
+        runtime.Scenes.Register(0, "Field", _ => field = new GameFieldAssembly(new FileStorage("UserData"), new SilentReceiver()));
+        runtime.Start(0);
+        host.RunFrame();
+        if (field is null) return 2;
+
+        var storage = new FileStorage("UserData");
+        var progress = storage.Load<UserProgress>();
+        progress.CurrentLevelIndex = level - 1;
+        storage.Save(progress);
+        var consumed = false;
+        var completed = false;
+        SignalSystem.Subscribe<LevelConsumedSignalData>(_ => consumed = true, riseOnSubscribe: false);
+        SignalSystem.Subscribe<HoleLevelCompleteSignalData>(_ => completed = true, riseOnSubscribe: false);
+        field.Provider.Reset();
+        var live = field.Provider.LiveData!;
+        var view = field.Field;
+        for (var i = 0; i < 30; i++) host.RunFrame();
+
+        var steering = new NearestObjectSteering(view.Hole, view.FieldObjectParent);
+        view.Hole.Input = steering;
+        live.OnStartMove();
+
+        if (fpsFrames > 0) return MeasureFps(host, fpsFrames, () => consumed);
+        if (shots is null) return 0;
+        Directory.CreateDirectory(shots);
+
+        host.TakeScreenshot(Path.Combine(shots, "level1-start.png"));
+        host.RunFrame();
+        var placed = live.LevelData.FieldObjects.Length;
+        var grown = false;
+        var mid = false;
+        for (var frame = 0; frame < 60 * 60 && !consumed; frame++)
+        {
+            var collected = live.ConsumedFieldObjects.Values.Sum();
+            if (!grown && live.CurrentHoleExpansionStep >= 1 && view.Hole.Size >= SizeAt(live, 1) - 1e-3f)
+            {
+                grown = true;
+                // the size-up text is up, the hole has swollen
+                for (var i = 0; i < 24; i++) host.RunFrame();
+                host.TakeScreenshot(Path.Combine(shots, "level1-growth.png"));
+            }
+            else if (!mid && collected * 3 >= placed && InTheMouth(view))
+            {
+                mid = true;
+                host.TakeScreenshot(Path.Combine(shots, "level1-mid.png"));
+            }
+            host.RunFrame();
+        }
+        if (!consumed) return Fail("level 1 was not cleared");
+
+        view.Hole.Input = null;
+        live.PrepareGameFieldForBossBattle();
+        live.ToggleBossView(true);
+        for (var i = 0; i < 80; i++) host.RunFrame();
+        foreach (var (id, count) in live.ConsumedFieldObjects.ToArray()) live.ShootWeapon(id, count);
+        for (var i = 0; i < 40; i++) host.RunFrame();
+        host.TakeScreenshot(Path.Combine(shots, "level1-boss.png"));
+        for (var frame = 0; frame < 60 * 40 && !completed; frame++) host.RunFrame();
+        host.RunFrame();
+        return completed ? 0 : Fail("the boss fight did not end");
+    }
+
+    // an object tipping into the opening, for a picture of the collection under way
+    private static bool InTheMouth(GameFieldView view)
+    {
+        foreach (var child in view.FieldObjectParent.Children)
+        {
+            if (child.Layer == FieldLayers.Falling && child.Position.Y < -0.05f && child.Position.Y > -0.4f) return true;
+        }
+        return false;
+    }
+
+    private static float SizeAt(LiveLevelData live, int step) =>
+        live.LevelData.RadiusValue[0] / 50f * live.LevelData.HoleExpansionStep[step] / 100f;
+
+    private static int MeasureFps(WindowHost host, int frames, Func<bool> done)
+    {
+        var watch = Stopwatch.StartNew();
+        var count = 0;
+        for (; count < frames && !done(); count++) host.RunFrame();
+        watch.Stop();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps {count / watch.Elapsed.TotalSeconds:0.0} over {count} frames"));
+        return 0;
+    }
+
+    private static int Fail(string why)
+    {
+        Console.Error.WriteLine("[FieldShots] " + why);
+        return 1;
+    }
+
+    private static string? StringArg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static int? IntArg(string[] args, string name) =>
+        StringArg(args, name) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
+}
