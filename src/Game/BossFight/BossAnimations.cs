@@ -30,9 +30,10 @@ public static class BossAnimations
     public static AnimatorController Create(BossModel model, BossBehaviour boss)
     {
         var controller = new AnimatorController("Boss");
-        // lengths are seconds at speed 1; the boss plays them at its animation speed
+        // lengths are seconds at speed 1; the boss plays them at its animation speed (2): a heavy
+        // 1.1-second stride, a 0.7-second kick that lands at 0.35 s, a 1.2-second fall
         var idle = controller.AddState(Idle).SetProcedural(model.PoseIdle).SetLength(2.4f).SetLoop();
-        var walk = controller.AddState(Walk).SetProcedural(model.PoseWalk).SetLength(1.3f).SetLoop();
+        var walk = controller.AddState(Walk).SetProcedural(model.PoseWalk).SetLength(2.2f).SetLoop();
         var finish = controller.AddState(Finish).SetProcedural(model.PoseFinish).SetLength(1.8f).SetLoop();
         var kick = controller.AddState(Kick).SetProcedural(model.PoseKick).SetLength(1.4f)
             .AddEvent(KickImpact, boss.KickHoleCamera);

@@ -35,6 +35,7 @@ public sealed partial class BossBehaviour : Component, IBossView
     private Animator? _animator;
     private float _animationsSpeed = 2f;
     private Node? _aimPoint;
+    private BossModel? _model;
 
     private Tween? _walkTweener;
     private LiveLevelData? _liveLevelData;
@@ -80,6 +81,7 @@ public sealed partial class BossBehaviour : Component, IBossView
     /// <summary>Sets what the scene gives the boss; the builder calls it before the boss wakes.</summary>
     public void Setup(Node startWalkPoint, Node endWalkPoint, BossHealthBar healthBar, Node healthContainer, Animator animator, Node? aimPoint = null, float animationsSpeed = 2f)
     {
+        _model = Node.GetComponent<BossModel>();
         _startWalkPoint = startWalkPoint;
         _endWalkPoint = endWalkPoint;
         _bossHealthImage = healthBar;
@@ -142,6 +144,7 @@ public sealed partial class BossBehaviour : Component, IBossView
         _bossHealthCurrent -= damage;
         _bossHealthImage?.SetFillAmount(Math.Clamp((float)(_bossHealthCurrent / _bossHealthMax), 0f, 1f));
         if (_bossHealthCurrent <= 0) DeathSequence(_attempt.Token).Forget();
+        else if (Node.ActiveInHierarchy) _model?.Flinch();
     }
 
     protected override void Awake() => EnsureCreated();

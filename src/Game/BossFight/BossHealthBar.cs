@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.HoleGame;
 
 namespace Game.BossFight;
 
 /// <summary>
-/// The boss's health bar: a filled bar of flat meshes over its head that turns to face the main
+/// The boss's health bar: a filled bar of flat meshes over its head that turns to face the field's
 /// camera; the fill shrinks towards the left as health goes.
 /// </summary>
 public sealed class BossHealthBar : Component
@@ -39,7 +40,7 @@ public sealed class BossHealthBar : Component
     // a billboard: the bar's face (+Z) turns to the camera, so its plane stays square to the view
     protected override void LateUpdate()
     {
-        if (Camera.Main is not { } camera) return;
+        if (ViewCamera.Current is not { } camera) return;
         Node.Rotation = camera.Node.Rotation;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tweens;
 
 namespace Game.BossFight;
 
@@ -23,6 +24,7 @@ public sealed class BossModel : Component
     private Vector3 _hipsRest;
     private Vector3 _headRest;
     private float _alpha = 1f;
+    private Tween? _flinch;
 
     /// <summary>The whole figure, pivoting at the feet; the death fall turns it.</summary>
     public Node Model => _model;
@@ -139,6 +141,14 @@ public sealed class BossModel : Component
         _model.LocalRotation = RotX(angle);
         _model.LocalPosition = new Vector3(0f, -0.25f * fall, 0f);
         SetAlpha(1f - Smooth(Math.Clamp((t - 0.6f) / 0.4f, 0f, 1f)));
+    }
+
+    /// <summary>A throw lands: the figure squashes and springs back.</summary>
+    public void Flinch()
+    {
+        _flinch?.Kill(complete: true);
+        _model.LocalScale = Vector3.One;
+        _flinch = _model.DOPunchScale(new Vector3(0.14f, -0.1f, 0.14f), 0.25f, vibrato: 6, elasticity: 0.6f);
     }
 
     /// <summary>Sets the opacity of the whole figure.</summary>

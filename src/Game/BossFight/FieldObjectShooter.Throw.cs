@@ -19,6 +19,12 @@ public sealed partial class FieldObjectShooter
             Log.Error($"[FieldObjectShooter] Shoot({id}, {count}) before Init: nothing thrown");
             return;
         }
+        if (list.Count > 0 && !live.FieldObjectsCache.TryGetValue(id, out _))
+        {
+            // content out of step with the level: keep the objects parked rather than fail the button
+            Log.Error($"[FieldObjectShooter] Weapon {id} is not on this level; nothing thrown");
+            return;
+        }
         for (var i = 0; i < count; i++)
         {
             if (list.Count == 0) continue;

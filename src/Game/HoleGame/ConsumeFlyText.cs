@@ -108,7 +108,7 @@ public sealed class ConsumeFlyText : Component
     // the label faces the camera so the text reads flat on screen however the camera looks down
     protected override void LateUpdate()
     {
-        if (_labelRoot is null || Camera.Main is not { } camera) return;
+        if (_labelRoot is null || ViewCamera.Current is not { } camera) return;
         _labelRoot.Rotation = camera.Node.Rotation;
     }
 

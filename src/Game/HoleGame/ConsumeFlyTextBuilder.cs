@@ -7,14 +7,14 @@ using Engine.UI;
 
 namespace Game.HoleGame;
 
-/// <summary>Builds a floating text: a small canvas drawn for the main camera with a bold outlined label.</summary>
+/// <summary>Builds a floating text: a small canvas drawn for the field's camera with a bold outlined label.</summary>
 public static class ConsumeFlyTextBuilder
 {
     /// <summary>The template's resource path.</summary>
     public const string TemplatePath = "Prefabs/UI/ConsumeFlyText";
 
-    // world units per canvas pixel: a 72-pixel line stands about 0.5 units tall
-    private const float UnitsPerPixel = 0.007f;
+    // world units per canvas pixel: a 72-pixel line stands about 0.4 units tall
+    private const float UnitsPerPixel = 0.0055f;
 
     /// <summary>Registers the template under <see cref="TemplatePath"/>; its root carries the <see cref="ConsumeFlyText"/>.</summary>
     public static void Register() => Resources.RegisterTemplate(TemplatePath, root => BuildOn(root));
@@ -28,19 +28,21 @@ public static class ConsumeFlyTextBuilder
 
     private static ConsumeFlyText BuildOn(Node root)
     {
-        var labelRoot = new Node("Label", root) { LocalScale = new Vector3(UnitsPerPixel) };
-        var canvas = labelRoot.AddComponent<Canvas>();
-        canvas.WorldToScreen = ProjectThroughMainCamera;
+        // the label is placed by a plain node: a canvas's own rectangle would hold its position
+        var labelRoot = new Node("Label", root);
+        var canvasNode = new Node("Canvas", labelRoot) { LocalScale = new Vector3(UnitsPerPixel) };
+        var canvas = canvasNode.AddComponent<Canvas>();
+        canvas.WorldToScreen = ProjectThroughViewCamera;
         canvas.SortOrder = 5;
-        var group = labelRoot.AddComponent<CanvasGroup>();
+        var group = canvasNode.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
 
-        var textNode = new Node("Text", labelRoot);
+        var textNode = new Node("Text", canvasNode);
         var rect = textNode.AddComponent<RectTransform>();
         rect.SetGeometry(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(900f, 160f));
         var text = textNode.AddComponent<Text>();
-        text.FontSize = 84f;
+        text.FontSize = 72f;
         text.Bold = true;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Effect = TextEffect.Outline;
@@ -54,9 +56,9 @@ public static class ConsumeFlyTextBuilder
         return flyText;
     }
 
-    private static Vector2 ProjectThroughMainCamera(Vector3 world)
+    private static Vector2 ProjectThroughViewCamera(Vector3 world)
     {
-        if (Camera.Main is not { } camera) return new Vector2(world.X, world.Y);
+        if (ViewCamera.Current is not { } camera) return new Vector2(world.X, world.Y);
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }

@@ -19,7 +19,7 @@ public sealed class GameCameraFramings
     public CameraFraming Zoom { get; set; } = new(new Vector3(0f, 5.6f, -4.1f), new Vector3(-56f, 180f, 0f), 52f);
 
     /// <summary>Low behind the thrower, looking down the table at the boss.</summary>
-    public CameraFraming BossFight { get; set; } = new(new Vector3(0f, 4.2f, -5.5f), new Vector3(-17f, 180f, 0f), 58f);
+    public CameraFraming BossFight { get; set; } = new(new Vector3(0f, 5.4f, -10f), new Vector3(-17f, 180f, 0f), 52f);
 
     /// <summary>The node whose space <see cref="BossFight"/> is given in; null means the rig.</summary>
     public Node? BossFightAnchor { get; set; }

@@ -30,7 +30,7 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     /// <summary>Whether drags move the hole.</summary>
     public bool IsActive => _active;
 
-    /// <summary>The camera whose view turns a screen drag into a table direction; the main camera at start when not set.</summary>
+    /// <summary>The camera whose view turns a screen drag into a table direction; the field's camera at start when not set.</summary>
     public Camera? Camera
     {
         get => _camera;
@@ -69,6 +69,8 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!_active) return;
+        // a camera of an unloaded scene is gone, and one that draws nothing sees no table
+        if (!_camera.IsAlive() || _camera.CullingMask == 0) _camera = ViewCamera.Current;
         _startPosition = eventData.Position;
         Place(_backPanel, _startPosition);
         Place(_knob, _startPosition);
@@ -98,7 +100,7 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
         InputDirection = ToTable(v);
     }
 
-    protected override void Start() => _camera ??= Camera.Main;
+    protected override void Start() => _camera ??= ViewCamera.Current;
 
     /// <summary>The finger lifts: the base hides and the hole stops.</summary>
     public void OnEndDrag(PointerEventData eventData) => Release();

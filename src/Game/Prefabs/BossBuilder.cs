@@ -57,6 +57,9 @@ public static class BossBuilder
     private static void BuildFigure(Node root, BossPalette palette, BossModel bossModel)
     {
         var model = new Node("Model", root);
+        // a soft shadow grounds the figure on the table; it fades with it
+        var shadow = new Material(ShaderKind.Unlit, new Color(0.1f, 0.05f, 0.15f, 0.28f), "BossShadow");
+        Part(root, "Shadow", Mesh.Cylinder, shadow, new Vector3(0f, 0.02f, 0f), new Vector3(2.3f, 0.01f, 1.8f));
         var hips = new Node("Hips", model) { LocalPosition = new Vector3(0f, 1.15f, 0f) };
         Part(hips, "Body", Mesh.Sphere, palette.Get(Body), new Vector3(0f, 0.55f, 0f), new Vector3(1.75f, 1.65f, 1.35f));
         Part(hips, "Belly", Mesh.Sphere, palette.Get(Belly), new Vector3(0f, 0.45f, -0.42f), new Vector3(1.15f, 1.1f, 0.6f));
@@ -73,18 +76,21 @@ public static class BossBuilder
             Part(head, side < 0 ? "PupilLeft" : "PupilRight", Mesh.Sphere, palette.Get(Dark), new Vector3(0.21f * s, 0.08f, -0.6f), new Vector3(0.14f));
             // a scowl: brows tilted down towards the nose
             var brow = Part(head, side < 0 ? "BrowLeft" : "BrowRight", Mesh.Box, palette.Get(Dark), new Vector3(0.24f * s, 0.33f, -0.5f), new Vector3(0.34f, 0.08f, 0.08f));
-            brow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f * s);
+            brow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f * s);
             var horn = Part(head, side < 0 ? "HornLeft" : "HornRight", Mesh.Cone, palette.Get(Horn), new Vector3(0.4f * s, 0.55f, 0f), new Vector3(0.26f, 0.55f, 0.26f));
             horn.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f * s);
-            Part(head, side < 0 ? "ToothLeft" : "ToothRight", Mesh.Cone, palette.Get(Eye), new Vector3(0.16f * s, -0.26f, -0.55f), new Vector3(0.1f, 0.16f, 0.1f));
+            // fangs hang from the upper lip
+            var fang = Part(head, side < 0 ? "FangLeft" : "FangRight", Mesh.Cone, palette.Get(Eye), new Vector3(0.17f * s, -0.33f, -0.56f), new Vector3(0.11f, 0.18f, 0.11f));
+            fang.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         }
-        Part(head, "Mouth", Mesh.Box, palette.Get(Mouth), new Vector3(0f, -0.3f, -0.5f), new Vector3(0.5f, 0.1f, 0.1f));
+        Part(head, "Mouth", Mesh.Sphere, palette.Get(Mouth), new Vector3(0f, -0.3f, -0.5f), new Vector3(0.56f, 0.16f, 0.14f));
 
         var armLeft = Limb(hips, "ArmLeft", new Vector3(-0.98f, 1f, 0f), palette, arm: true);
         var armRight = Limb(hips, "ArmRight", new Vector3(0.98f, 1f, 0f), palette, arm: true);
         var legLeft = Limb(model, "LegLeft", new Vector3(-0.45f, 1.05f, 0f), palette, arm: false);
         var legRight = Limb(model, "LegRight", new Vector3(0.45f, 1.05f, 0f), palette, arm: false);
-        bossModel.Setup(model, hips, head, armLeft, armRight, legLeft, legRight, palette.All);
+        var faded = new List<Material>(palette.All) { shadow };
+        bossModel.Setup(model, hips, head, armLeft, armRight, legLeft, legRight, faded);
     }
 
     // a limb hangs from its pivot along -Y
@@ -99,7 +105,7 @@ public static class BossBuilder
         }
         else
         {
-            Part(limb, "Thigh", Mesh.Capsule, palette.Get(Body), new Vector3(0f, -0.42f, 0f), new Vector3(0.5f, 0.3f, 0.5f));
+            Part(limb, "Thigh", Mesh.Capsule, palette.Get(Body), new Vector3(0f, -0.45f, 0f), new Vector3(0.5f, 0.4f, 0.5f));
             Part(limb, "Boot", Mesh.Box, palette.Get(Fist), new Vector3(0f, -0.92f, -0.1f), new Vector3(0.58f, 0.28f, 0.8f));
         }
         return limb;

@@ -66,6 +66,20 @@ public sealed class BossBehaviourTests : BossFightFixture
     }
 
     [Fact]
+    public void A_blow_it_survives_squashes_the_figure_and_it_springs_back()
+    {
+        var (boss, _) = ShownBoss(25);
+        var model = boss.Node.GetComponent<BossModel>()!.Model;
+        boss.ApplyDamage(1);
+        Host.Step(3);
+        Assert.NotEqual(Vector3.One, model.LocalScale);
+        // a second blow mid-squash starts again from the rest size
+        boss.ApplyDamage(1);
+        Host.Advance(0.4);
+        Assert.Equal(Vector3.One, model.LocalScale);
+    }
+
+    [Fact]
     public void A_boss_never_given_health_is_dead_and_ignores_damage()
     {
         var boss = NewBoss();
@@ -196,6 +210,19 @@ public sealed class BossBehaviourTests : BossFightFixture
         Assert.True(boss.HealthContainer.ActiveSelf);
         SignalSystem.RiseSignal(new HoleLevelCompleteSignalData(0.5f, 1, 2, 3f));
         Assert.False(boss.HealthContainer.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_health_bar_turns_to_face_the_field_camera()
+    {
+        var (boss, _) = ShownBoss();
+        SignalSystem.RiseSignal(new StartBossBattleSignalData());
+        var blank = new Engine.Scenes.Node("Main Camera") { Tag = Engine.Rendering.RenderSystem.MainCameraTag }.AddComponent<Engine.Rendering.Camera>();
+        blank.CullingMask = 0;
+        var field = new Engine.Scenes.Node("GameCamera") { Tag = Engine.Rendering.RenderSystem.MainCameraTag, EulerAngles = new Vector3(-20f, 180f, 0f) }.AddComponent<Engine.Rendering.Camera>();
+        Host.Step();
+        var bar = boss.HealthBar!.Node;
+        Assert.True(MathF.Abs(Quaternion.Dot(field.Node.Rotation, bar.Rotation)) > 0.9999f);
     }
 
     [Fact]

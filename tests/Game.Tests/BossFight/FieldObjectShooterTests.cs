@@ -107,6 +107,19 @@ public sealed class FieldObjectShooterTests : BossFightFixture
     }
 
     [Fact]
+    public void A_parked_kind_the_level_does_not_place_is_logged_and_stays_parked()
+    {
+        Fight(Crate);
+        _shooter.RegisterWeapon(Collected(42));
+        using var log = Engine.Diagnostics.Log.Capture();
+        _shooter.Shoot(42, 1);
+        Host.Advance(1.5);
+        Assert.True(log.Contains("[FieldObjectShooter] Weapon 42 is not on this level", Engine.Diagnostics.LogLevel.Error));
+        Assert.Single(_shooter.ShootableWeapons[42]);
+        Assert.Empty(Boss.Damage);
+    }
+
+    [Fact]
     public void Init_forgets_what_the_last_attempt_parked()
     {
         Fight(Crate, Barrel);
