@@ -1,0 +1,13 @@
+namespace Game.Entry;
+
+/// <summary>The store platforms the statistics requests name; only <see cref="ANDROID_GOOGLEPLAY"/> is used.</summary>
+public enum Platform
+{
+    NO = 0,
+    QUILL_EDITOR = 1,
+    FBCANVAS = 2,
+    WEBSITE = 3,
+    ANDROID_GOOGLEPLAY = 4,
+    IOS = 5,
+    STANDALONE = 6,
+}
