@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
 namespace Game.Configs;
@@ -18,4 +19,8 @@ public sealed class LocalizationData
             ["#privacy_policy_description"] = "<link=\"" + FallbackPrivacyUrl + "\">LINK</link>",
         },
     };
+
+    // a parsed file holds only what it says: a file without tables must not pass for the fallback
+    [OnDeserializing]
+    private void OnDeserializing(StreamingContext context) => Localization = null;
 }
