@@ -21,9 +21,16 @@ public sealed class AppConfigurationSettings
     [JsonProperty("IsDevelopment")]
     private bool _isDevelopment = false;
 
+    /// <summary>The Android identifier of release builds.</summary>
     public string AppIdAndroid => _appIdAndroid;
+
+    /// <summary>The Android identifier of development builds.</summary>
     public string AppIdAndroidDev => _appIdAndroidDev;
+
+    /// <summary>The iOS identifier of release builds; nothing reads it.</summary>
     public string AppIdIos => _appIdIos;
+
+    /// <summary>The iOS identifier of development builds; nothing reads it.</summary>
     public string AppIdIosDev => _appIdIosDev;
 
     /// <summary>Whether this is a development build.</summary>

@@ -5,7 +5,7 @@ using Engine.Platforms;
 namespace Game.Entry;
 
 /// <summary>The single access point of the environment settings and the platform texts of statistics requests.</summary>
-public static class Settings
+public static partial class Settings
 {
     private static EnvironmentSettings? _global;
     private static Runtime? _loadedBy;
