@@ -29,6 +29,7 @@ public sealed class Canvas : Component
     /// <summary>The portrait reference the layouts are made for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
+    /// <summary>How the reference resolution is fitted to the window.</summary>
     public CanvasMatchMode MatchMode { get; set; } = CanvasMatchMode.MatchByAspect;
 
     /// <summary>Extra factor with <see cref="CanvasMatchMode.ConstantPixelSize"/>.</summary>
@@ -46,6 +47,7 @@ public sealed class Canvas : Component
     /// <summary>The canvas's local scale, as set by the last layout pass for a screen canvas.</summary>
     public Vector3 LocalScale => Node.LocalScale;
 
+    /// <summary>The canvas's own rectangle (the window, in canvas pixels, for a screen canvas).</summary>
     public RectTransform RectTransform => Node.GetOrAddComponent<RectTransform>();
 
     /// <summary>The window size this canvas lays out for.</summary>

@@ -102,6 +102,18 @@ public sealed partial class RectTransform
         return true;
     }
 
+    /// <summary>The world point on the rectangle's plane under a screen point (pixels, origin top left); false when collapsed.</summary>
+    public bool ScreenPointToWorldPoint(Vector2 screenPoint, out Vector3 worldPoint)
+    {
+        if (!ScreenPointToLocalPoint(screenPoint, out var local))
+        {
+            worldPoint = default;
+            return false;
+        }
+        worldPoint = LocalToWorldPoint(local);
+        return true;
+    }
+
     /// <summary>Whether a screen point (pixels, origin top left) falls inside the rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenPointToLocalPoint(screenPoint, out var local) && Rect.Contains(local);
