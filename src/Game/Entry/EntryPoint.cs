@@ -34,11 +34,11 @@ public static class EntryPoint
 
         var storage = container.Get<IStorage>();
         // [session ping] var sessionModule = container.Get<SessionModule>();
-        // [resource restore] var resourceRestoreModule = container.Get<ResourceRestoreModule>();
+        var resourceRestoreModule = container.Get<ResourceRestoreModule>();
 
         ApplyDeveloperPanel();
 
-        // [resource restore] resourceRestoreModule.StartRestore();
+        resourceRestoreModule.StartRestore();
         ExecuteFirstEnter(storage);
         // [session ping] sessionModule.StartPing();
         ShowFirstWindow(container, storage);

@@ -26,7 +26,8 @@ public static class GameModulesFactory
             ?? throw new InvalidOperationException("[GameModulesFactory] The start scene has no CameraView");
         var settings = Settings.Global
             ?? throw new InvalidOperationException("[GameModulesFactory] The environment settings '" + EnvironmentSettings.ResourcePath + "' are missing");
-        // 3 [window framework] var viewManager = new ViewManager(canvasView, settings.WindowAnimationPreset);
+        // 3
+        var viewManager = new ViewManager(canvasView, settings.WindowAnimationPreset);
         // 4 [session ping and device identity] var loginModule = new LoginModule();
         // 5
         IStorage storage = new FileStorage("UserData");
@@ -44,7 +45,8 @@ public static class GameModulesFactory
         // 13 [sound system] SoundManager.Initialize(soundProvider);
         // 14
         LocalizationManager.Initialize(new LocalizationManagerLocal());
-        // 15 [window framework] FadeProvider.InjectFadeViewProvider(() => canvasView);
+        // 15
+        FadeProvider.InjectFadeViewProvider(() => canvasView);
         // 16 [effects] SpriteModule.Initialize(spriteProvider);
         // 17 [effects] ResourceFlyController.Initialize(spriteProvider, soundProvider, effectCreator);
         // 18 (the login module joins the arguments with its issue)
@@ -59,10 +61,10 @@ public static class GameModulesFactory
         // [payment module] container.Register<IPaymentModule>(paymentModule);
         // [ads module] container.Register<IAdsModule>(adsModule);
         // 22
-        // [resource restore] var resourceRestoreModule = new ResourceRestoreModule(storage, configsProvider); container.Register(resourceRestoreModule);
+        container.Register(new ResourceRestoreModule(storage, configsProvider));
         container.Register(configsProvider);
         container.Register(abGroupModule);
-        // [window framework] container.Register<IViewManager>(viewManager);
+        container.Register<IViewManager>(viewManager);
         // 23 [meta windows] each service is registered right after it is built:
         // container.Register(CreatePrivacyPolicyWindow(viewManager, storage));
         // container.Register(CreateGameLoaderWindow(viewManager));
