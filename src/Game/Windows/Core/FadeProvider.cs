@@ -100,7 +100,8 @@ public static class FadeProvider
         get
         {
             var provider = _fadeViewProvider ??= (_getFadeViewProviderFunc
-                ?? throw new InvalidOperationException("[FadeProvider] No fade view provider is injected"))();
+                ?? throw new InvalidOperationException("[FadeProvider] No fade view provider is injected"))()
+                ?? throw new InvalidOperationException("[FadeProvider] The fade view provider function gave nothing");
             return provider.FadeView ?? throw new InvalidOperationException("[FadeProvider] The scene has no FadeView");
         }
     }
