@@ -2,6 +2,7 @@ using Engine;
 using Engine.Diagnostics;
 using Game.Core;
 using Game.Modules.Statistics;
+using Game.Prefabs;
 using Game.UserData;
 using Game.Windows.Core;
 
@@ -16,6 +17,7 @@ public static class EntryPoint
     /// <summary>Registers both scenes and starts <paramref name="runtime"/> on the start scene with <see cref="Main"/> as its start-up hook.</summary>
     public static void Run(Runtime runtime)
     {
+        GamePrefabs.Register(runtime);
         GameScenes.Register(runtime);
         runtime.Start(StartSceneIndex, Main);
     }

@@ -2,6 +2,8 @@ using Engine;
 using Engine.Tasks;
 using Game.Configs;
 using Game.Core;
+using Game.Effects;
+using Game.Effects.Fly;
 using Game.Modules.Statistics;
 using Game.UserData;
 using Game.Windows.Core;
@@ -37,7 +39,9 @@ public static class GameModulesFactory
         // 8
         var abGroupModule = new AbGroupModule(storage);
         // 9 [sound system] var soundProvider = SingletonFactory.GetOrCreate<SoundBehaviour>(); soundProvider.Initialize(storage);
-        // 10 [effects] var spriteProvider = new SpriteProvider(); var effectCreator = new EffectCreatorFacade();
+        // 10
+        var spriteProvider = new SpriteProvider();
+        var effectCreator = new EffectCreatorFacade();
         // 11
         SignalSystem.Reset();
         // 12
@@ -47,8 +51,10 @@ public static class GameModulesFactory
         LocalizationManager.Initialize(new LocalizationManagerLocal());
         // 15
         FadeProvider.InjectFadeViewProvider(() => canvasView);
-        // 16 [effects] SpriteModule.Initialize(spriteProvider);
-        // 17 [effects] ResourceFlyController.Initialize(spriteProvider, soundProvider, effectCreator);
+        // 16
+        SpriteModule.Initialize(spriteProvider);
+        // 17 [sound system] the sound component joins as the second argument
+        ResourceFlyController.Initialize(spriteProvider, null, effectCreator);
         // 18 (the login module joins the arguments with its issue)
         RegisterStatistics(container, storage, abGroupModule, sessionId, settings);
         // 19
