@@ -77,6 +77,9 @@ public class WidgetFixture : IDisposable
 
     public virtual void Dispose()
     {
+        // the bus outlives the host: widgets must leave it through their own destruction
+        foreach (var scene in Host.Runtime.Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.Roots.ToArray()) root.DestroyImmediate();
         Log.Dispose();
         Host.Dispose();
         StatisticManager.Clear();

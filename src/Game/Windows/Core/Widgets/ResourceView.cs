@@ -141,8 +141,8 @@ public sealed class ResourceView : Component
 
     private bool TryGetResourceRestoreTime(out TimeSpan restoreTime)
     {
-        var resource = Locator.GetService<IStorage>().Load<UserResources>().Resources[_resourceType];
-        if (resource.Count < resource.CountMax)
+        var resources = Locator.GetService<IStorage>().Load<UserResources>().Resources;
+        if (resources.TryGetValue(_resourceType, out var resource) && resource.Count < resource.CountMax)
         {
             restoreTime = resource.LastRestoreTime.AddSeconds(resource.RestoreTimeSeconds) - Clock.UtcNow;
             return true;
