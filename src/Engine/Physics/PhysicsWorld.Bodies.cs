@@ -101,7 +101,6 @@ public sealed partial class PhysicsWorld
             }
         }
         body.Type = type;
-        body.KinematicMoving = false;
         if (type == MotionType.Static) return;
         if (type == MotionType.Dynamic)
         {
@@ -162,15 +161,19 @@ public sealed partial class PhysicsWorld
         body.TransformVersion = node.TransformVersion;
         body.Scale = node.LossyScale;
         body.Fresh = true;
-        body.WasActive = true;
         body.KinematicMoving = false;
+        body.Forced = false;
         body.Index = _bodies.Count;
         _bodies.Add(body);
+        node.Observer = body;
+        // the first step settles where the node stands by then
+        MarkDirty(body);
     }
 
     private void Drop(PhysicsBody body)
     {
         _byNode.Remove(body.Node);
+        if (ReferenceEquals(body.Node.Observer, body)) body.Node.Observer = null;
         if (body.Jitter is null) return;
         _world.Remove(body.Jitter);
         body.Jitter = null;

@@ -87,6 +87,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _runtime.Disposing -= Dispose;
         foreach (var body in _bodies)
         {
+            if (ReferenceEquals(body.Node.Observer, body)) body.Node.Observer = null;
             body.Jitter = null;
             body.Index = -1;
         }

@@ -131,9 +131,11 @@ public sealed class Rigidbody : Component
         {
             case ForceMode.Force:
                 PendingAcceleration += force / _mass;
+                Body!.World.MarkForced(Body);
                 break;
             case ForceMode.Acceleration:
                 PendingAcceleration += force;
+                Body!.World.MarkForced(Body);
                 break;
             case ForceMode.Impulse:
                 body.Velocity += (Jitter2.LinearMath.JVector)(force / _mass);

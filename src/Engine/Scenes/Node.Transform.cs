@@ -149,10 +149,12 @@ public sealed partial class Node
         if (_worldDirty)
         {
             _transformVersion++;
+            Observer?.TransformChanged(this);
             return;
         }
         _worldDirty = true;
         _transformVersion++;
+        Observer?.TransformChanged(this);
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 
@@ -162,6 +164,7 @@ public sealed partial class Node
         if (_worldDirty) return;
         _worldDirty = true;
         _transformVersion++;
+        Observer?.TransformChanged(this);
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 }
