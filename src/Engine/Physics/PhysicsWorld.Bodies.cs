@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
         else if (!collider.IsTrigger && collider.RegisteredAsTrigger) UnregisterTrigger(collider);
         // contacts made before the change belong to the old kind of shape
         body.Jitter?.ClearContactCache();
-        body.Jitter?.SetActivationState(body.Type != MotionType.Static);
+        if (body.Type != MotionType.Static) body.Jitter?.SetActivationState(true);
     }
 
     /// <summary>Rebuilds the shapes of a body whose collider sizes or centres changed.</summary>
