@@ -69,10 +69,10 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!ValidLayers(a, b, nameof(IgnoreLayerCollision))) return;
         if (_matrix.Collide(a, b) != ignore) return;
         _matrix.SetIgnore(a, b, ignore);
-        // resting bodies on these layers must wake to fall through, or to be caught again
+        // resting bodies on these layers must drop their contacts and wake, to fall through or be caught again
         foreach (var body in _bodies)
         {
-            if ((body.Layer == a || body.Layer == b) && body.Type != MotionType.Static) body.Jitter!.SetActivationState(true);
+            if (body.Layer == a || body.Layer == b) WakeWithNeighbours(body, body.Jitter!);
         }
     }
 
