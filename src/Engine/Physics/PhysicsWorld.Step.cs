@@ -169,8 +169,7 @@ public sealed partial class PhysicsWorld
     {
         var node = body.Node;
         _writing = node;
-        node.Position = jitter.Position;
-        node.Rotation = jitter.Orientation;
+        node.SetWorldPose(jitter.Position, jitter.Orientation);
         body.TransformVersion = node.TransformVersion;
         if (body.WrittenStep == _stepCount) return;
         body.WrittenStep = _stepCount;
