@@ -85,6 +85,32 @@ public sealed class PhysicsBench : IBenchmark
         Console.WriteLine(FormattableString.Invariant(
             $"  allocated per step (all threads): resting ours {bytes[0] / (double)steps:0.#} B, raw {bytes[1] / (double)steps:0.#} B; resting awake ours {bytes[2] / (double)steps:0.#} B, raw {bytes[3] / (double)steps:0.#} B"));
         Console.WriteLine($"  awake at the end: ours {CountAwake(ours.Jitter)}, raw {CountAwake(raw)}");
+        MeasureQueries(ours);
+    }
+
+    /// <summary>The magnet's sphere overlap and a ray down onto the table, at spots across the table.</summary>
+    private static void MeasureQueries(PhysicsWorld world)
+    {
+        const int calls = 2000;
+        var results = new List<Collider>(256);
+        var found = 0;
+        for (var i = 0; i < 100; i++) found += world.OverlapSphere(new Vector3(i % 10, 0.5f, i / 10), 3f, results);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < calls; i++) found += world.OverlapSphere(new Vector3(i % 20 - 10, 0.5f, i / 100 - 10), 3f, results);
+        var overlapMs = watch.Elapsed.TotalMilliseconds;
+        var overlapBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        watch.Restart();
+        var hits = 0;
+        for (var i = 0; i < calls; i++)
+        {
+            if (world.Raycast(new Vector3(i % 20 - 10, 5f, i / 100 - 10), -Vector3.UnitY, 10f, out _)) hits++;
+        }
+        var rayMs = watch.Elapsed.TotalMilliseconds;
+        var rayBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine(FormattableString.Invariant(
+            $"  queries: overlap sphere r=3 {overlapMs * 1000 / calls:0.0} us and {overlapBytes / (double)calls:0.#} B per call ({found / (calls + 100.0):0.#} colliders each); raycast {rayMs * 1000 / calls:0.0} us and {rayBytes / (double)calls:0.#} B per call ({hits} hits)"));
     }
 
     private static void WakeAll(World world)
