@@ -137,6 +137,38 @@ public sealed class BodyTests : IDisposable
         Assert.True(Vector3.Distance(expected, body.Velocity) < 0.01f * MathF.Max(1f, expected.Length()), $"velocity {body.Velocity}");
     }
 
+    private sealed class Magnet : Component
+    {
+        public readonly List<Rigidbody> Bodies = new();
+        public Vector3 Point;
+
+        protected internal override void FixedUpdate()
+        {
+            foreach (var body in Bodies)
+            {
+                var offset = Point - body.Node.Position;
+                if (offset.Length() > 1e-5f) body.AddForce(Vector3.Normalize(offset) * 20f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_force_from_fixed_update_wakes_a_sleeping_body_and_pulls_it()
+    {
+        _scene.Ground();
+        var box = _scene.Box(new Vector3(0, 0.5f, 0));
+        _scene.Run(3);
+        Assert.True(box.IsSleeping);
+
+        var magnet = new Node("magnet").AddComponent<Magnet>();
+        magnet.Point = new Vector3(5, 0.5f, 0);
+        magnet.Bodies.Add(box);
+        _scene.Run(1);
+
+        Assert.False(box.IsSleeping);
+        Assert.True(box.Node.Position.X > 1f, $"box at {box.Node.Position}");
+    }
+
     [Fact]
     public void An_impulse_shows_in_the_velocity_at_once()
     {
