@@ -33,14 +33,14 @@ public static class EntryPoint
         Locator.RegisterContainer(container);
 
         var storage = container.Get<IStorage>();
-        // joins with the session ping (Part of the network issue): var sessionModule = container.Get<SessionModule>();
-        // joins with the resource restore (window framework issue): var resourceRestoreModule = container.Get<ResourceRestoreModule>();
+        // [session ping] var sessionModule = container.Get<SessionModule>();
+        // [resource restore] var resourceRestoreModule = container.Get<ResourceRestoreModule>();
 
         ApplyDeveloperPanel();
 
-        // joins with the resource restore: resourceRestoreModule.StartRestore();
+        // [resource restore] resourceRestoreModule.StartRestore();
         ExecuteFirstEnter(storage);
-        // joins with the session ping: sessionModule.StartPing();
+        // [session ping] sessionModule.StartPing();
         ShowFirstWindow(container, storage);
     }
 
@@ -66,7 +66,7 @@ public static class EntryPoint
     public static void ShowFirstWindow(IContainer container, IStorage storage)
     {
         var userInfo = storage.Load<UserInfo>();
-        // both windows join with the meta windows; until then the start scene stays without a window
+        // [window framework, meta windows] until both land the decision is logged and no window opens:
         // var viewManager = container.Get<IViewManager>();
         // if (userInfo.IsPrivacyConfirmed) viewManager.ShowView<GameLoaderWindow>(); else viewManager.ShowView<PrivacyPolicyWindow>();
         Log.Info("[EntryPoint] First window: " + (userInfo.IsPrivacyConfirmed ? "GameLoaderWindow" : "PrivacyPolicyWindow"));

@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.Core;
+using Game.Modules.Sound;
 using Game.UserData;
 
 namespace Game.Entry;
@@ -34,7 +35,8 @@ public sealed class GameEntry : Component
         // 2 [window framework] GameViewManager = new ViewManager(GetComponent<CanvasView>(), Settings.Global.WindowAnimationPreset);
         // 3
         HoleGameModulesFactory.Create();
-        // 4 [sound system] SoundManager.PlayMusic(AudioLibrary.Main);
+        // 4
+        SoundManager.PlayMusic(AudioLibrary.Main);
         // 5
         ChangeTutorialShowed();
         // 6 [window framework] Locator.GetService<IViewManager>().CloseCurrent();

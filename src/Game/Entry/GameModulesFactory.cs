@@ -35,13 +35,13 @@ public static class GameModulesFactory
         var sessionId = Guid.NewGuid().ToString("D");
         // 8
         var abGroupModule = new AbGroupModule(storage);
-        // 9 [sound system] var soundProvider = SingletonFactory.GetOrCreate<SoundBehaviour>(); soundProvider.Initialize(storage);
+        // 9 [sound component] var soundProvider = SingletonFactory.GetOrCreate<SoundBehaviour>(); soundProvider.Initialize(storage);
         // 10 [effects] var spriteProvider = new SpriteProvider(); var effectCreator = new EffectCreatorFacade();
         // 11
         SignalSystem.Reset();
         // 12
         ConfigsUpdater.Initialize(LoadType.Local);
-        // 13 [sound system] SoundManager.Initialize(soundProvider);
+        // 13 [sound component] SoundManager.Initialize(soundProvider);
         // 14
         LocalizationManager.Initialize(new LocalizationManagerLocal());
         // 15 [window framework] FadeProvider.InjectFadeViewProvider(() => canvasView);
