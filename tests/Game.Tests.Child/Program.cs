@@ -15,16 +15,14 @@ public static class Program
         return 2;
     }
 
-    // saves a growing progress record until the process is killed
+    // saves a large record over and over until the process is killed
     private static int SaveLoop(string dataPath)
     {
         using var host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath });
         var storage = new FileStorage("UserData");
         for (var i = 1; ; i++)
         {
-            var progress = new UserProgress { CurrentLevelIndex = i };
-            progress.CurrentLevel.LevelAttempt = i;
-            storage.Save(progress);
+            storage.Save(new CrashRecord { Index = i, Payload = CrashRecord.PayloadOf(i) });
             if (i == 1) Console.Out.WriteLine("saved");
             Console.Out.Flush();
         }

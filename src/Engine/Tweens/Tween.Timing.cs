@@ -26,6 +26,7 @@ public abstract partial class Tween
             if (_delayElapsed < DelaySeconds - Epsilon) return;
             dt = Math.Max(0, _delayElapsed - DelaySeconds);
         }
+        if (!EnsureStarted(silent: false)) return;
         var full = FullSeconds;
         var to = _position + dt;
         if (to >= full - Epsilon) to = full;
@@ -42,15 +43,9 @@ public abstract partial class Tween
     /// </summary>
     internal void MoveTo(double to, bool silent)
     {
+        if (!EnsureStarted(silent)) return;
         var full = FullSeconds;
         to = Math.Clamp(to, 0, full);
-        if (!_started)
-        {
-            _started = true;
-            Startup();
-            if (!silent) Invoke(StartCallback, "start");
-            if (_killed) return;
-        }
         var from = _position;
         _position = to;
         double d = Duration;
@@ -69,7 +64,6 @@ public abstract partial class Tween
             else if (toLoop > fromLoop)
             {
                 RenderLoop(fromLoop, d, d, silent);
-                if (!silent) Invoke(StepCompleteCallback, "loop");
                 if (_killed) return;
                 if (LoopKind == LoopType.Restart) Jump(toStart: true);
                 RenderLoop(toLoop, to - toLoop * d, d, silent);
@@ -77,12 +71,14 @@ public abstract partial class Tween
             else
             {
                 RenderLoop(fromLoop, 0, d, silent);
+                if (_killed) return;
                 if (LoopKind == LoopType.Restart) Jump(toStart: false);
                 RenderLoop(toLoop, to - toLoop * d, d, silent);
             }
         }
         if (_killed) return;
         if (!silent) Invoke(UpdateCallback, "update");
+        if (!silent && d > 0 && LoopsEnded(to, d) > LoopsEnded(from, d)) Invoke(StepCompleteCallback, "loop");
         if (_killed) return;
         var done = to >= full - Epsilon;
         if (done && !_completed)
@@ -96,6 +92,23 @@ public abstract partial class Tween
         {
             _completed = false;
         }
+    }
+
+    /// <summary>Back to the start without callbacks, ready to play again as from new (a looping animator state).</summary>
+    internal void Rewind()
+    {
+        MoveTo(0, silent: true);
+        Jump(toStart: true);
+    }
+
+    /// <summary>Captures start values on the first play; false when the start callback killed the tween.</summary>
+    private bool EnsureStarted(bool silent)
+    {
+        if (_started) return !_killed;
+        _started = true;
+        Startup();
+        if (!silent) Invoke(StartCallback, "start");
+        return !_killed;
     }
 
     /// <summary>Jumps to the end, firing what lies between; endless loops stop at the end of a forward loop.</summary>
@@ -124,6 +137,12 @@ public abstract partial class Tween
         if (duration - inLoop < Epsilon) t = 1f;
         if (LoopKind == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
         Apply(Easing.Evaluate(EffectiveEase, t), silent);
+    }
+
+    private int LoopsEnded(double position, double duration)
+    {
+        var ended = (int)Math.Floor((position + Epsilon) / duration);
+        return LoopCount < 0 ? ended : Math.Min(ended, LoopCount);
     }
 
     // a time right on a loop boundary belongs to the loop it ends, so the end value shows for a frame

@@ -29,6 +29,7 @@ public sealed class Canvas : Component
     /// <summary>The portrait reference the layouts are made for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
+    /// <summary>How the reference resolution is fitted to the window.</summary>
     public CanvasMatchMode MatchMode { get; set; } = CanvasMatchMode.MatchByAspect;
 
     /// <summary>Extra factor with <see cref="CanvasMatchMode.ConstantPixelSize"/>.</summary>
@@ -46,12 +47,16 @@ public sealed class Canvas : Component
     /// <summary>The canvas's local scale, as set by the last layout pass for a screen canvas.</summary>
     public Vector3 LocalScale => Node.LocalScale;
 
+    /// <summary>The canvas's own rectangle (the window, in canvas pixels, for a screen canvas).</summary>
     public RectTransform RectTransform => Node.GetOrAddComponent<RectTransform>();
 
     /// <summary>The window size this canvas lays out for.</summary>
     public Vector2 ScreenSize => new(Node.Runtime.Platform.ScreenWidth, Node.Runtime.Platform.ScreenHeight);
 
     internal int RegisteredOrder => _registeredOrder;
+
+    /// <summary>False for a canvas inside another canvas: it draws as part of the outer one, in tree order, and its sort order is not used.</summary>
+    public bool IsRoot => ReferenceEquals(RectTransform.Canvas, this);
 
     /// <summary>Screen pixels (origin top left) of a world point on this canvas.</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)
@@ -98,7 +103,8 @@ public sealed class Canvas : Component
         _ = RectTransform;
         // rectangles cache their canvas against the hierarchy version
         Node.Runtime.HierarchyVersion++;
-        Fit();
+        // a canvas inside another is drawn as part of it and keeps its own rectangle
+        if (IsRoot) Fit();
     }
 
     protected internal override void OnEnable()

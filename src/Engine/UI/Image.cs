@@ -12,6 +12,7 @@ public sealed class Image : Graphic
     /// <summary>The sprite; null draws the flat colour.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Plain, nine-sliced or filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>Rounded corner radius in canvas pixels (flat panels and simple sprites).</summary>
@@ -20,6 +21,7 @@ public sealed class Image : Graphic
     /// <summary>Scales the nine-slice borders (1: one sprite pixel is one canvas pixel).</summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
+    /// <summary>How a filled image is cut.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Shown part of a filled image, clamped to 0 to 1.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Scenes;
 
 namespace Engine.UI;
@@ -65,6 +66,11 @@ public sealed partial class RectTransform : Component
         }
         set
         {
+            if (!Finite(value))
+            {
+                Log.Warning($"[RectTransform] Ignored a non-finite anchored position {value} on '{Node.Name}'");
+                return;
+            }
             Sync();
             var z = Node.LocalPosition.Z;
             var target = new Vector3(_anchorRef.X + value.X, _anchorRef.Y + value.Y, z);
@@ -124,6 +130,11 @@ public sealed partial class RectTransform : Component
     /// <summary>Sets the anchors, pivot and size delta at once, keeping the anchored position.</summary>
     public void SetGeometry(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta)
     {
+        if (!Finite(anchorMin) || !Finite(anchorMax) || !Finite(pivot) || !Finite(sizeDelta))
+        {
+            Log.Warning($"[RectTransform] Ignored a non-finite rectangle on '{Node.Name}': anchors {anchorMin} to {anchorMax}, pivot {pivot}, size delta {sizeDelta}");
+            return;
+        }
         Sync();
         if (anchorMin == _anchorMin && anchorMax == _anchorMax && pivot == _pivot && sizeDelta == _sizeDelta) return;
         var anchored = AnchoredPosition;
@@ -131,10 +142,12 @@ public sealed partial class RectTransform : Component
         _anchorMax = anchorMax;
         _pivot = pivot;
         _sizeDelta = sizeDelta;
+        var oldRect = _rect;
         _layoutVersion++;
         Derive(_parentRect);
         Stamp();
         AnchoredPosition = anchored;
+        if (oldRect != _rect) SyncChildren();
     }
 
     /// <summary>Stretches the rectangle over its parent's (anchors 0 to 1, no offsets).</summary>
@@ -183,9 +196,24 @@ public sealed partial class RectTransform : Component
         // after a reparenting the node kept its placement; the anchored position follows from it
         _linked = true;
         _parentRect = parent;
-        if (oldRect != _rect) _layoutVersion++;
+        if (oldRect != _rect)
+        {
+            _layoutVersion++;
+            Stamp();
+            SyncChildren();
+            return;
+        }
         Stamp();
     }
+
+    // children follow a changed rectangle at once, so node positions read right after a change are current
+    private void SyncChildren()
+    {
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GetComponent<RectTransform>()?.Sync();
+    }
+
+    private static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     private void Stamp()
     {

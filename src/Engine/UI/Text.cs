@@ -51,6 +51,7 @@ public sealed class Text : Graphic
     /// <summary>Glyph size in canvas pixels.</summary>
     public float FontSize { get => _fontSize; set { _fontSize = float.IsFinite(value) ? Math.Max(value, 0f) : 0f; _laidOut = false; } }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAnchor Alignment { get => _alignment; set { _alignment = value; _laidOut = false; } }
 
     /// <summary>Breaks lines at the rectangle's width when on; one line per paragraph when off.</summary>
@@ -68,8 +69,10 @@ public sealed class Text : Graphic
     /// <summary>Line height multiplier.</summary>
     public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; _laidOut = false; } }
 
+    /// <summary>Outline or shadow drawn under the text.</summary>
     public TextEffect Effect { get; set; }
 
+    /// <summary>Colour of the outline or shadow.</summary>
     public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>Outline width or shadow offset in canvas pixels (x right, y up).</summary>

@@ -12,6 +12,7 @@ public sealed class CountdownTimer : IDisposable
     private static readonly TimeSpan DefaultTickInterval = TimeSpan.FromSeconds(1);
 
     private readonly CancellationTokenSource _ct = new();
+    private readonly Func<bool> _isOn;
     // nothing sets a start callback or turns the start tick off yet; both stay as the timer defines them
     private readonly Action _started = static () => { };
     private Action<TimeSpan> _ticked = static _ => { };
@@ -25,6 +26,7 @@ public sealed class CountdownTimer : IDisposable
     public CountdownTimer(float timeScale)
     {
         TimeScale = timeScale;
+        _isOn = () => IsOn;
         RunLoop(_ct.Token).Forget();
     }
 
@@ -142,6 +144,8 @@ public sealed class CountdownTimer : IDisposable
         while (!cancellation.IsCancellationRequested)
         {
             await Wait.NextFrame(cancellation);
+            // an idle or finished timer parks on one wait instead of making a new one each frame
+            if (!IsOn) await Wait.Until(_isOn, cancellation);
             if (!IsOn) continue;
             try
             {

@@ -10,5 +10,6 @@ public sealed class GameSettings
         [SoundType.Music] = 1f,
     };
 
+    /// <summary>Haptic feedback on.</summary>
     public bool VibrationEnabled = true;
 }

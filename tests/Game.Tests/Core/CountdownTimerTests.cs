@@ -88,6 +88,40 @@ public sealed class CountdownTimerTests : IDisposable
     }
 
     [Fact]
+    public void A_timer_restarted_by_its_completion_callback_counts_from_the_next_frame()
+    {
+        CountdownTimer? timer = null;
+        timer = Watch(new CountdownTimer(TimeSpan.FromSeconds(1), 1f)).OnCompleted(() =>
+        {
+            if (_completions.Count == 1) timer!.Start();
+        }).Start();
+
+        _host.Step(25);
+
+        Assert.Equal(new[] { 10L, 20L }, _completions);
+        timer.Dispose();
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_the_timer_keeps_counting()
+    {
+        using var log = Engine.Diagnostics.Log.Capture();
+        var failed = false;
+        using var timer = Watch(new CountdownTimer(TimeSpan.FromSeconds(2), 1f)).OnTick(t =>
+        {
+            // the first tick of a frame fails, once
+            if (failed || t == TimeSpan.FromSeconds(2)) return;
+            failed = true;
+            throw new InvalidOperationException("tick failed");
+        }).Start();
+
+        _host.Step(20);
+
+        Assert.True(log.Contains("[CountdownTimer] A timer callback failed: "));
+        Assert.Equal(new[] { 20L }, _completions);
+    }
+
+    [Fact]
     public void A_tick_interval_of_zero_is_refused()
     {
         using var timer = Watch(new CountdownTimer(TimeSpan.FromSeconds(2), 1f)).SetTickInterval(TimeSpan.Zero).Start();

@@ -1,41 +1,49 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Game.Tests.Child;
 using Game.UserData;
 
 namespace Game.Tests.UserData;
 
 public sealed class StorageProcessTests
 {
-    [Theory]
-    [InlineData(20)]
-    [InlineData(150)]
-    [InlineData(400)]
-    public void A_process_killed_while_saving_leaves_a_readable_previous_file(int millisecondsOfSaving)
+    [Fact]
+    public async Task Processes_killed_while_saving_leave_readable_previous_files()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "holegame-kill-" + Guid.NewGuid().ToString("N"));
+        // several savers killed at spread-out moments, so some kills land inside a write
+        var folders = Enumerable.Range(0, 16)
+            .Select(_ => Path.Combine(Path.GetTempPath(), "holegame-kill-" + Guid.NewGuid().ToString("N")))
+            .ToArray();
         try
         {
-            using (var child = ChildProcess.Start(["save-loop", folder]))
+            var kills = folders.Select((folder, i) => Task.Run(() =>
             {
-                Assert.Equal("saved", child.StandardOutput.ReadLine());
-                Thread.Sleep(millisecondsOfSaving);
+                using var child = ChildProcess.Start(["save-loop", folder]);
+                var first = child.StandardOutput.ReadLine();
+                Thread.Sleep(10 + i * 23);
                 child.Kill(entireProcessTree: true);
                 child.WaitForExit();
+                return first;
+            })).ToArray();
+            Assert.All(await Task.WhenAll(kills), first => Assert.Equal("saved", first));
+
+            foreach (var folder in folders)
+            {
+                using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
+                using var log = Log.Capture();
+                var record = new FileStorage("UserData").Load<CrashRecord>();
+
+                Assert.Empty(log.Texts(LogLevel.Exception).Concat(log.Texts(LogLevel.Error)));
+                Assert.True(record.Index >= 1, $"the saved record was replaced by a default one (index {record.Index})");
+                Assert.True(CrashRecord.PayloadOf(record.Index) == record.Payload, $"record {record.Index} came back incomplete");
             }
-
-            var text = File.ReadAllText(Path.Combine(folder, "UserData", "UserProgress.dat"));
-            using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
-            using var log = Log.Capture();
-            var progress = new FileStorage("UserData").Load<UserProgress>();
-
-            Assert.StartsWith("{\"CurrentLevelIndex\":", text);
-            Assert.True(progress.CurrentLevelIndex >= 1, text);
-            Assert.Equal(progress.CurrentLevelIndex, progress.CurrentLevel.LevelAttempt);
-            Assert.Empty(log.Texts(LogLevel.Exception));
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            foreach (var folder in folders)
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
         }
     }
 

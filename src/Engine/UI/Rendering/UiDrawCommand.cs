@@ -9,8 +9,10 @@ namespace Engine.UI.Rendering;
 /// </summary>
 public struct UiDrawCommand
 {
+    /// <summary>A quad or a text run.</summary>
     public UiDrawKind Kind;
 
+    /// <summary>Corners of the quad or the run's box.</summary>
     public Vector2 TopLeft;
     public Vector2 TopRight;
     public Vector2 BottomRight;

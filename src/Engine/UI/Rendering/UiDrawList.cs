@@ -9,11 +9,13 @@ public sealed class UiDrawList
     private UiDrawCommand[] _items = new UiDrawCommand[256];
     private int _count;
 
+    /// <summary>How many commands the last build made.</summary>
     public int Count => _count;
 
     /// <summary>The commands in drawing order.</summary>
     public ReadOnlySpan<UiDrawCommand> Commands => new(_items, 0, _count);
 
+    /// <summary>The command at <paramref name="index"/>, read in place.</summary>
     public ref readonly UiDrawCommand this[int index]
     {
         get
@@ -23,6 +25,7 @@ public sealed class UiDrawList
         }
     }
 
+    /// <summary>Empties the list, keeping its storage.</summary>
     public void Clear() => _count = 0;
 
     /// <summary>Appends a cleared command and returns it to be filled in.</summary>

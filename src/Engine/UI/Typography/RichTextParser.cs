@@ -22,7 +22,7 @@ public static class RichTextParser
             return;
         }
 
-        var colors = new List<Color>();
+        var colors = new List<Color?>();
         var links = new List<string>();
         var bold = 0;
         var runStart = 0;
@@ -35,7 +35,7 @@ public static class RichTextParser
                 if (close > i)
                 {
                     // the style before the tag ends here
-                    var color = colors.Count > 0 ? colors[^1] : (Color?)null;
+                    var color = colors.Count > 0 ? colors[^1] : null;
                     var link = links.Count > 0 ? links[^1] : null;
                     var wasBold = bold > 0;
                     if (TryTag(source.AsSpan(i + 1, close - i - 1), colors, links, ref bold, source))
@@ -54,7 +54,7 @@ public static class RichTextParser
             ranges.Add(new TextStyleRange(runStart, plain.Length - runStart, colors.Count > 0 ? colors[^1] : null, bold > 0, links.Count > 0 ? links[^1] : null));
     }
 
-    private static bool TryTag(ReadOnlySpan<char> tag, List<Color> colors, List<string> links, ref int bold, string source)
+    private static bool TryTag(ReadOnlySpan<char> tag, List<Color?> colors, List<string> links, ref int bold, string source)
     {
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { bold++; return true; }
         if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
@@ -82,7 +82,7 @@ public static class RichTextParser
             }
             Log.Warning($"[RichText] Unknown colour '{value.ToString()}' in \"{source}\"; the text keeps its colour");
             // the tag still opens a level, so its closing tag pops the same colour back
-            colors.Add(colors.Count > 0 ? colors[^1] : default);
+            colors.Add(colors.Count > 0 ? colors[^1] : null);
             return true;
         }
         if (tag.StartsWith("link=", StringComparison.OrdinalIgnoreCase))

@@ -13,6 +13,7 @@ public sealed class TextLayout
     private IFontMetrics _metrics = new FixedFontMetrics();
     private TextLayoutSettings _settings;
 
+    /// <summary>The placed runs of the shown lines.</summary>
     public IReadOnlyList<TextRun> Runs => _runs;
 
     /// <summary>Lines made by the last build, shown or not.</summary>
@@ -27,6 +28,7 @@ public sealed class TextLayout
     /// <summary>Height of all lines in local units.</summary>
     public float ContentHeight => _lines.Count * LineHeight;
 
+    /// <summary>Lays out <paramref name="plain"/> with its style ranges in the settings' bounds.</summary>
     public void Build(string plain, IReadOnlyList<TextStyleRange> ranges, IFontMetrics metrics, in TextLayoutSettings settings)
     {
         _plain = plain;

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Anti-aliasing where the window has no multisampling (software GL under Xvfb): the scene is drawn into
+/// an off-screen target and copied to the window through an FXAA filter; the UI is drawn after, sharp.
+/// </summary>
+public sealed class EdgeSmoothing : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // fast approximate anti-aliasing (Lottes): blur along the edge direction found from the luma of the corners
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 luma = vec3(0.299, 0.587, 0.114);
+            vec2 uv = fragTexCoord;
+            float nw = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, luma);
+            float ne = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, luma);
+            float sw = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, luma);
+            float se = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, luma);
+            vec3 centre = texture(texture0, uv).rgb;
+            float m = dot(centre, luma);
+            float lo = min(m, min(min(nw, ne), min(sw, se)));
+            float hi = max(m, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < 0.05) { finalColor = vec4(centre, 1.0); return; }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * (0.25 / 8.0), 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = dot(b, luma);
+            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly int _texel;
+    private RenderTexture2D _target;
+
+    public EdgeSmoothing()
+    {
+        _shader = Rl.LoadShaderFromMemory(Vertex, Fragment);
+        _texel = Rl.GetShaderLocation(_shader, "texel");
+    }
+
+    /// <summary>Sends the following drawing into the off-screen target, made anew when the window size changed.</summary>
+    public void Begin(int width, int height)
+    {
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            if (_target.Id != 0) Rl.UnloadRenderTexture(_target);
+            _target = Rl.LoadRenderTexture(width, height);
+            Rl.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        Rl.BeginTextureMode(_target);
+    }
+
+    /// <summary>Back to the window, and the target copied onto it through the filter.</summary>
+    public void End()
+    {
+        Rl.EndTextureMode();
+        var texture = _target.Texture;
+        Rl.SetShaderValue(_shader, _texel, new Vector2(1f / texture.Width, 1f / texture.Height), ShaderUniformDataType.Vec2);
+        Rl.BeginShaderMode(_shader);
+        // render targets are stored bottom row first
+        Rl.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rl.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Rl.UnloadRenderTexture(_target);
+        Rl.UnloadShader(_shader);
+    }
+}

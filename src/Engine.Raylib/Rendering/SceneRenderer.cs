@@ -1,0 +1,202 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a runtime's rendering description with raylib: per camera, opaque meshes batched by shader,
+/// material and mesh (instanced when a batch is big enough), then see-through meshes far to near,
+/// sprites, particles and trails. Needs an open window.
+/// </summary>
+public sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private readonly SurfaceShader _plain;
+    private readonly SurfaceShader _instanced;
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
+    private readonly List<MeshRenderer> _visible = new(1024);
+    private readonly List<DepthItem> _transparent = new(64);
+    private Camera[] _cameras = new Camera[4];
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+    private RenderStats _stats;
+
+    public SceneRenderer()
+    {
+        _plain = new SurfaceShader(instanced: false);
+        _instanced = new SurfaceShader(instanced: true);
+        _textures = new GpuTextures();
+        _arc = new ArcShader();
+    }
+
+    /// <summary>Batches of at least this many equal draws go as one instanced call.</summary>
+    public int InstanceThreshold { get; set; } = 4;
+
+    /// <summary>What the last <see cref="Draw"/> drew.</summary>
+    public RenderStats LastStats => _stats;
+
+    /// <summary>Clears the frame and draws every enabled camera's view.</summary>
+    public void Draw(RenderSystem scene)
+    {
+        _stats = default;
+        var count = SortCameras(scene);
+        if (count == 0)
+        {
+            Rl.ClearBackground(new RlColor(20, 20, 24, 255));
+            return;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.ClearsColor) Rl.ClearBackground(ToRl(camera.ClearColor));
+            DrawCamera(scene, camera);
+            _cameras[i] = null!;
+        }
+    }
+
+    private int SortCameras(RenderSystem scene)
+    {
+        var count = scene.Cameras.Count;
+        if (_cameras.Length < count) _cameras = new Camera[count * 2];
+        for (var i = 0; i < count; i++)
+        {
+            // insertion sort by depth: there are only a few cameras
+            var camera = scene.Cameras[i];
+            var j = i;
+            while (j > 0 && _cameras[j - 1].Depth > camera.Depth)
+            {
+                _cameras[j] = _cameras[j - 1];
+                j--;
+            }
+            _cameras[j] = camera;
+        }
+        return count;
+    }
+
+    private void DrawCamera(RenderSystem scene, Camera camera)
+    {
+        Begin3D(camera);
+        SetFrameUniforms(scene);
+        scene.CollectVisible(camera, _visible);
+        _stats.VisibleMeshes += _visible.Count;
+        SplitTransparent(camera);
+        _visible.Sort(DrawOrder.Instance);
+        DrawOpaque(scene.Hole.Enabled);
+        DrawTransparent(scene.Hole.Enabled);
+        DrawSprites(scene, camera);
+        DrawParticles(scene, camera);
+        DrawTrails(scene, camera);
+        Rl.EndMode3D();
+    }
+
+    private static void Begin3D(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // System.Numerics row-vector matrices are laid out as OpenGL's column-major ones
+        var projection = camera.ProjectionMatrix;
+        Rlgl.MultMatrixf(&projection.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var view = camera.ViewMatrix;
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+    }
+
+    private void SetFrameUniforms(RenderSystem scene)
+    {
+        var light = scene.MainLight;
+        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
+        var colour = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        var ambient = new Vector3(scene.AmbientColor.R, scene.AmbientColor.G, scene.AmbientColor.B);
+        var hole = scene.Hole;
+        var holeData = new Vector4(hole.Center.X, hole.Center.Y, hole.Radius, hole.SurfaceY);
+        _plain.SetFrame(direction, colour, ambient, holeData);
+        _instanced.SetFrame(direction, colour, ambient, holeData);
+    }
+
+    private void SplitTransparent(Camera camera)
+    {
+        _transparent.Clear();
+        var eye = camera.Node.Position;
+        var write = 0;
+        for (var i = 0; i < _visible.Count; i++)
+        {
+            var renderer = _visible[i];
+            if (renderer.SharedMaterial!.IsTransparent)
+                _transparent.Add(new DepthItem(renderer, Vector3.DistanceSquared(renderer.Node.Position, eye)));
+            else
+                _visible[write++] = renderer;
+        }
+        _visible.RemoveRange(write, _visible.Count - write);
+        _transparent.Sort(DepthOrder.Instance);
+    }
+
+    private void DrawOpaque(bool holeOn)
+    {
+        var i = 0;
+        while (i < _visible.Count)
+        {
+            var first = _visible[i];
+            var material = first.SharedMaterial!;
+            var mesh = first.Mesh!;
+            var end = i + 1;
+            while (end < _visible.Count && ReferenceEquals(_visible[end].SharedMaterial, material) && ReferenceEquals(_visible[end].Mesh, mesh)) end++;
+            var gpuMesh = _meshes.Get(mesh);
+            if (end - i >= InstanceThreshold)
+            {
+                var count = end - i;
+                if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
+                for (var k = 0; k < count; k++) _instances[k] = Matrix4x4.Transpose(_visible[i + k].Node.LocalToWorld);
+                Apply(_instanced, material, holeOn);
+                fixed (Matrix4x4* transforms = _instances) Rl.DrawMeshInstanced(gpuMesh, _instanced.Material, transforms, count);
+                _stats.MeshDrawCalls++;
+                _stats.InstancedBatches++;
+            }
+            else
+            {
+                Apply(_plain, material, holeOn);
+                for (var k = i; k < end; k++)
+                {
+                    // raylib's matrices are the transpose of System.Numerics ones
+                    Rl.DrawMesh(gpuMesh, _plain.Material, Matrix4x4.Transpose(_visible[k].Node.LocalToWorld));
+                    _stats.MeshDrawCalls++;
+                }
+            }
+            i = end;
+        }
+    }
+
+    private void DrawTransparent(bool holeOn)
+    {
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            var renderer = _transparent[i].Renderer;
+            Apply(_plain, renderer.SharedMaterial!, holeOn);
+            Rl.DrawMesh(_meshes.Get(renderer.Mesh!), _plain.Material, Matrix4x4.Transpose(renderer.Node.LocalToWorld));
+            _stats.MeshDrawCalls++;
+        }
+    }
+
+    private void Apply(SurfaceShader shader, Engine.Rendering.Material material, bool holeOn)
+    {
+        var holeMode = !holeOn ? 0 : material.Shader == ShaderKind.TableWithHole ? 1 : material.ClipToHole ? 2 : 0;
+        var lit = material.Shader is ShaderKind.Lit or ShaderKind.TableWithHole;
+        shader.SetSurface(ToRl(material.Color), _textures.Get(material.MainTexture), lit, holeMode);
+    }
+
+    internal static RlColor ToRl(Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    public void Dispose()
+    {
+        _plain.Dispose();
+        _instanced.Dispose();
+        _arc.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+}

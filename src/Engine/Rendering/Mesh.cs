@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Triangles with per-vertex normals and texture coordinates, counter-clockwise seen from outside.
+/// A backend uploads it once and again whenever <see cref="Version"/> changes.
+/// </summary>
+public sealed partial class Mesh
+{
+    private static int _nextId;
+
+    public Mesh(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, string name = "Mesh")
+    {
+        Id = Interlocked.Increment(ref _nextId);
+        Name = name;
+        SetData(vertices, normals, uvs, indices);
+    }
+
+    /// <summary>Unique per mesh, for batching draws.</summary>
+    public int Id { get; }
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; private set; } = null!;
+
+    public Vector3[] Normals { get; private set; } = null!;
+
+    public Vector2[] Uvs { get; private set; } = null!;
+
+    /// <summary>Three indices per triangle.</summary>
+    public ushort[] Indices { get; private set; } = null!;
+
+    /// <summary>Bumped by every change of the data.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Centre of the local bounding box.</summary>
+    public Vector3 BoundsCenter { get; private set; }
+
+    /// <summary>Radius of the sphere round <see cref="BoundsCenter"/> holding every vertex.</summary>
+    public float BoundsRadius { get; private set; }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Replaces the data; the arrays must agree in length and the indices must be in range.</summary>
+    public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    {
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
+            throw new ArgumentException($"mesh '{Name}': {vertices.Length} vertices need as many normals ({normals.Length}) and uvs ({uvs.Length})");
+        if (indices.Length % 3 != 0) throw new ArgumentException($"mesh '{Name}': {indices.Length} indices are not whole triangles");
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if (indices[i] >= vertices.Length) throw new ArgumentException($"mesh '{Name}': index {indices[i]} is past the {vertices.Length} vertices");
+        }
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+        ComputeBounds();
+        Version++;
+    }
+
+    private void ComputeBounds()
+    {
+        if (Vertices.Length == 0)
+        {
+            BoundsCenter = Vector3.Zero;
+            BoundsRadius = 0f;
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        BoundsCenter = (min + max) * 0.5f;
+        var radius = 0f;
+        foreach (var v in Vertices) radius = MathF.Max(radius, Vector3.Distance(v, BoundsCenter));
+        BoundsRadius = radius;
+    }
+
+    public override string ToString() => $"{Name} ({Vertices.Length} vertices, {TriangleCount} triangles)";
+}

@@ -1,0 +1,48 @@
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its node's world placement while enabled and active.</summary>
+public sealed class MeshRenderer : Component, IRegistered
+{
+    private Material? _material;
+    private bool _ownsMaterial;
+
+    int IRegistered.RegistrationSlot { get; set; } = -1;
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material as set, possibly used by other renderers too; changing it changes them all.</summary>
+    public Material? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            _ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: the first read makes a copy of the shared one, so changes stay here.</summary>
+    public Material? Material
+    {
+        get
+        {
+            if (!_ownsMaterial && _material is not null)
+            {
+                _material = new Material(_material);
+                _ownsMaterial = true;
+            }
+            return _material;
+        }
+        set
+        {
+            _material = value;
+            _ownsMaterial = value is not null;
+        }
+    }
+
+    protected internal override void OnEnable() => RenderSystem.For(Node.Runtime).MeshRenderers.Add(this);
+
+    protected internal override void OnDisable() => RenderSystem.For(Node.Runtime).MeshRenderers.Remove(this);
+}

@@ -1,0 +1,17 @@
+namespace Engine.Rendering;
+
+/// <summary>How a material is shaded.</summary>
+public enum ShaderKind
+{
+    /// <summary>One directional light and soft ambient, colour times optional texture.</summary>
+    Lit,
+
+    /// <summary>Colour times optional texture, no lighting.</summary>
+    Unlit,
+
+    /// <summary>Lit, and not drawn inside the hole's circle: the table top with its opening.</summary>
+    TableWithHole,
+
+    /// <summary>Unlit, drawn only from the angle "_Arc2" (degrees clockwise from the top) round to 360: a progress ring.</summary>
+    RadialArc,
+}

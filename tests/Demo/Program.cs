@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Newtonsoft.Json;
+
+namespace Demo;
+
+/// <summary>
+/// Opens the demo scene in a window. With "--frames N" it closes after N frames; "--screenshot PATH"
+/// saves the last frame; "--probes PATH" writes where the scene's landmarks appear on screen. Runs of
+/// a fixed number of frames step the game by 1/60 s each, so they draw the same picture every time.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var frames = IntArg(args, "--frames") ?? 0;
+        var screenshot = StringArg(args, "--screenshot");
+        var probes = StringArg(args, "--probes");
+        var data = StringArg(args, "--data") ?? Path.Combine(Path.GetTempPath(), "holegame-demo");
+
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        // the smoke test reads the probes at this exact size
+        using var host = new WindowHost(runtime, new WindowOptions
+        {
+            Title = "Hole Game demo",
+            RememberSize = frames == 0,
+            FixedFrameTime = frames > 0 ? 1f / 60f : null,
+        });
+        // a counted run goes as fast as it can
+        if (frames > 0) runtime.Time.TargetFrameRate = 0;
+        host.Open();
+        runtime.Scenes.Register(0, "Demo", _ => DemoScene.Build());
+        runtime.Start(0);
+        if (frames <= 0)
+        {
+            host.Run();
+            return 0;
+        }
+        for (var i = 0; i < frames && !host.ShouldClose; i++)
+        {
+            if (i == frames - 1 && screenshot is not null) host.TakeScreenshot(screenshot);
+            host.RunFrame();
+        }
+        if (probes is not null) WriteProbes(probes);
+        return 0;
+    }
+
+    private static void WriteProbes(string path)
+    {
+        var camera = Engine.Rendering.Camera.Main!;
+        var list = new List<DemoProbe>();
+        void Add(string name, Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            list.Add(new DemoProbe(name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+        }
+        Add("table", new Vector3(2.2f, 0f, 2.6f));
+        Add("red", new Vector3(-1.6f, 1.15f, -1.4f));
+        Add("red-left", new Vector3(-2.05f, 0.6f, -1.0f));
+        Add("red-right", new Vector3(-1.15f, 0.6f, -1.0f));
+        Add("blue", new Vector3(1.5f, 1.0f, -1.8f));
+        Add("pit", DemoScene.HoleCentre + new Vector3(-0.45f, 0f, -0.1f));
+        list.Add(new DemoProbe("sky", 8, 8));
+        File.WriteAllText(path, JsonConvert.SerializeObject(list, Formatting.Indented));
+    }
+
+    private static string? StringArg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static int? IntArg(string[] args, string name) =>
+        StringArg(args, name) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class MeshTests
+{
+    public static TheoryData<string, float, Vector3> Primitives => new()
+    {
+        // name, volume of the ideal solid, half extents
+        { "Box", 1f, new Vector3(0.5f) },
+        { "Sphere", MathF.PI / 6f, new Vector3(0.5f) },
+        { "Cylinder", MathF.PI / 4f, new Vector3(0.5f) },
+        { "Cone", MathF.PI / 12f, new Vector3(0.5f) },
+        { "Capsule", MathF.PI / 4f + MathF.PI / 6f, new Vector3(0.5f, 1f, 0.5f) },
+        { "Torus", 2f * MathF.PI * MathF.PI * 0.4f * 0.01f, new Vector3(0.5f, 0.1f, 0.5f) },
+    };
+
+    private static Mesh ByName(string name) => name switch
+    {
+        "Box" => Mesh.Box,
+        "Sphere" => Mesh.Sphere,
+        "Cylinder" => Mesh.Cylinder,
+        "Cone" => Mesh.Cone,
+        "Capsule" => Mesh.Capsule,
+        "Torus" => Mesh.Torus,
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Primitives))]
+    public void Primitives_are_closed_outward_facing_solids_of_the_stated_size(string name, float volume, Vector3 halfExtents)
+    {
+        var mesh = ByName(name);
+        // the divergence theorem: positive and right only when every triangle turns outwards and none is missing
+        var signed = 0f;
+        var v = mesh.Vertices;
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+            signed += Vector3.Dot(v[mesh.Indices[i]], Vector3.Cross(v[mesh.Indices[i + 1]], v[mesh.Indices[i + 2]])) / 6f;
+        Assert.InRange(signed, volume * 0.94f, volume * 1.01f);
+
+        var max = Vector3.Zero;
+        foreach (var p in v) max = Vector3.Max(max, Vector3.Abs(p));
+        Assert.True(Vector3.Distance(max, halfExtents) < 1e-4f, $"{name} reaches {max}");
+        Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 0.001f));
+    }
+
+    [Fact]
+    public void The_shared_primitives_are_made_once()
+    {
+        Assert.Same(Mesh.Box, Mesh.Box);
+        Assert.Same(Mesh.Torus, Mesh.Torus);
+        Assert.NotEqual(Mesh.Box.Id, Mesh.Sphere.Id);
+    }
+
+    [Fact]
+    public void The_inside_cylinder_is_seen_from_within_and_open_at_the_top()
+    {
+        var mesh = Mesh.InsideCylinder;
+        var v = mesh.Vertices;
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (v[mesh.Indices[i]], v[mesh.Indices[i + 1]], v[mesh.Indices[i + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            var centroid = (a + b + c) / 3f;
+            if (MathF.Abs(face.Y) > 1e-6f)
+            {
+                Assert.True(face.Y > 0f, "the floor faces up");
+                Assert.Equal(-0.5f, centroid.Y, 0.001f);
+            }
+            else
+            {
+                Assert.True(Vector3.Dot(face, new Vector3(centroid.X, 0f, centroid.Z)) < 0f, "the wall faces the axis");
+            }
+        }
+    }
+
+    [Fact]
+    public void Data_that_does_not_fit_together_is_refused()
+    {
+        var three = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY };
+        var uvs = new Vector2[3];
+        Assert.Throws<ArgumentException>(() => new Mesh(three, three, new Vector2[2], new ushort[] { 0, 1, 2 }));
+        Assert.Throws<ArgumentException>(() => new Mesh(three, three, uvs, new ushort[] { 0, 1 }));
+        Assert.Throws<ArgumentException>(() => new Mesh(three, three, uvs, new ushort[] { 0, 1, 3 }));
+    }
+
+    [Fact]
+    public void Changing_the_data_bumps_the_version_and_the_bounds()
+    {
+        var mesh = new Mesh(Mesh.Box.Vertices, Mesh.Box.Normals, Mesh.Box.Uvs, Mesh.Box.Indices);
+        var before = mesh.Version;
+        var moved = Array.ConvertAll(Mesh.Box.Vertices, p => p * 2f + Vector3.UnitX);
+        mesh.SetData(moved, Mesh.Box.Normals, Mesh.Box.Uvs, Mesh.Box.Indices);
+        Assert.NotEqual(before, mesh.Version);
+        Assert.Equal(Vector3.UnitX, mesh.BoundsCenter);
+        Assert.Equal(MathF.Sqrt(3f), mesh.BoundsRadius, 0.001f);
+    }
+}

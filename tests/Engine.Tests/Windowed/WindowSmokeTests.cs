@@ -1,0 +1,79 @@
+using Newtonsoft.Json;
+
+namespace Engine.Tests.Windowed;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private sealed record Probe(string Name, int X, int Y);
+
+    [Fact]
+    public void The_demo_opens_a_window_draws_the_lit_scene_and_saves_a_screenshot()
+    {
+        Directory.CreateDirectory(_folder);
+        var shot = Path.Combine(_folder, "demo.png");
+        var probesFile = Path.Combine(_folder, "probes.json");
+        var (exit, output) = DemoProcess.Run("--frames", "40", "--screenshot", shot, "--probes", probesFile, "--data", Path.Combine(_folder, "data"));
+        Assert.True(exit == 0, $"the demo exited with {exit}:\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
+
+        // kept beside the tests for a person to look at
+        var keep = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(keep);
+        File.Copy(shot, Path.Combine(keep, "demo.png"), overwrite: true);
+
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var probes = JsonConvert.DeserializeObject<List<Probe>>(File.ReadAllText(probesFile))!.ToDictionary(p => p.Name);
+        (byte R, byte G, byte B, byte A) At(string name)
+        {
+            var p = probes[name];
+            Assert.InRange(p.X, 0, image.Width - 1);
+            Assert.InRange(p.Y, 0, image.Height - 1);
+            return image[p.X, p.Y];
+        }
+
+        var sky = At("sky");
+        Assert.True(Near(sky, 0x6F, 0xB7, 0xE8, 8), $"sky {sky}");
+        var table = At("table");
+        Assert.True(table.R > 150 && table.R >= table.G && table.G > table.B && table.R - table.B > 50, $"table {table}");
+        var red = At("red");
+        Assert.True(red.R > 160 && red.G < 110 && red.B < 110, $"red sphere {red}");
+        var blue = At("blue");
+        Assert.True(blue.B > 160 && blue.R < 120 && blue.B > blue.G + 30, $"blue box {blue}");
+        var pit = At("pit");
+        Assert.True(Math.Max(pit.R, Math.Max(pit.G, pit.B)) < 90, $"pit through the opening {pit}");
+
+        // lit: one side of the sphere is brighter than the other
+        var left = At("red-left");
+        var right = At("red-right");
+        Assert.True(left.R > 100 && right.R > 100 && left.R > left.G + 50 && right.R > right.G + 50, $"sphere sides {left} {right}");
+        Assert.True(Math.Abs(Luma(left) - Luma(right)) > 15, $"no shading across the sphere: {left} {right}");
+
+        var colours = new HashSet<int>();
+        for (var y = 0; y < image.Height; y += 4)
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                var c = image[x, y];
+                colours.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+        Assert.True(colours.Count > 300, $"only {colours.Count} colours: a blank frame?");
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) c, int r, int g, int b, int tolerance) =>
+        Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
+
+    private static float Luma((byte R, byte G, byte B, byte A) c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+}
