@@ -1,12 +1,10 @@
-using Engine;
-using Game.Windows.Core;
+using Engine.Rendering;
 
 namespace Game.Entry;
 
-/// <summary>Answers the main camera from the loaded scenes.</summary>
+/// <summary>Answers the engine's current main camera.</summary>
 public sealed class CreativeDependencyProviderDefault : ICreativeDependencyProvider
 {
-    // the engine's camera component is not in the engine yet; its holder stands for it
     /// <inheritdoc />
-    public CameraView? GetMainCamera() => Runtime.Current.Scenes.FindObjectOfType<CameraView>(includeInactive: false);
+    public Camera? GetMainCamera() => Camera.Main;
 }

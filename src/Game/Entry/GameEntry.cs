@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Game.Core;
+using Game.Modules.Sound;
 using Game.UserData;
 using Game.Windows.Core;
 
@@ -37,7 +38,8 @@ public sealed class GameEntry : Component
         GameViewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
         // 3
         HoleGameModulesFactory.Create();
-        // 4 [sound system] SoundManager.PlayMusic(AudioLibrary.Main);
+        // 4
+        SoundManager.PlayMusic(AudioLibrary.Main);
         // 5
         ChangeTutorialShowed();
         // 6

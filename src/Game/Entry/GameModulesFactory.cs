@@ -38,7 +38,7 @@ public static class GameModulesFactory
         var sessionId = Guid.NewGuid().ToString("D");
         // 8
         var abGroupModule = new AbGroupModule(storage);
-        // 9 [sound system] var soundProvider = SingletonFactory.GetOrCreate<SoundBehaviour>(); soundProvider.Initialize(storage);
+        // 9 [sound component] var soundProvider = SingletonFactory.GetOrCreate<SoundBehaviour>(); soundProvider.Initialize(storage);
         // 10
         var spriteProvider = new SpriteProvider();
         var effectCreator = new EffectCreatorFacade();
@@ -46,14 +46,14 @@ public static class GameModulesFactory
         SignalSystem.Reset();
         // 12
         ConfigsUpdater.Initialize(LoadType.Local);
-        // 13 [sound system] SoundManager.Initialize(soundProvider);
+        // 13 [sound component] SoundManager.Initialize(soundProvider);
         // 14
         LocalizationManager.Initialize(new LocalizationManagerLocal());
         // 15
         FadeProvider.InjectFadeViewProvider(() => canvasView);
         // 16
         SpriteModule.Initialize(spriteProvider);
-        // 17 [sound system] the sound component joins as the second argument
+        // 17 [sound component] joins as the second argument
         ResourceFlyController.Initialize(spriteProvider, null, effectCreator);
         // 18 (the login module joins the arguments with its issue)
         RegisterStatistics(container, storage, abGroupModule, sessionId, settings);

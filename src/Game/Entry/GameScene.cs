@@ -19,7 +19,7 @@ public static class GameScene
         entry.AddComponent<RectTransform>().Stretch();
         entry.AddComponent<CanvasView>();
         entry.AddComponent<PointerDispatcher>();
-        // [sound system] the game scene's audio listener joins here
+        // [sound component] the game scene's audio listener joins here
         entry.AddComponent<GameEntry>();
     }
 }

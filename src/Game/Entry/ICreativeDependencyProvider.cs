@@ -1,10 +1,10 @@
-using Game.Windows.Core;
+using Engine.Rendering;
 
 namespace Game.Entry;
 
 /// <summary>Gives the scene's main camera to code outside the game's own modules.</summary>
 public interface ICreativeDependencyProvider
 {
-    /// <summary>The main camera holder of the loaded scenes, or null.</summary>
-    CameraView? GetMainCamera();
+    /// <summary>The engine's current main camera, or null.</summary>
+    Camera? GetMainCamera();
 }

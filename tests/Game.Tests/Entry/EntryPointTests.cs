@@ -125,10 +125,11 @@ public sealed class EntryPointTests : StartUpFixture
         UseSettings(isDevelopment: true);
         Launch();
         var panel = Host.Runtime.Scenes.FindObjectOfType<DeveloperCanvasView>(false)!;
+        var corner = StartScene.CheatsButtonSize / 2f;
 
-        panel.ToggleCheatsMenu();
+        Host.Click(Host.Options.ScreenWidth - corner, corner);
         Assert.True(panel.CheatsMenuContainer!.ActiveSelf);
-        panel.ToggleCheatsMenu();
+        panel.CheatsButton!.Press();
         Assert.False(panel.CheatsMenuContainer.ActiveSelf);
     }
 
@@ -140,5 +141,8 @@ public sealed class EntryPointTests : StartUpFixture
 
         Assert.False(canvas.FadeViewNode!.ActiveSelf);
         Assert.Same(canvas.Node, canvas.WindowsHolder);
+        var cameraView = Locator.GetService<CameraView>();
+        Assert.Same(cameraView.GetComponent<Engine.Rendering.Camera>(), cameraView.Camera);
+        Assert.Same(cameraView.Camera, Engine.Rendering.Camera.Main);
     }
 }

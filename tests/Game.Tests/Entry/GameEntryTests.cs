@@ -1,6 +1,8 @@
 using Engine.Hosting;
 using Game.Core;
 using Game.Entry;
+using Game.Modules.Sound;
+using Game.Tests.HoleGame.StandIns;
 using Game.UserData;
 using Game.Windows.Core;
 
@@ -22,6 +24,7 @@ public sealed class GameEntryTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
+        SoundManager.Initialize(null);
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
     }
@@ -51,8 +54,10 @@ public sealed class GameEntryTests : IDisposable
     }
 
     [Fact]
-    public void The_first_frame_of_the_game_scene_sets_the_frame_rate_and_the_camera_slot()
+    public void The_first_frame_of_the_game_scene_sets_the_frame_rate_starts_the_music_and_fills_the_camera_slot()
     {
+        var sound = new RecordingSoundManager();
+        SoundManager.Initialize(sound);
         _host.Runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
         _host.Runtime.Scenes.Register(1, GameScene.Name, GameScene.Build);
         _host.Start(0);
@@ -65,7 +70,8 @@ public sealed class GameEntryTests : IDisposable
         Assert.Equal((0, 120), (_host.Runtime.Time.VSyncCount, _host.Runtime.Time.TargetFrameRate));
         var entry = _host.Runtime.Scenes.FindObjectOfType<GameEntry>(false)!;
         Assert.NotNull(entry.GetComponent<CanvasView>());
-        Assert.Same(_host.Runtime.Scenes.FindObjectOfType<CameraView>(false), CreativeCoreConfiguration.Provider!.GetMainCamera());
+        Assert.Same(_host.Runtime.Scenes.FindObjectOfType<CameraView>(false)!.Camera, CreativeCoreConfiguration.Provider!.GetMainCamera());
+        Assert.Equal(new[] { "Main" }, sound.Music);
         Assert.Equal(2, _host.Runtime.Scenes.LoadedScenes.Count(s => s.BuildIndex >= 0));
     }
 }

@@ -8,9 +8,6 @@ public sealed class CameraView : Component
 {
     private Camera? _camera;
 
-    /// <summary>The node the main camera sits on.</summary>
-    public Node CameraNode => Node;
-
-    /// <summary>The camera on this object, found at first use and cached; null while it has none.</summary>
-    public Camera? Camera => _camera is { IsDestroyed: false } camera ? camera : _camera = GetComponent<Camera>();
+    /// <summary>The camera on the same object, found at first use and cached.</summary>
+    public Camera? Camera => _camera ??= GetComponent<Camera>();
 }

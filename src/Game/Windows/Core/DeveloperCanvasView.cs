@@ -10,30 +10,23 @@ public sealed class DeveloperCanvasView : Component
     private Node? _cheatsMenuContainer;
 
     /// <summary>The button that shows and hides the cheat controls.</summary>
-    public Button? CheatsButton
-    {
-        get => _cheatsButton;
-        set
-        {
-            _cheatsButton?.OnClick.RemoveListener(ToggleCheatsMenu);
-            _cheatsButton = value;
-            _cheatsButton?.OnClick.AddListener(ToggleCheatsMenu);
-        }
-    }
+    public Button? CheatsButton => _cheatsButton;
 
     /// <summary>The container of the cheat controls, hidden until toggled.</summary>
-    public Node? CheatsMenuContainer
+    public Node? CheatsMenuContainer => _cheatsMenuContainer;
+
+    /// <summary>Hides <paramref name="cheatsMenuContainer"/> and makes <paramref name="cheatsButton"/> toggle it.</summary>
+    public void Bind(Button cheatsButton, Node cheatsMenuContainer)
     {
-        get => _cheatsMenuContainer;
-        set
-        {
-            _cheatsMenuContainer = value;
-            _cheatsMenuContainer?.SetActive(false);
-        }
+        _cheatsButton?.OnClick.RemoveListener(ToggleCheatsMenu);
+        _cheatsButton = cheatsButton;
+        _cheatsMenuContainer = cheatsMenuContainer;
+        _cheatsMenuContainer.SetActive(false);
+        _cheatsButton.OnClick.AddListener(ToggleCheatsMenu);
     }
 
-    /// <summary>Shows the cheat controls when hidden and hides them when shown (the panel's one button).</summary>
+    /// <summary>Shows the cheat controls when hidden and hides them when shown.</summary>
     public void ToggleCheatsMenu() => _cheatsMenuContainer?.SetActive(!_cheatsMenuContainer.ActiveSelf);
 
-    protected override void Awake() => _cheatsMenuContainer?.SetActive(false);
+    protected override void OnDestroy() => _cheatsButton?.OnClick.RemoveListener(ToggleCheatsMenu);
 }
