@@ -11,7 +11,7 @@ internal sealed class DrawOrder : IComparer<MeshRenderer>
     {
         var ma = a!.SharedMaterial!;
         var mb = b!.SharedMaterial!;
-        var c = ma.Shader.CompareTo(mb.Shader);
+        var c = ((int)ma.Shader).CompareTo((int)mb.Shader);
         if (c != 0) return c;
         c = ma.Id.CompareTo(mb.Id);
         if (c != 0) return c;
