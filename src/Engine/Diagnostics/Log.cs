@@ -76,7 +76,7 @@ public static class Log
             }
             try
             {
-                _file?.WriteLine($"{DateTime.UtcNow:O} {text}");
+                _file?.WriteLine($"{Engine.Timing.Clock.UtcNow:O} {text}");
             }
             catch (IOException)
             {

@@ -21,9 +21,15 @@ public sealed class SceneManager
     internal SceneManager(Runtime runtime)
     {
         _runtime = runtime;
-        _active = new Scene(runtime, "Untitled", -1) { IsLoaded = true };
-        _active.Wake();
-        _loaded.Add(_active);
+        _active = NewUntitled();
+    }
+
+    private Scene NewUntitled()
+    {
+        var scene = new Scene(_runtime, "Untitled", -1) { IsLoaded = true };
+        scene.Wake();
+        _loaded.Add(scene);
+        return scene;
     }
 
     public Scene ActiveScene => _active;
@@ -75,7 +81,7 @@ public sealed class SceneManager
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         if (ReferenceEquals(_active, scene))
-            _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? KeepScene;
+            _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? _keep ?? NewUntitled();
     }
 
     /// <summary>The scene that survives every non-additive load.</summary>
@@ -149,14 +155,14 @@ public sealed class SceneManager
             operation.Fail(new ArgumentOutOfRangeException(nameof(operation), operation.BuildIndex, "no scene with this build index"));
             return;
         }
-        if (!operation.Additive)
-        {
-            foreach (var old in _loaded.ToArray())
-                if (!ReferenceEquals(old, _keep)) Unload(old);
-        }
-
         var scene = new Scene(_runtime, entry.Name, operation.BuildIndex) { IsLoaded = true };
         _loaded.Add(scene);
+        if (!operation.Additive)
+        {
+            _active = scene;
+            foreach (var old in _loaded.ToArray())
+                if (!ReferenceEquals(old, _keep) && !ReferenceEquals(old, scene)) Unload(old);
+        }
         var previousActive = _active;
         // nodes made by the builder without a parent belong to the scene being built
         _active = scene;

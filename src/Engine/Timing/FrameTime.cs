@@ -35,7 +35,7 @@ public sealed class FrameTime
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 8;
+    public int MaxFixedStepsPerFrame { get; set; } = 17;
 
     /// <summary>Scaled frame time is cut to this, so one stall does not leap the game forward.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;

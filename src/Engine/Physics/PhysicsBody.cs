@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine.Scenes;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The simulated side of one node: its Jitter body, the node's rigid body (if any) and its enabled
+/// colliders, and what the world last saw of the node (layer, placement, scale).
+/// </summary>
+internal sealed class PhysicsBody(PhysicsWorld world, Node node)
+{
+    public readonly PhysicsWorld World = world;
+    public readonly Node Node = node;
+    public readonly List<Collider> Colliders = new();
+    public Rigidbody? Rigidbody;
+    public RigidBody? Jitter;
+
+    /// <summary>Position in the world's body list, -1 when not in the world.</summary>
+    public int Index = -1;
+
+    public int Layer;
+    public int TransformVersion;
+    public Vector3 Scale;
+    public int TriggerCount;
+    public MotionType Type = MotionType.Dynamic;
+
+    /// <summary>Not stepped yet: a kinematic body jumps to its node instead of sweeping there.</summary>
+    public bool Fresh;
+
+    /// <summary>A kinematic body was given a velocity to reach its node; clear it once the node stops.</summary>
+    public bool KinematicMoving;
+
+    /// <summary>Awake after the last step, so its final pose is written even on the step it falls asleep.</summary>
+    public bool WasActive;
+
+    public MotionType Motion =>
+        Rigidbody is null ? MotionType.Static : Rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+
+    public bool IsTriggerShape(RigidBodyShape shape)
+    {
+        if (TriggerCount == 0) return false;
+        var colliders = Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (ReferenceEquals(colliders[i].Shape, shape)) return colliders[i].IsTrigger;
+        }
+        return false;
+    }
+
+    public Collider? ColliderOf(RigidBodyShape shape)
+    {
+        var colliders = Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (ReferenceEquals(colliders[i].Shape, shape)) return colliders[i];
+        }
+        return null;
+    }
+}

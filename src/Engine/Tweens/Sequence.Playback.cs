@@ -1,0 +1,93 @@
+using Engine.Diagnostics;
+
+namespace Engine.Tweens;
+
+// playing the timeline: children in the span moved over follow, callbacks crossed fire
+public sealed partial class Sequence
+{
+    // children may have changed (loops, delays, a nested sequence grown) after they were added
+    private protected override void Startup() => RefreshDuration();
+
+    private double RefreshDuration()
+    {
+        var duration = _duration;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Tween is not { } tween) continue;
+            if (tween.LoopCount < 0)
+            {
+                Log.Warning("[Tween] An endless tween inside a sequence plays one loop");
+                tween.LoopCount = 1;
+            }
+            if (tween is Sequence nested) nested.RefreshDuration();
+            duration = Math.Max(duration, item.Start + tween.DelaySeconds + tween.FullSeconds);
+        }
+        _duration = duration;
+        return duration;
+    }
+
+    private protected override void Apply(float eased, bool silent)
+    {
+        var now = eased * _duration;
+        Render(_fresh ? double.NegativeInfinity : _rendered, now, silent);
+        _rendered = now;
+        _fresh = false;
+    }
+
+    private protected override void Jump(bool toStart)
+    {
+        var target = toStart ? 0 : _duration;
+        Render(_fresh ? double.NegativeInfinity : _rendered, target, silent: true);
+        _rendered = target;
+        // callbacks at the very start fire again in the new loop
+        _fresh = toStart;
+    }
+
+    private protected override void OnKilled()
+    {
+        for (var i = 0; i < _items.Count; i++) _items[i].Tween?.KillNow();
+    }
+
+    /// <summary>Moves the timeline from <paramref name="from"/> to <paramref name="to"/>: children in that span follow, callbacks crossed fire.</summary>
+    private void Render(double from, double to, bool silent)
+    {
+        if (to >= from)
+        {
+            for (var i = 0; i < _items.Count; i++)
+            {
+                var item = _items[i];
+                if (item.Start > to + Epsilon) break;
+                if (item.Tween is not { } tween)
+                {
+                    if (!silent && item.Start > from + Epsilon) Invoke(item.Callback, "sequence");
+                }
+                else
+                {
+                    var start = item.Start + tween.DelaySeconds;
+                    if (start > to + Epsilon) continue;
+                    if (tween.Started && from >= start + tween.FullSeconds - Epsilon) continue;
+                    tween.MoveTo(to - start, silent);
+                }
+                if (Killed) return;
+            }
+            return;
+        }
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            if (item.Tween is not { } tween)
+            {
+                if (!silent && item.Start < from - Epsilon && item.Start >= to - Epsilon) Invoke(item.Callback, "sequence");
+            }
+            else
+            {
+                var start = item.Start + tween.DelaySeconds;
+                if (from <= start + Epsilon || !tween.Started) continue;
+                if (start + tween.FullSeconds < to - Epsilon) continue;
+                tween.MoveTo(to - start, silent);
+            }
+            if (Killed) return;
+        }
+    }
+}

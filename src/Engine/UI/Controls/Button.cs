@@ -1,0 +1,40 @@
+using Engine.UI.Events;
+
+namespace Engine.UI.Controls;
+
+/// <summary>A push button: click listeners, and pointer down and up events while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>Runs when the pointer is pressed and released on the button.</summary>
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>Runs when the pointer is pressed on the button.</summary>
+    public UiEvent<PointerEventData> OnDown { get; } = new();
+
+    /// <summary>Runs when a press that began on the button ends.</summary>
+    public UiEvent<PointerEventData> OnUp { get; } = new();
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (IsInteractable()) OnDown.Invoke(eventData);
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        var wasPressed = IsPressed;
+        base.OnPointerUp(eventData);
+        if (wasPressed) OnUp.Invoke(eventData);
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable()) OnClick.Invoke();
+    }
+
+    /// <summary>Clicks the button from code (when interactable).</summary>
+    public void Press()
+    {
+        if (IsInteractable()) OnClick.Invoke();
+    }
+}

@@ -1,0 +1,76 @@
+using Engine.Scenes;
+using Engine.UI.Events;
+
+namespace Engine.UI.Controls;
+
+/// <summary>
+/// Base of the controls: an interactable switch (with the canvas groups above), a pressed state and
+/// the tint of a target graphic for normal, pressed and disabled.
+/// </summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private Graphic? _targetGraphic;
+    private bool _targetSet;
+
+    /// <summary>The control's own switch; the canvas groups above can also turn it off.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by the state; the graphic on the same node unless set.</summary>
+    public Graphic? TargetGraphic
+    {
+        get
+        {
+            // until one is set, the graphic on the node, whenever it is added
+            if (_targetGraphic is null && !_targetSet && Node is not null) _targetGraphic = Node.GetComponent<Graphic>();
+            return _targetGraphic;
+        }
+        set
+        {
+            if (_targetGraphic is not null && !ReferenceEquals(_targetGraphic, value)) _targetGraphic.TintColor = Color.White;
+            _targetGraphic = value;
+            _targetSet = true;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The tints for normal, pressed and disabled.</summary>
+    public ColorTint Colors { get; set; } = ColorTint.Default;
+
+    /// <summary>True between a pointer press on the control and its release.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Whether the control reacts now: its switch, its activity and the canvas groups above.</summary>
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Node);
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        IsPressed = true;
+        ApplyTint();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        IsPressed = false;
+        ApplyTint();
+    }
+
+    protected internal override void OnEnable() => ApplyTint();
+
+    // the canvas groups above may change at any time
+    protected internal override void LateUpdate() => ApplyTint();
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        if (TargetGraphic is { } target && !target.IsDestroyed) target.TintColor = Colors.Normal;
+    }
+
+    /// <summary>Sets the target graphic's tint for the current state.</summary>
+    protected void ApplyTint()
+    {
+        if (Node is null || TargetGraphic is not { } target || target.IsDestroyed) return;
+        var interactable = IsInteractable();
+        target.TintColor = !interactable ? Colors.Disabled : IsPressed ? Colors.Pressed : Colors.Normal;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game.Core.Signals;
+
+/// <summary>The hole obtained a magnet.</summary>
+public sealed class MagnetObtainedSignalData : ISignalData
+{
+}

@@ -1,0 +1,22 @@
+using Engine.Assets;
+using Engine.Diagnostics;
+
+namespace Game.HoleGame;
+
+/// <summary>Reads the level database from the resources on first use.</summary>
+public sealed class HoleGameLevelsDataHelperSO : IHoleGameLevelsDataHelper
+{
+    private LevelDatabase? _levelDatabase;
+
+    /// <summary>The level database; null while the resource is missing (the next access tries again).</summary>
+    public LevelDatabase? LevelDatabase => _levelDatabase ??= Resources.Load<LevelDatabase>(LevelDatabase.ResourcePath);
+
+    /// <inheritdoc />
+    public LevelDefinition? GetLevel(int id)
+    {
+        var database = LevelDatabase;
+        if (database is not null) return database.GetLevel(id);
+        Log.Error($"[HoleGameLevelsDataHelperSO] The level database '{LevelDatabase.ResourcePath}' is missing");
+        return null;
+    }
+}

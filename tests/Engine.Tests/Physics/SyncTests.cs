@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
+
+namespace Engine.Tests.Physics;
+
+public sealed class SyncTests : IDisposable
+{
+    private readonly PhysicsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void A_dynamic_body_writes_its_node_and_a_node_moved_by_code_moves_the_body()
+    {
+        var box = _scene.Box(new Vector3(0, 10, 0));
+        box.AngularVelocity = new Vector3(0, 2, 0);
+        _scene.Run(0.2f);
+        Assert.True(box.Node.Position.Y < 10f);
+        Assert.True(box.Node.Rotation != Quaternion.Identity);
+
+        box.Node.Position = new Vector3(5, 20, 5);
+        _scene.Host.Step();
+
+        Assert.InRange(box.Node.Position.Y, 19f, 20f);
+        Assert.Equal(5f, box.Node.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_dynamic_body_under_a_parent_writes_its_world_placement()
+    {
+        var parent = new Node("parent") { Position = new Vector3(10, 0, 0), EulerAngles = new Vector3(0, 90, 0) };
+        var node = new Node("child", parent) { Position = new Vector3(10, 5, 0) };
+        node.AddComponent<BoxCollider>();
+        var body = node.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(1, 0, 0);
+
+        _scene.Run(1);
+
+        Assert.True(Vector3.Distance(new Vector3(11, 5, 0), node.Position) < 0.02f, $"at {node.Position}");
+    }
+
+    [Fact]
+    public void A_static_collider_follows_its_node()
+    {
+        var ground = _scene.Ground();
+        var box = _scene.Box(new Vector3(0, 0.5f, 0));
+        _scene.Run(2);
+
+        // a lift: the slab rises a centimetre a step and carries the sleeping box up
+        for (var i = 0; i < 100; i++)
+        {
+            ground.Node.Position += new Vector3(0, 0.01f, 0);
+            _scene.Host.Step();
+        }
+        _scene.Run(1);
+
+        Assert.InRange(box.Node.Position.Y, 1.45f, 1.55f);
+    }
+
+    [Fact]
+    public void A_rigidbody_added_to_a_static_collider_makes_it_fall_and_removing_it_holds_it()
+    {
+        var node = new Node("crate") { Position = new Vector3(0, 5, 0) };
+        node.AddComponent<BoxCollider>();
+        _scene.Run(0.2f);
+        Assert.Equal(5f, node.Position.Y);
+
+        var body = node.AddComponent<Rigidbody>();
+        _scene.Run(0.2f);
+        Assert.True(node.Position.Y < 5f);
+
+        body.Destroy();
+        _scene.Host.Step();
+        var fallen = node.Position.Y;
+        _scene.Run(0.2f);
+        Assert.Equal(fallen, node.Position.Y, 2);
+        Assert.Equal(1, _scene.World.BodyCount);
+    }
+
+    [Fact]
+    public void A_body_made_kinematic_stops_and_then_follows_its_node()
+    {
+        var box = _scene.Box(new Vector3(0, 5, 0));
+        _scene.Run(0.3f);
+
+        box.IsKinematic = true;
+        var held = box.Node.Position;
+        _scene.Run(0.3f);
+        Assert.Equal(held, box.Node.Position);
+
+        box.Node.Position = new Vector3(0, 20, 0);
+        _scene.Run(0.3f);
+        Assert.Equal(new Vector3(0, 20, 0), box.Node.Position);
+        Assert.Equal(Vector3.Zero, box.Velocity);
+    }
+
+    [Fact]
+    public void A_kinematic_body_made_before_its_node_was_placed_jumps_there_without_sweeping()
+    {
+        var target = _scene.Box(new Vector3(2, 0, 0), name: "target");
+        target.UseGravity = false;
+        var node = new Node("ring");
+        node.AddComponent<BoxCollider>();
+        node.AddComponent<Rigidbody>().IsKinematic = true;
+        node.Position = new Vector3(4, 0, 0);
+
+        _scene.Run(0.5f);
+
+        Assert.Equal(new Vector3(2, 0, 0), target.Node.Position);
+    }
+
+    [Fact]
+    public void Destroyed_nodes_leave_the_world()
+    {
+        _scene.Ground();
+        var box = _scene.Box(new Vector3(0, 1, 0));
+        _scene.Host.Step();
+        Assert.Equal(2, _scene.World.BodyCount);
+
+        box.Node.Destroy();
+        _scene.Host.Step();
+
+        Assert.Equal(1, _scene.World.BodyCount);
+        Assert.Empty(Engine.Physics.Physics.OverlapSphere(new Vector3(0, 1, 0), 0.3f));
+    }
+
+    [Fact]
+    public void Gravity_can_be_changed()
+    {
+        var box = _scene.Box(Vector3.Zero);
+        Engine.Physics.Physics.Gravity = new Vector3(0, 10, 0);
+
+        _scene.Run(1);
+
+        Assert.InRange(box.Velocity.Y, 9.8f, 10.1f);
+    }
+}

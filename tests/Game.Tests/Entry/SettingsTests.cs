@@ -1,0 +1,70 @@
+using Engine.Hosting;
+using Game.Entry;
+using Newtonsoft.Json;
+
+namespace Game.Tests.Entry;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_shipped_settings_load_once_with_their_sub_settings()
+    {
+        var global = Settings.Global;
+
+        Assert.NotNull(global);
+        Assert.Same(global, Settings.Global);
+        Assert.Equal(1, global.GameSceneIndex);
+        Assert.False(global.AppConfiguration!.IsDevelopment);
+        Assert.Equal("com.lanternridge.holegame", global.AppConfiguration.GetAppId());
+        Assert.Equal("https://stats.holegame.invalid/v2/profiles/halvard/", global.NetworkConfiguration!.ServerUrl);
+        Assert.Equal("lantern_ridge", global.NetworkConfiguration.GameIdHeader);
+        Assert.Equal(3, global.NetworkConfiguration.RetryCount);
+        Assert.NotNull(global.StatisticConfiguration);
+        Assert.Equal(new Engine.Color(1f, 1f, 1f, 1f), global.UIConfiguration!.Color);
+        var preset = global.WindowAnimationPreset!;
+        Assert.Equal((1.2f, 1.8f, "InOutCubic", 1.8f), (preset.ShowScaleMultiplayer, preset.ShowScaleDuration, preset.ShowScaleEase, preset.ShowAlphaDuration));
+    }
+
+    [Fact]
+    public void A_fresh_runtime_reads_the_settings_again()
+    {
+        var first = Settings.Global;
+        _host.Dispose();
+        using var next = new HeadlessHost();
+
+        Assert.NotSame(first, Settings.Global);
+    }
+
+    [Theory]
+    [InlineData(true, "dev.id")]
+    [InlineData(false, "prod.id")]
+    public void The_app_id_switches_with_the_development_flag_only(bool isDevelopment, string appId)
+    {
+        var json = "{\"AppIdAndroid\":\"prod.id\",\"AppIdAndroidDev\":\"dev.id\",\"AppIdIos\":\"ios\",\"AppIdIosDev\":\"iosdev\",\"IsDevelopment\":" + (isDevelopment ? "true" : "false") + "}";
+
+        Assert.Equal(appId, JsonConvert.DeserializeObject<AppConfigurationSettings>(json)!.GetAppId());
+    }
+
+    [Fact]
+    public void Unset_fields_keep_their_defaults_and_the_dev_host_follows_the_switch()
+    {
+        var settings = JsonConvert.DeserializeObject<EnvironmentSettings>("{\"WindowAnimationPreset\":{},\"NetworkConfiguration\":{\"IsDev\":true}}")!;
+
+        Assert.Equal(1, settings.GameSceneIndex);
+        Assert.Null(settings.AppConfiguration);
+        Assert.Equal(1.2f, settings.WindowAnimationPreset!.ShowScaleMultiplayer);
+        Assert.Equal("https://stats-dev.holegame.invalid/v2/profiles/halvard/", settings.NetworkConfiguration!.ServerUrl);
+    }
+
+    [Fact]
+    public void The_platform_texts_name_the_store_platform_and_the_running_system()
+    {
+        Assert.Equal("ANDROID_GOOGLEPLAY", Settings.GetPlatformString());
+        var expected = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
+        Assert.Equal(expected, Settings.GetEnvironmentString());
+    }
+}

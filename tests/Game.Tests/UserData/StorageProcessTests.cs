@@ -1,0 +1,73 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Game.Tests.Child;
+using Game.UserData;
+
+namespace Game.Tests.UserData;
+
+public sealed class StorageProcessTests
+{
+    [Fact]
+    public async Task Processes_killed_while_saving_leave_readable_previous_files()
+    {
+        // several savers killed at spread-out moments, so some kills land inside a write
+        var folders = Enumerable.Range(0, 16)
+            .Select(_ => Path.Combine(Path.GetTempPath(), "holegame-kill-" + Guid.NewGuid().ToString("N")))
+            .ToArray();
+        try
+        {
+            var kills = folders.Select((folder, i) => Task.Run(() =>
+            {
+                using var child = ChildProcess.Start(["save-loop", folder]);
+                var first = child.StandardOutput.ReadLine();
+                Thread.Sleep(10 + i * 23);
+                child.Kill(entireProcessTree: true);
+                child.WaitForExit();
+                return first;
+            })).ToArray();
+            Assert.All(await Task.WhenAll(kills), first => Assert.Equal("saved", first));
+
+            foreach (var folder in folders)
+            {
+                using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
+                using var log = Log.Capture();
+                var record = new FileStorage("UserData").Load<CrashRecord>();
+
+                Assert.Empty(log.Texts(LogLevel.Exception).Concat(log.Texts(LogLevel.Error)));
+                Assert.True(record.Index >= 1, $"the saved record was replaced by a default one (index {record.Index})");
+                Assert.True(CrashRecord.PayloadOf(record.Index) == record.Payload, $"record {record.Index} came back incomplete");
+            }
+        }
+        finally
+        {
+            foreach (var folder in folders)
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Asia/Tokyo", "09:00:00")]
+    [InlineData("America/Los_Angeles", "-07:00:00")]
+    public void Dates_read_back_as_their_digits_in_any_device_time_zone(string zone, string offset)
+    {
+        string[] texts = ["2024-05-01T10:20:30Z", "2024-05-01T10:20:30", "2024-05-01T10:20:30.1234567+03:00", "garbage", "0001-01-01T00:00:00", "9999-12-31T23:59:59"];
+        using var child = ChildProcess.Start(["dates", .. texts], zone);
+        var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        child.WaitForExit();
+
+        Assert.Equal(0, child.ExitCode);
+        Assert.Equal(offset, lines[0]);
+        Assert.Equal(
+            [
+                "2024-05-01T10:20:30.0000000 Unspecified \"2024-05-01T10:20:30\"",
+                "2024-05-01T10:20:30.0000000 Unspecified \"2024-05-01T10:20:30\"",
+                "2024-05-01T10:20:30.1234567 Unspecified \"2024-05-01T10:20:30.1234567\"",
+                "0001-01-01T00:00:00.0000000 Unspecified \"0001-01-01T00:00:00\"",
+                "0001-01-01T00:00:00.0000000 Unspecified \"0001-01-01T00:00:00\"",
+                "9999-12-31T23:59:59.0000000 Unspecified \"9999-12-31T23:59:59\"",
+            ],
+            lines[1..]);
+    }
+}
