@@ -1,6 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Raylib.Rendering;
+using Engine.Raylib.UI;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -23,6 +25,7 @@ public sealed partial class WindowHost : IDisposable
     private readonly Action _draw;
     private SceneRenderer? _renderer;
     private EdgeSmoothing? _smoothing;
+    private UiRenderer? _ui;
     private double _lastTime;
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
@@ -74,6 +77,8 @@ public sealed partial class WindowHost : IDisposable
         _windowedHeight = height;
         _renderer = new SceneRenderer();
         if (Options.Antialiasing) ChooseSmoothing();
+        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources);
+        UiSystem.Get(Runtime).FontMetrics = _ui.Metrics;
         Runtime.RenderHooks.Add(_draw);
         ApplyFrameRate();
         UpdateScreen();
@@ -132,6 +137,7 @@ public sealed partial class WindowHost : IDisposable
         {
             _renderer!.Draw(RenderSystem.For(Runtime));
         }
+        if (Runtime.FindSystem<UiSystem>() is { } ui) _ui!.Draw(ui.BuildDrawList());
         try
         {
             DrawOverlay?.Invoke();
@@ -237,6 +243,10 @@ public sealed partial class WindowHost : IDisposable
             Runtime.Preferences.SetInt(HeightKey, _windowedHeight);
         }
         Runtime.Preferences.Save();
+        // texts measured after the window closes go back to the headless metrics
+        if (Runtime.FindSystem<UiSystem>() is { } ui && ReferenceEquals(ui.FontMetrics, _ui?.Metrics)) ui.FontMetrics = null!;
+        _ui?.Dispose();
+        _ui = null;
         _renderer?.Dispose();
         _renderer = null;
         _smoothing?.Dispose();

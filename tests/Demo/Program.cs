@@ -31,7 +31,12 @@ public static class Program
         // a counted run goes as fast as it can
         if (frames > 0) runtime.Time.TargetFrameRate = 0;
         host.Open();
-        runtime.Scenes.Register(0, "Demo", _ => DemoScene.Build());
+        DemoUi? ui = null;
+        runtime.Scenes.Register(0, "Demo", _ =>
+        {
+            DemoScene.Build();
+            ui = DemoUi.Build();
+        });
         runtime.Start(0);
         if (frames <= 0)
         {
@@ -43,11 +48,11 @@ public static class Program
             if (i == frames - 1 && screenshot is not null) host.TakeScreenshot(screenshot);
             host.RunFrame();
         }
-        if (probes is not null) WriteProbes(probes);
+        if (probes is not null) WriteProbes(probes, ui!);
         return 0;
     }
 
-    private static void WriteProbes(string path)
+    private static void WriteProbes(string path, DemoUi ui)
     {
         var camera = Engine.Rendering.Camera.Main!;
         var list = new List<DemoProbe>();
@@ -63,6 +68,14 @@ public static class Program
         Add("blue", new Vector3(1.5f, 1.0f, -1.8f));
         Add("pit", DemoScene.HoleCentre + new Vector3(-0.45f, 0f, -0.1f));
         list.Add(new DemoProbe("sky", 8, 8));
+        void AddRect(string name, Engine.UI.RectTransform rect)
+        {
+            var r = rect.ScreenRect;
+            list.Add(new DemoProbe(name, (int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height)));
+        }
+        AddRect("button", ui.Button.Node.GetComponent<Engine.UI.RectTransform>()!);
+        AddRect("title", ui.Title.RectTransform);
+        AddRect("timer", ui.Timer.RectTransform);
         File.WriteAllText(path, JsonConvert.SerializeObject(list, Formatting.Indented));
     }
 

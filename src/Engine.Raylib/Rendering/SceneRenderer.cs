@@ -34,6 +34,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Batches of at least this many equal draws go as one instanced call.</summary>
     public int InstanceThreshold { get; set; } = 4;
 
+    /// <summary>The uploaded textures, shared with the UI.</summary>
+    internal GpuTextures Textures => _textures;
+
     /// <summary>What the last <see cref="Draw"/> drew.</summary>
     public RenderStats LastStats => _stats;
 

@@ -17,10 +17,10 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    private sealed record Probe(string Name, int X, int Y);
+    private sealed record Probe(string Name, int X, int Y, int Width, int Height);
 
     [Fact]
-    public void The_demo_opens_a_window_draws_the_lit_scene_and_saves_a_screenshot()
+    public void The_demo_opens_a_window_draws_the_lit_scene_and_its_interface_and_saves_a_screenshot()
     {
         Directory.CreateDirectory(_folder);
         var shot = Path.Combine(_folder, "demo.png");
@@ -62,6 +62,18 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(left.R > 100 && right.R > 100 && left.R > left.G + 50 && right.R > right.G + 50, $"sphere sides {left} {right}");
         Assert.True(Math.Abs(Luma(left) - Luma(right)) > 15, $"no shading across the sphere: {left} {right}");
 
+        // the UI over the scene: a green button with its white label, the title's white glyphs, a radial timer
+        var button = probes["button"];
+        var middle = image[button.X + button.Width / 2, button.Y + button.Height / 8];
+        Assert.True(middle.G > middle.R + 40 && middle.G > middle.B + 30, $"button face {middle}");
+        Assert.True(CountWhite(image, button) > 100, "no label drawn on the button");
+        Assert.True(CountWhite(image, probes["title"]) > 300, "no title text drawn");
+        var timer = probes["timer"];
+        var top = image[timer.X + timer.Width / 2, timer.Y + timer.Height / 12];
+        var timerLeft = image[timer.X + timer.Width / 12, timer.Y + timer.Height / 2];
+        Assert.True(top.R > 200 && top.G > 150 && top.B < 120, $"the timer's filled part at the top {top}");
+        Assert.False(timerLeft.R > 200 && timerLeft.G > 150 && timerLeft.B < 120, $"the timer is 70% full from the top clockwise, so its left is empty {timerLeft}");
+
         var colours = new HashSet<int>();
         for (var y = 0; y < image.Height; y += 4)
             for (var x = 0; x < image.Width; x += 4)
@@ -70,6 +82,18 @@ public sealed class WindowSmokeTests : IDisposable
                 colours.Add(c.R << 16 | c.G << 8 | c.B);
             }
         Assert.True(colours.Count > 300, $"only {colours.Count} colours: a blank frame?");
+    }
+
+    private static int CountWhite(PngImage image, Probe box)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, box.Y); y < Math.Min(image.Height, box.Y + box.Height); y++)
+            for (var x = Math.Max(0, box.X); x < Math.Min(image.Width, box.X + box.Width); x++)
+            {
+                var c = image[x, y];
+                if (c.R > 225 && c.G > 225 && c.B > 225) count++;
+            }
+        return count;
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) c, int r, int g, int b, int tolerance) =>
