@@ -86,6 +86,22 @@ public sealed partial class WindowHost : IDisposable
         Log.Info($"[WindowHost] Window open at {width}x{height}");
     }
 
+    /// <summary>Resizes the window (leaving fullscreen first); the new size is what the next start opens at.</summary>
+    public void SetSize(int width, int height)
+    {
+        if (!IsOpen) throw new InvalidOperationException("[WindowHost] Open the window first");
+        if (width < MinWidth || height < MinHeight)
+        {
+            Log.Warning($"[WindowHost] A window of {width}x{height} is below the smallest size {MinWidth}x{MinHeight}; not resized");
+            return;
+        }
+        if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode)) Rl.ToggleBorderlessWindowed();
+        Rl.SetWindowSize(width, height);
+        // remembered at once: the window system may report the new size a few frames later
+        _windowedWidth = width;
+        _windowedHeight = height;
+    }
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run()
     {
@@ -191,7 +207,8 @@ public sealed partial class WindowHost : IDisposable
         var height = Rl.GetScreenHeight();
         platform.ScreenWidth = width;
         platform.ScreenHeight = height;
-        if (!Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Rl.IsWindowFullscreen() && !Rl.IsWindowMinimized() && width > 0 && height > 0)
+        // only a resize event changes the remembered size (fullscreen and minimized sizes are not kept)
+        if (Rl.IsWindowResized() && !Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Rl.IsWindowFullscreen() && !Rl.IsWindowMinimized() && width > 0 && height > 0)
         {
             _windowedWidth = width;
             _windowedHeight = height;

@@ -9,7 +9,8 @@ namespace Demo;
 /// <summary>
 /// Opens the demo scene in a window. With "--frames N" it closes after N frames; "--screenshot PATH"
 /// saves the last frame; "--probes PATH" writes where the scene's landmarks appear on screen. Runs of
-/// a fixed number of frames step the game by 1/60 s each, so they draw the same picture every time.
+/// a fixed number of frames step the game by 1/60 s each, so they draw the same picture every time, and
+/// open at 540x960 unless "--remember" asks for the remembered size; "--size WxH" resizes the window.
 /// </summary>
 public static class Program
 {
@@ -19,18 +20,21 @@ public static class Program
         var screenshot = StringArg(args, "--screenshot");
         var probes = StringArg(args, "--probes");
         var data = StringArg(args, "--data") ?? Path.Combine(Path.GetTempPath(), "holegame-demo");
+        var remember = frames == 0 || args.Contains("--remember");
+        var size = StringArg(args, "--size")?.Split('x');
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         // the smoke test reads the probes at this exact size
         using var host = new WindowHost(runtime, new WindowOptions
         {
             Title = "Hole Game demo",
-            RememberSize = frames == 0,
+            RememberSize = remember,
             FixedFrameTime = frames > 0 ? 1f / 60f : null,
         });
         // a counted run goes as fast as it can
         if (frames > 0) runtime.Time.TargetFrameRate = 0;
         host.Open();
+        if (size is [var w, var h]) host.SetSize(int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
         DemoUi? ui = null;
         runtime.Scenes.Register(0, "Demo", _ =>
         {

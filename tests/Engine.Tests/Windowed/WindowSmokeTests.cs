@@ -84,6 +84,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(colours.Count > 300, $"only {colours.Count} colours: a blank frame?");
     }
 
+    [Fact]
+    public void The_window_reopens_at_the_size_it_had_when_it_closed()
+    {
+        Directory.CreateDirectory(_folder);
+        var data = Path.Combine(_folder, "data");
+        var first = Path.Combine(_folder, "first.png");
+        var second = Path.Combine(_folder, "second.png");
+        var run = DemoProcess.Run("--frames", "12", "--remember", "--size", "600x900", "--screenshot", first, "--data", data);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        Assert.Contains("\"window.width\":600", prefs);
+        Assert.Contains("\"window.height\":900", prefs);
+
+        run = DemoProcess.Run("--frames", "3", "--remember", "--screenshot", second, "--data", data);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var image = PngImage.Read(second);
+        Assert.Equal((600, 900), (image.Width, image.Height));
+    }
+
     private static int CountWhite(PngImage image, Probe box)
     {
         var count = 0;
