@@ -6,6 +6,7 @@ using Engine.Raylib;
 using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Raylib_cs;
 using Color = Engine.Color;
 using Rl = Raylib_cs.Raylib;
@@ -15,7 +16,8 @@ namespace Bench;
 /// <summary>
 /// Frames per second at 540x960 for 200, 1,000 and 3,000 lit objects drawn through the engine's
 /// window host against raw raylib drawing the same meshes with the same shader, in one window; and
-/// bytes allocated per frame. Starts its own Xvfb when there is no display.
+/// bytes allocated per frame (our side also lays out and draws a small interface). Starts its own Xvfb
+/// when there is no display.
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
@@ -133,7 +135,37 @@ public sealed class RenderBench : IBenchmark
             renderer.Mesh = Meshes[mesh];
             renderer.SharedMaterial = materials[colour];
         }
+        BuildInterface(root);
         return root;
+    }
+
+    // a game-like interface over the scene (a panel, a dozen texts, a radial timer), drawn by our side only
+    private static void BuildInterface(Node root)
+    {
+        var canvas = new Node("Canvas", root).AddComponent<Canvas>();
+        var panel = Rect(canvas.Node, new Vector2(0f, 780f), new Vector2(1000f, 300f)).Node.AddComponent<Engine.UI.Image>();
+        panel.Color = Color.FromHex("#1F2540E6");
+        panel.CornerRadius = 36f;
+        for (var i = 0; i < 12; i++)
+        {
+            var text = Rect(canvas.Node, new Vector2(-250f + i % 2 * 500f, 860f - i / 2 * 45f), new Vector2(460f, 44f)).Node.AddComponent<Text>();
+            text.Content = i % 3 == 0 ? "Привет ∞ → ✓" : "Gold 1250 · Level 12";
+            text.FontSize = 36f;
+            text.Effect = i % 2 == 0 ? TextEffect.Outline : TextEffect.Shadow;
+        }
+        var timer = Rect(canvas.Node, new Vector2(0f, -700f), new Vector2(200f, 200f)).Node.AddComponent<Engine.UI.Image>();
+        timer.CornerRadius = 100f;
+        timer.Type = ImageType.Filled;
+        timer.FillMethod = FillMethod.Radial360;
+        timer.FillAmount = 0.6f;
+    }
+
+    private static RectTransform Rect(Node parent, Vector2 position, Vector2 size)
+    {
+        var rt = new Node("Ui", parent).AddComponent<RectTransform>();
+        rt.SetGeometry(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), size);
+        rt.AnchoredPosition = position;
+        return rt;
     }
 
     /// <summary>The same meshes, shader and matrices drawn straight through raylib, with no engine in between.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Engine.Raylib.Rendering;
 using Engine.Raylib.UI;
@@ -34,6 +35,7 @@ public sealed partial class WindowHost : IDisposable
     private int _windowedWidth;
     private int _windowedHeight;
     private bool _inFrame;
+    private volatile bool _stopSignalled;
 
     public WindowHost(Runtime runtime, WindowOptions? options = null)
     {
@@ -55,7 +57,7 @@ public sealed partial class WindowHost : IDisposable
     public event Action? DrawOverlay;
 
     /// <summary>True when the user closed the window or the game asked to quit.</summary>
-    public bool ShouldClose => IsOpen && (Rl.WindowShouldClose() || Runtime.Platform.QuitRequested);
+    public bool ShouldClose => IsOpen && (_stopSignalled || Rl.WindowShouldClose() || Runtime.Platform.QuitRequested);
 
     /// <summary>Opens the window at the remembered (or default) size.</summary>
     public void Open()
@@ -106,7 +108,17 @@ public sealed partial class WindowHost : IDisposable
     public void Run()
     {
         Open();
+        // Ctrl+C or a polite kill ends the loop on the main thread, so the preferences are still written
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
         while (!ShouldClose) RunFrame();
+        if (_stopSignalled) Log.Info("[WindowHost] Stopping on a signal");
+    }
+
+    private void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopSignalled = true;
     }
 
     /// <summary>One frame: input, the runtime's frame (which draws), screenshots, present.</summary>

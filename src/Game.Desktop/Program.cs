@@ -2,9 +2,6 @@ namespace Game.Desktop;
 
 public static class Program
 {
-    public static int Main()
-    {
-        Console.WriteLine("The desktop program arrives with the raylib backend.");
-        return 0;
-    }
+    // until the game's start scene takes over, the program shows the backend's demo scene
+    public static int Main(string[] args) => Demo.Program.Main(args);
 }

@@ -19,7 +19,8 @@ public static class Program
         var frames = IntArg(args, "--frames") ?? 0;
         var screenshot = StringArg(args, "--screenshot");
         var probes = StringArg(args, "--probes");
-        var data = StringArg(args, "--data") ?? Path.Combine(Path.GetTempPath(), "holegame-demo");
+        // a counted run keeps its files aside; an open-ended one uses the game's own data folder
+        var data = StringArg(args, "--data") ?? (frames > 0 ? Path.Combine(Path.GetTempPath(), "holegame-demo") : null);
         var remember = frames == 0 || args.Contains("--remember");
         var size = StringArg(args, "--size")?.Split('x');
 
