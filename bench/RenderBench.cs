@@ -57,6 +57,10 @@ public sealed class RenderBench : IBenchmark
             renderer.InstanceThreshold = 4;
             var ours = Measure.Frames(host.RunFrame, Warmup, Frames);
             var stats = renderer.LastStats;
+            var canvas = root.GetComponentInChildren<Canvas>(includeInactive: true)!.Node;
+            canvas.SetActive(false);
+            var oursNoUi = Measure.Frames(host.RunFrame, Warmup, Frames);
+            canvas.SetActive(true);
             renderer.InstanceThreshold = int.MaxValue;
             var oursSingle = Measure.Frames(host.RunFrame, Warmup, Frames);
             renderer.InstanceThreshold = 4;
@@ -69,10 +73,11 @@ public sealed class RenderBench : IBenchmark
 
             Console.WriteLine(FormattableString.Invariant($"{count,5} objects ({stats.MeshDrawCalls} draw calls, {stats.InstancedBatches} instanced):"));
             Console.WriteLine(FormattableString.Invariant($"      ours batched   {Fps(ours),6:0.0} fps  {ours}"));
+            Console.WriteLine(FormattableString.Invariant($"      ours, no UI    {Fps(oursNoUi),6:0.0} fps  {oursNoUi}"));
             Console.WriteLine(FormattableString.Invariant($"      ours single    {Fps(oursSingle),6:0.0} fps  {oursSingle}"));
             Console.WriteLine(FormattableString.Invariant($"      raw single     {Fps(rawSingle),6:0.0} fps  {rawSingle}"));
             Console.WriteLine(FormattableString.Invariant($"      raw instanced  {Fps(rawInstanced),6:0.0} fps  {rawInstanced}"));
-            Console.WriteLine(FormattableString.Invariant($"      ratio ours batched / raw single {Fps(ours) / Fps(rawSingle):0.00}, ours single / raw single {Fps(oursSingle) / Fps(rawSingle):0.00}, ours batched / raw instanced {Fps(ours) / Fps(rawInstanced):0.00}"));
+            Console.WriteLine(FormattableString.Invariant($"      ratio ours batched / raw single {Fps(ours) / Fps(rawSingle):0.00} ({Fps(oursNoUi) / Fps(rawSingle):0.00} without the UI), ours single / raw single {Fps(oursSingle) / Fps(rawSingle):0.00}, ours batched / raw instanced {Fps(ours) / Fps(rawInstanced):0.00} ({Fps(oursNoUi) / Fps(rawInstanced):0.00} without the UI)"));
         }
     }
 

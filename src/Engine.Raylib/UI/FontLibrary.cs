@@ -74,7 +74,10 @@ internal sealed class FontLibrary : IDisposable
     {
         var metrics = MetricsOf(file);
         var size = (int)MathF.Ceiling(step * metrics.HeightPerEm);
+        // raylib warns about every accented capital taller than the size; that is expected here
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         var loaded = Rl.LoadFontEx(file, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
         {
             Log.Error($"[Fonts] The font '{file}' could not be loaded at {size} px; using raylib's ASCII font");
