@@ -25,7 +25,7 @@ public sealed class RenderBench : IBenchmark
     private const int Warmup = 20;
     private const int Frames = 120;
     private static readonly int[] Sizes = [200, 1000, 3000];
-    private static readonly Engine.Rendering.Mesh[] Meshes = [Engine.Rendering.Mesh.Box, Engine.Rendering.Mesh.Sphere, Engine.Rendering.Mesh.Cylinder];
+    private static Engine.Rendering.Mesh[] Meshes = [Engine.Rendering.Mesh.Box, Engine.Rendering.Mesh.Sphere, Engine.Rendering.Mesh.Cylinder];
     private static readonly Color[] Colours =
         [Color.FromHex("#E8433A"), Color.FromHex("#3A7BE8"), Color.FromHex("#F2C230"), Color.FromHex("#4DBF6A"), Color.FromHex("#9B5DE5"), Color.FromHex("#F28C28")];
 
@@ -40,13 +40,16 @@ public sealed class RenderBench : IBenchmark
             RelaunchUnderXvfb();
             return;
         }
+        // "cubes" draws boxes only (cheap vertices), to see the cost per draw call on its own
+        var cubes = args.Contains("cubes");
+        if (cubes) Meshes = [Engine.Rendering.Mesh.Box];
         var data = Path.Combine(Path.GetTempPath(), "holegame-bench-render");
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         runtime.Time.TargetFrameRate = 0;
         runtime.Time.VSyncCount = 0;
         using var host = new WindowHost(runtime, new WindowOptions { RememberSize = false, Antialiasing = false, FixedFrameTime = 1f / 60f });
         host.Open();
-        Console.WriteLine(FormattableString.Invariant($"render: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, {GlQuery.RendererName()}, GLIBC_TUNABLES set, {Frames} frames after {Warmup} warm-up"));
+        Console.WriteLine(FormattableString.Invariant($"render: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, {GlQuery.RendererName()}, GLIBC_TUNABLES set, {Frames} frames after {Warmup} warm-up, {(cubes ? "boxes" : "boxes, spheres and cylinders")}"));
         using var raw = new RawScene();
         foreach (var count in Sizes)
         {
@@ -91,6 +94,7 @@ public sealed class RenderBench : IBenchmark
         var selfArgs = new List<string>();
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") selfArgs.Add(typeof(RenderBench).Assembly.Location);
         selfArgs.Add("render");
+        selfArgs.AddRange(Environment.GetCommandLineArgs().SkipWhile(a => a != "render").Skip(1));
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";
