@@ -8,10 +8,8 @@ namespace Engine.Raylib.UI;
 // text runs: glyph quads straight from the font atlas, with outline or shadow passes under them
 public sealed partial class UiRenderer
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
-    ];
+    // four diagonal copies, as the usual UI outline effect draws them: half the fill of eight
+    private static readonly Vector2[] OutlineDirections = [new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)];
 
     private void DrawText(in UiDrawCommand c)
     {
@@ -21,6 +19,9 @@ public sealed partial class UiRenderer
         var axisX = new Vector2(MathF.Cos(turn), MathF.Sin(turn));
         var axisY = new Vector2(-axisX.Y, axisX.X);
         var bold = fakeBold ? FakeBoldOffset(c.FontSize) : 0f;
+        // every pass of a run in one batch entry: on a software rasteriser each entry costs more than its glyphs
+        Rlgl.SetTexture(atlas.Font.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
         if (c.Effect == TextEffect.Shadow && c.EffectColor.A > 0f)
         {
             DrawRun(atlas, c, c.TopLeft + c.EffectDistance, axisX, axisY, c.EffectColor, bold);
@@ -31,6 +32,8 @@ public sealed partial class UiRenderer
             foreach (var direction in OutlineDirections) DrawRun(atlas, c, c.TopLeft + direction * distance, axisX, axisY, c.EffectColor, bold);
         }
         DrawRun(atlas, c, c.TopLeft, axisX, axisY, c.Color, bold);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static unsafe void DrawRun(FontAtlas atlas, in UiDrawCommand c, Vector2 origin, Vector2 axisX, Vector2 axisY, Engine.Color colour, float bold)
@@ -42,8 +45,6 @@ public sealed partial class UiRenderer
         var texHeight = (float)font.Texture.Height;
         var text = c.Text.AsSpan();
         var passes = bold > 0f ? 2 : 1;
-        Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
         Color(colour);
         for (var pass = 0; pass < passes; pass++)
         {
@@ -72,7 +73,5 @@ public sealed partial class UiRenderer
                 pen += atlas.Advance(index) * scale;
             }
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 }
