@@ -155,7 +155,8 @@ public sealed partial class WindowHost : IDisposable
 
     private void Draw()
     {
-        if (_smoothing is not null)
+        // a minimized window has no pixels to smooth
+        if (_smoothing is not null && Rl.GetRenderWidth() > 0 && Rl.GetRenderHeight() > 0)
         {
             _smoothing.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
             _renderer!.Draw(RenderSystem.For(Runtime));
