@@ -1,7 +1,19 @@
+using Engine;
+using Engine.Raylib;
+using Game.Entry;
+
 namespace Game.Desktop;
 
+/// <summary>The desktop program: a window over the engine, running the game from its start scene.</summary>
 public static class Program
 {
-    // until the game's start scene takes over, the program shows the backend's demo scene
-    public static int Main(string[] args) => Demo.Program.Main(args);
+    public static int Main()
+    {
+        using var runtime = new Runtime(new RuntimeOptions());
+        using var host = new WindowHost(runtime);
+        host.Open();
+        EntryPoint.Run(runtime);
+        host.Run();
+        return 0;
+    }
 }

@@ -4,7 +4,7 @@ namespace Game.Tests.Child;
 public sealed class CrashRecord
 {
     /// <summary>Length of every payload.</summary>
-    public const int PayloadLength = 4_000_000;
+    public const int PayloadLength = 1_000_000;
 
     /// <summary>Which save of the loop wrote the record.</summary>
     public int Index;

@@ -1,0 +1,6 @@
+namespace Game.Modules.Sound;
+
+/// <summary>The sound component behind <see cref="SoundManager"/>.</summary>
+public interface ISoundManager : ISoundProvider
+{
+}
