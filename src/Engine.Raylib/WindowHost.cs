@@ -77,6 +77,7 @@ public sealed partial class WindowHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         _windowedWidth = width;
         _windowedHeight = height;
+        FitToMonitor(width, height);
         _renderer = new SceneRenderer();
         if (Options.Antialiasing) ChooseSmoothing();
         _ui = new UiRenderer(_renderer.Textures, Runtime.Resources);
@@ -175,6 +176,19 @@ public sealed partial class WindowHost : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
         }
+    }
+
+    // a size remembered from a bigger monitor is shrunk, keeping its shape, to fit this one
+    private void FitToMonitor(int width, int height)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var monitorWidth = Rl.GetMonitorWidth(monitor);
+        var monitorHeight = Rl.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight)) return;
+        var scale = MathF.Min(monitorWidth / (float)width, monitorHeight / (float)height) * 0.95f;
+        var fitted = (Width: Math.Max(MinWidth, (int)(width * scale)), Height: Math.Max(MinHeight, (int)(height * scale)));
+        Log.Info($"[WindowHost] {width}x{height} does not fit the {monitorWidth}x{monitorHeight} monitor; opening at {fitted.Width}x{fitted.Height}");
+        SetSize(fitted.Width, fitted.Height);
     }
 
     private void ChooseSmoothing()

@@ -103,6 +103,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((600, 900), (image.Width, image.Height));
     }
 
+    [Fact]
+    public void A_remembered_size_bigger_than_the_screen_is_shrunk_to_fit_keeping_its_shape()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"window.width\":2000,\"window.height\":3000}}");
+        var shot = Path.Combine(_folder, "fitted.png");
+        var run = DemoProcess.Run("--frames", "10", "--remember", "--screenshot", shot, "--data", data);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var image = PngImage.Read(shot);
+        // no screen here is 3000 pixels tall (the test's own X server is 1280x1024)
+        Assert.InRange(image.Height, 480, 2999);
+        Assert.Equal(2f / 3f, image.Width / (float)image.Height, 0.02f);
+    }
+
     private static int CountWhite(PngImage image, Probe box)
     {
         var count = 0;
