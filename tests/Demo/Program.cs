@@ -73,6 +73,9 @@ public static class Program
         Add("blue", new Vector3(1.5f, 1.0f, -1.8f));
         Add("pit", DemoScene.HoleCentre + new Vector3(-0.45f, 0f, -0.1f));
         list.Add(new DemoProbe("sky", 8, 8));
+        // the ring around the opening shows from 120 degrees (clockwise from the far side) round to 360
+        Add("ring-gap", DemoScene.HoleCentre + RingPoint(60f));
+        Add("ring-arc", DemoScene.HoleCentre + RingPoint(240f));
         void AddRect(string name, Engine.UI.RectTransform rect)
         {
             var r = rect.ScreenRect;
@@ -82,6 +85,12 @@ public static class Program
         AddRect("title", ui.Title.RectTransform);
         AddRect("timer", ui.Timer.RectTransform);
         File.WriteAllText(path, JsonConvert.SerializeObject(list, Formatting.Indented));
+    }
+
+    private static Vector3 RingPoint(float degrees)
+    {
+        var angle = degrees * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(angle), 0.01f, -MathF.Cos(angle)) * new Vector3(0.97f, 1f, 0.97f);
     }
 
     private static string? StringArg(string[] args, string name)

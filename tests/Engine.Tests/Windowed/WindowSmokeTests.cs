@@ -56,6 +56,12 @@ public sealed class WindowSmokeTests : IDisposable
         var pit = At("pit");
         Assert.True(Math.Max(pit.R, Math.Max(pit.G, pit.B)) < 90, $"pit through the opening {pit}");
 
+        // the progress ring's arc property: drawn from 120 degrees on, the table shows through before it
+        var arc = At("ring-arc");
+        var gap = At("ring-gap");
+        Assert.True(arc.R > 200 && arc.G > 200 && arc.B > 190, $"ring arc {arc}");
+        Assert.True(gap.R > gap.B + 50, $"ring gap shows the table {gap}");
+
         // lit: one side of the sphere is brighter than the other
         var left = At("red-left");
         var right = At("red-right");
