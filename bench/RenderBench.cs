@@ -42,14 +42,16 @@ public sealed class RenderBench : IBenchmark
         }
         // "cubes" draws boxes only (cheap vertices), to see the cost per draw call on its own
         var cubes = args.Contains("cubes");
+        // "smooth" turns on the edge smoothing the game runs with (FXAA on this software renderer)
+        var smooth = args.Contains("smooth");
         if (cubes) Meshes = [Engine.Rendering.Mesh.Box];
         var data = Path.Combine(Path.GetTempPath(), "holegame-bench-render");
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         runtime.Time.TargetFrameRate = 0;
         runtime.Time.VSyncCount = 0;
-        using var host = new WindowHost(runtime, new WindowOptions { RememberSize = false, Antialiasing = false, FixedFrameTime = 1f / 60f });
+        using var host = new WindowHost(runtime, new WindowOptions { RememberSize = false, Antialiasing = smooth, FixedFrameTime = 1f / 60f });
         host.Open();
-        Console.WriteLine(FormattableString.Invariant($"render: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, {GlQuery.RendererName()}, GLIBC_TUNABLES set, {Frames} frames after {Warmup} warm-up, {(cubes ? "boxes" : "boxes, spheres and cylinders")}"));
+        Console.WriteLine(FormattableString.Invariant($"render: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, {GlQuery.RendererName()}, GLIBC_TUNABLES set, {Frames} frames after {Warmup} warm-up, {(cubes ? "boxes" : "boxes, spheres and cylinders")}{(smooth ? ", edge smoothing on our side" : "")}"));
         using var raw = new RawScene();
         foreach (var count in Sizes)
         {
