@@ -30,8 +30,7 @@ public sealed partial class WindowHost : IDisposable
     private double _lastTime;
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
-    private bool _heldByMinimize;
-    private float _scaleBeforeMinimize = 1f;
+    private readonly MinimizeHold _minimizeHold = new();
     private int _windowedWidth;
     private int _windowedHeight;
     private bool _inFrame;
@@ -245,23 +244,7 @@ public sealed partial class WindowHost : IDisposable
         platform.HasFocus = focused;
     }
 
-    private void HoldTimeWhileMinimized()
-    {
-        var time = Runtime.Time;
-        var minimized = Rl.IsWindowMinimized();
-        if (minimized && !_heldByMinimize)
-        {
-            _heldByMinimize = true;
-            _scaleBeforeMinimize = time.TimeScale;
-            time.TimeScale = 0f;
-        }
-        else if (!minimized && _heldByMinimize)
-        {
-            _heldByMinimize = false;
-            // the game may have set its own scale meanwhile; only undo our hold
-            if (time.TimeScale == 0f) time.TimeScale = _scaleBeforeMinimize;
-        }
-    }
+    private void HoldTimeWhileMinimized() => _minimizeHold.Update(Runtime.Time, Rl.IsWindowMinimized());
 
     private void ApplyFrameRate()
     {
