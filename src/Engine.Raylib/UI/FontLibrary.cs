@@ -74,6 +74,7 @@ internal sealed class FontLibrary : IDisposable
     {
         var metrics = MetricsOf(file);
         var size = (int)MathF.Ceiling(step * metrics.HeightPerEm);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         // raylib warns about every accented capital taller than the size; that is expected here
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         var loaded = Rl.LoadFontEx(file, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
@@ -83,6 +84,8 @@ internal sealed class FontLibrary : IDisposable
             Log.Error($"[Fonts] The font '{file}' could not be loaded at {size} px; using raylib's ASCII font");
             return Builtin();
         }
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Log.Info($"[Fonts] Loaded {Path.GetFileName(file)} for {step} px text ({loaded.GlyphCount} glyphs, {loaded.Texture.Width}x{loaded.Texture.Height} atlas) in {took:0} ms");
         return new FontAtlas(loaded, metrics, owned: true);
     }
 
