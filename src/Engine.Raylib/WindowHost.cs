@@ -1,3 +1,4 @@
+using Engine.Raylib.Audio;
 using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Engine.Raylib.Rendering;
@@ -82,6 +83,7 @@ public sealed partial class WindowHost : IDisposable
         _ui = new UiRenderer(_renderer.Textures, Runtime.Resources);
         UiSystem.Get(Runtime).FontMetrics = _ui.Metrics;
         Runtime.RenderHooks.Add(_draw);
+        if (Options.Audio) RaylibAudioBackend.Install(Runtime);
         ApplyFrameRate();
         UpdateScreen();
         _lastTime = Rl.GetTime();
@@ -278,6 +280,7 @@ public sealed partial class WindowHost : IDisposable
         _renderer = null;
         _smoothing?.Dispose();
         _smoothing = null;
+        RaylibAudioBackend.Shutdown(Runtime);
         Rl.CloseWindow();
         Log.Info("[WindowHost] Window closed");
     }

@@ -46,14 +46,11 @@ public static class Program
         });
         if (frames > 0) runtime.Time.TargetFrameRate = 0;
         host.Open();
-        using var painter = new UiPainter();
-        host.DrawOverlay += () => painter.Draw(UiSystem.Get(runtime).BuildDrawList());
 
         SampleWindow? window = null;
         (ResourceView Hearts, ResourceView Gold, RectTransform GoldIcon) bar = default;
         runtime.Scenes.Register(0, "Showcase", _ =>
         {
-            UiSystem.Get(runtime).FontMetrics = painter;
             GamePrefabs.Register(runtime);
             runtime.Resources.RegisterTemplate(SampleWindow.Path, SampleWindow.Build);
             (window, bar) = Build(runtime);
@@ -144,6 +141,10 @@ public static class Program
         Add("claim", window.Claim.ScreenRect.Center + new Vector2(window.Claim.ScreenRect.Width * 0.35f, 0f));
         Add("gold-icon", goldIcon.ScreenRect.Center);
         Add("sky", new Vector2(8f, Runtime.Current.Platform.ScreenHeight - 8f));
+        // the timer ring: its hole shows the panel, its right side the filled part of the ring
+        var ring = window.Timer.Node.GetComponent<RectTransform>()!.ScreenRect;
+        Add("ring-hole", ring.Center + new Vector2(0.2f * ring.Width, 0.2f * ring.Height));
+        Add("ring-fill", ring.Center + new Vector2(0.42f * ring.Width, 0f));
         var coins = Runtime.Current.Scenes.FindObjectOfType<ResourceFlyEffectUGUI>(includeInactive: false);
         if (coins is not null)
         {

@@ -43,6 +43,8 @@ public sealed partial class UiRenderer
     {
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
+        // a change of draw mode starts a draw call on the default texture: bind ours again
+        Rlgl.SetTexture(texture.Id);
         Color(c.Color);
         Corner(f, x0, y0);
         Corner(f, x0, y1);
@@ -83,6 +85,8 @@ public sealed partial class UiRenderer
         Span<float> vs = [c.UvMin.Y, c.UvMin.Y + border.W * dv, c.UvMax.Y - border.Y * dv, c.UvMax.Y];
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
+        // a change of draw mode starts a draw call on the default texture: bind ours again
+        Rlgl.SetTexture(texture.Id);
         Color(c.Color);
         for (var row = 0; row < 3; row++)
         {
@@ -125,6 +129,8 @@ public sealed partial class UiRenderer
         var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Triangles);
+        // a change of draw mode starts a draw call on the default texture: bind ours again
+        Rlgl.SetTexture(texture.Id);
         Color(c.Color);
         for (var i = 0; i < count; i++)
         {
@@ -138,6 +144,8 @@ public sealed partial class UiRenderer
 
         // a rim fading to clear over one pixel, so the curve is smooth without multisampling
         Rlgl.Begin((int)DrawMode.Quads);
+        // a change of draw mode starts a draw call on the default texture: bind ours again
+        Rlgl.SetTexture(texture.Id);
         for (var i = 0; i < count; i++)
         {
             var a = _outline[i];
@@ -187,6 +195,8 @@ public sealed partial class UiRenderer
         }
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Triangles);
+        // a change of draw mode starts a draw call on the default texture: bind ours again
+        Rlgl.SetTexture(texture.Id);
         Color(c.Color);
         for (var i = 0; i + 1 < count; i++)
         {

@@ -57,6 +57,11 @@ public sealed class SampleWindowScreenshotTests : IDisposable
         Assert.True(IsGold(gold), $"gold counter icon {gold}");
         var backdrop = Named("sky");
         Assert.True(backdrop.B > backdrop.R + 20, $"dimmed background {backdrop}");
+        var hole = Named("ring-hole");
+        // the hole of the ring shows the panel (or a coin flying over it), never the ring's green
+        Assert.False(hole.G > hole.R + 30 && hole.G > hole.B + 40, $"inside the timer ring {hole}");
+        var ringFill = Named("ring-fill");
+        Assert.True(ringFill.G > ringFill.R + 30 && ringFill.G > ringFill.B + 40, $"timer ring fill {ringFill}");
         var coins = probes.Where(p => p.Name.StartsWith("coin-", StringComparison.Ordinal)).Select(At).ToList();
         Assert.True(coins.Count(IsGold) >= 5, $"flying coins: {string.Join(", ", coins)}");
 
