@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.HoleGame;
 using Game.UserData;
@@ -51,9 +52,10 @@ public sealed class CollectBurstBench : IBenchmark
     private sealed class SilentHole : IHoleView, IGameCameraView, IBossView, IFieldObjectShooter, ILiveLevelDataEventReceiver
     {
         private readonly Node _node = new("Hole");
+        private Camera? _camera;
         public Node Transform => _node;
         public Node GameObject => _node;
-        public Node Camera => _node;
+        public Camera Camera => _camera ??= _node.AddComponent<Camera>();
         public Node TimerPoint => _node;
         public bool IsDead => false;
         public bool WalkedToTheEnd => false;

@@ -18,6 +18,9 @@ public sealed record WindowOptions
 
     public bool Resizable { get; init; } = true;
 
+    /// <summary>Open the sound device with the window (without one the game plays silently and says so once).</summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>Seconds each frame advances the game by, whatever the real time; null uses real time (screenshots and tests set it).</summary>
     public float? FixedFrameTime { get; init; }
 }

@@ -1,10 +1,19 @@
+using Engine;
+using Engine.Raylib;
+using Game.Entry;
+
 namespace Game.Desktop;
 
+/// <summary>The desktop program: a window over the engine, running the game from its start scene.</summary>
 public static class Program
 {
     public static int Main()
     {
-        Console.WriteLine("The desktop program arrives with the raylib backend.");
+        using var runtime = new Runtime(new RuntimeOptions());
+        using var host = new WindowHost(runtime);
+        host.Open();
+        EntryPoint.Run(runtime);
+        host.Run();
         return 0;
     }
 }

@@ -74,7 +74,8 @@ public sealed class HeadlessHost : IDisposable
     public void Advance(double seconds, float? deltaTime = null)
     {
         var dt = deltaTime ?? DeltaTime;
-        var frames = (int)Math.Ceiling(seconds / dt - 1e-6);
+        // 0.02f is a hair under 0.02: without some slack one second would take 51 frames
+        var frames = (int)Math.Ceiling(seconds / dt - 1e-3);
         Step(Math.Max(frames, 0), dt);
     }
 

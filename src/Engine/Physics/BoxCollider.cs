@@ -9,6 +9,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
+    /// <summary>Full local size along x, y and z (default 1, 1, 1).</summary>
     public Vector3 Size
     {
         get => _size;

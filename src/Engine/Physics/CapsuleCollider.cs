@@ -9,6 +9,7 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>Local radius (default 0.5); scaled by the larger of the node's x and z scale.</summary>
     public float Radius
     {
         get => _radius;
@@ -20,6 +21,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Local height from cap to cap (default 2); scaled by the node's y scale.</summary>
     public float Height
     {
         get => _height;

@@ -11,6 +11,7 @@ public sealed class ConvexHullCollider : Collider
     private Vector3[] _points = [];
     private bool _warnedPoints;
 
+    /// <summary>The hull's points in the node's local space, before scaling.</summary>
     public IReadOnlyList<Vector3> Points => _points;
 
     /// <summary>Replaces the points (copied); at least four that span a volume.</summary>

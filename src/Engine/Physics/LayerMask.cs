@@ -3,8 +3,10 @@ namespace Engine.Physics;
 /// <summary>A set of the 32 physics layers, one bit each.</summary>
 public readonly record struct LayerMask(int Value)
 {
+    /// <summary>All 32 layers.</summary>
     public static LayerMask Everything => new(-1);
 
+    /// <summary>No layer.</summary>
     public static LayerMask Nothing => new(0);
 
     /// <summary>Whether <paramref name="layer"/> (0 to 31) is in the set.</summary>
@@ -27,7 +29,9 @@ public readonly record struct LayerMask(int Value)
         return mask;
     }
 
+    /// <summary>The mask's bits.</summary>
     public static implicit operator int(LayerMask mask) => mask.Value;
 
+    /// <summary>A mask from its bits.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 }

@@ -10,6 +10,7 @@ public static class Physics
 
     private static PhysicsWorld World => PhysicsWorld.Of(Runtime.Current);
 
+    /// <summary>Acceleration of every body that uses gravity (default 0, -9.81, 0).</summary>
     public static Vector3 Gravity
     {
         get => World.Gravity;
@@ -19,6 +20,7 @@ public static class Physics
     /// <summary>Makes layers <paramref name="layer1"/> and <paramref name="layer2"/> pass through each other (both ways), or collide again.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
 
+    /// <summary>Whether the two layers pass through each other.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.GetIgnoreLayerCollision(layer1, layer2);
 
     /// <summary>The colliders whose shapes overlap the sphere (a new array; see the list overload for per-frame use).</summary>

@@ -9,7 +9,7 @@ namespace Engine.Physics;
 /// The simulated side of one node: its Jitter body, the node's rigid body (if any) and its enabled
 /// colliders, and what the world last saw of the node (layer, placement, scale).
 /// </summary>
-internal sealed class PhysicsBody(PhysicsWorld world, Node node)
+internal sealed class PhysicsBody(PhysicsWorld world, Node node) : INodeObserver
 {
     public readonly PhysicsWorld World = world;
     public readonly Node Node = node;
@@ -32,8 +32,21 @@ internal sealed class PhysicsBody(PhysicsWorld world, Node node)
     /// <summary>A kinematic body was given a velocity to reach its node; clear it once the node stops.</summary>
     public bool KinematicMoving;
 
-    /// <summary>Awake after the last step, so its final pose is written even on the step it falls asleep.</summary>
-    public bool WasActive;
+    /// <summary>The step in which a kinematic body was last given a velocity to reach its node.</summary>
+    public long MovedStep = -1;
+
+    /// <summary>Queued for the next step's pick-up of node changes.</summary>
+    public bool Dirty;
+
+    /// <summary>Has force or acceleration waiting for the next step.</summary>
+    public bool Forced;
+
+    /// <summary>The last step that wrote this body's node.</summary>
+    public long WrittenStep = -1;
+
+    void INodeObserver.TransformChanged(Node changed) => World.NodeChanged(this, changed);
+
+    void INodeObserver.LayerChanged(Node changed) => World.NodeChanged(this, changed);
 
     public MotionType Motion =>
         Rigidbody is null ? MotionType.Static : Rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;

@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
         else if (!collider.IsTrigger && collider.RegisteredAsTrigger) UnregisterTrigger(collider);
         // contacts made before the change belong to the old kind of shape
         body.Jitter?.ClearContactCache();
-        body.Jitter?.SetActivationState(body.Type != MotionType.Static);
+        if (body.Type != MotionType.Static) body.Jitter?.SetActivationState(true);
     }
 
     /// <summary>Rebuilds the shapes of a body whose collider sizes or centres changed.</summary>
@@ -101,7 +101,6 @@ public sealed partial class PhysicsWorld
             }
         }
         body.Type = type;
-        body.KinematicMoving = false;
         if (type == MotionType.Static) return;
         if (type == MotionType.Dynamic)
         {
@@ -162,15 +161,19 @@ public sealed partial class PhysicsWorld
         body.TransformVersion = node.TransformVersion;
         body.Scale = node.LossyScale;
         body.Fresh = true;
-        body.WasActive = true;
         body.KinematicMoving = false;
+        body.Forced = false;
         body.Index = _bodies.Count;
         _bodies.Add(body);
+        node.Observer = body;
+        // the first step settles where the node stands by then
+        MarkDirty(body);
     }
 
     private void Drop(PhysicsBody body)
     {
         _byNode.Remove(body.Node);
+        if (ReferenceEquals(body.Node.Observer, body)) body.Node.Observer = null;
         if (body.Jitter is null) return;
         _world.Remove(body.Jitter);
         body.Jitter = null;

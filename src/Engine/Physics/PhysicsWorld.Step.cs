@@ -1,17 +1,28 @@
 using System.Numerics;
+using Engine.Scenes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-// one fixed step: pick up what code changed on the nodes, step Jitter2, write the dynamic bodies
-// back to their nodes, then find trigger overlaps and report the changes
+// one fixed step: pick up what code changed on the nodes, step Jitter2, write the awake dynamic
+// bodies back to their nodes, then find trigger overlaps and report the changes. Only bodies that
+// changed are touched, so a resting world costs next to nothing beyond Jitter2's own step.
 public sealed partial class PhysicsWorld
 {
+    private readonly List<PhysicsBody> _dirty = new();
+    private readonly List<PhysicsBody> _forced = new();
+    private readonly List<PhysicsBody> _moving = new();
+    private List<PhysicsBody> _written = new();
+    private List<PhysicsBody> _writtenBefore = new();
+    private Node? _writing;
+    private long _stepCount;
+
     /// <summary>Runs one step of <paramref name="dt"/> seconds now (the frame loop calls it each fixed step).</summary>
     public void Step(float dt)
     {
         if (_disposed || !(dt > 0f) || !float.IsFinite(dt)) return;
+        _stepCount++;
         Prepare(dt);
         _world.SubstepCount = SubstepsFor(dt);
         _world.Step(dt, Multithreaded && _bodies.Count >= MultithreadMinBodies);
@@ -23,48 +34,80 @@ public sealed partial class PhysicsWorld
 
     private static int SubstepsFor(float dt) => dt > 0f ? Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-3f)) : 1;
 
+    /// <summary>A watched node moved or changed layer; its body catches up at the next step.</summary>
+    internal void NodeChanged(PhysicsBody body, Node node)
+    {
+        // our own write-back of a body's node is not a change; its children moving with it are
+        if (ReferenceEquals(node, _writing)) return;
+        MarkDirty(body);
+    }
+
+    internal void MarkDirty(PhysicsBody body)
+    {
+        if (body.Dirty) return;
+        body.Dirty = true;
+        _dirty.Add(body);
+    }
+
+    internal void MarkForced(PhysicsBody body)
+    {
+        if (body.Forced) return;
+        body.Forced = true;
+        _forced.Add(body);
+    }
+
     private void Prepare(float dt)
     {
-        var bodies = _bodies;
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < _dirty.Count; i++)
         {
-            var body = bodies[i];
-            var jitter = body.Jitter!;
+            var body = _dirty[i];
+            body.Dirty = false;
+            if (body.Jitter is not { } jitter) continue;
             var node = body.Node;
-
-            var layer = node.Layer;
-            if (layer != body.Layer)
+            if (node.Layer != body.Layer)
             {
-                body.Layer = layer;
+                body.Layer = node.Layer;
                 WakeWithNeighbours(body, jitter);
             }
-
             var version = node.TransformVersion;
             if (version != body.TransformVersion)
             {
                 body.TransformVersion = version;
                 FollowNode(body, jitter, dt);
             }
-            else if (body.KinematicMoving)
+            body.Fresh = false;
+        }
+        _dirty.Clear();
+
+        // kinematic bodies whose node did not move this time stop (and may sleep)
+        for (var i = _moving.Count - 1; i >= 0; i--)
+        {
+            var body = _moving[i];
+            if (body.KinematicMoving && body.MovedStep == _stepCount && body.Jitter is not null) continue;
+            if (body.KinematicMoving && body.Type == MotionType.Kinematic && body.Jitter is { } jitter)
             {
-                // the node stopped: so does the body (and it may sleep)
-                body.KinematicMoving = false;
                 jitter.Velocity = JVector.Zero;
                 jitter.AngularVelocity = JVector.Zero;
             }
-            body.Fresh = false;
-
-            var rigidbody = body.Rigidbody;
-            if (rigidbody is not null && rigidbody.PendingAcceleration != Vector3.Zero)
-            {
-                if (body.Type == MotionType.Dynamic)
-                {
-                    jitter.Velocity += (JVector)(rigidbody.PendingAcceleration * dt);
-                    jitter.SetActivationState(true);
-                }
-                rigidbody.PendingAcceleration = Vector3.Zero;
-            }
+            body.KinematicMoving = false;
+            _moving[i] = _moving[^1];
+            _moving.RemoveAt(_moving.Count - 1);
         }
+
+        for (var i = 0; i < _forced.Count; i++)
+        {
+            var body = _forced[i];
+            body.Forced = false;
+            var rigidbody = body.Rigidbody;
+            if (rigidbody is null) continue;
+            if (body.Type == MotionType.Dynamic && body.Jitter is { } jitter)
+            {
+                jitter.Velocity += (JVector)(rigidbody.PendingAcceleration * dt);
+                jitter.SetActivationState(true);
+            }
+            rigidbody.PendingAcceleration = Vector3.Zero;
+        }
+        _forced.Clear();
     }
 
     private void FollowNode(PhysicsBody body, RigidBody jitter, float dt)
@@ -78,7 +121,12 @@ public sealed partial class PhysicsWorld
             // sweep there during the step, so the body pushes what is in its way
             jitter.Velocity = (position - (Vector3)jitter.Position) / dt;
             jitter.AngularVelocity = AngularVelocityBetween(jitter.Orientation, rotation, dt);
-            body.KinematicMoving = true;
+            body.MovedStep = _stepCount;
+            if (!body.KinematicMoving)
+            {
+                body.KinematicMoving = true;
+                _moving.Add(body);
+            }
             return;
         }
         jitter.Position = position;
@@ -101,20 +149,31 @@ public sealed partial class PhysicsWorld
 
     private void WriteBack()
     {
-        var bodies = _bodies;
-        for (var i = 0; i < bodies.Count; i++)
+        var active = _world.RigidBodies.Active;
+        for (var i = 0; i < active.Length; i++)
         {
-            var body = bodies[i];
-            if (body.Type != MotionType.Dynamic) continue;
-            var jitter = body.Jitter!;
-            var active = jitter.IsActive;
-            if (!active && !body.WasActive) continue;
-            body.WasActive = active;
-            var node = body.Node;
-            node.Position = jitter.Position;
-            node.Rotation = jitter.Orientation;
-            body.TransformVersion = node.TransformVersion;
+            if (active[i].Tag is PhysicsBody body && body.Type == MotionType.Dynamic) Write(body, active[i]);
         }
+        // bodies that fell asleep in this step moved a little before they stopped
+        for (var i = 0; i < _writtenBefore.Count; i++)
+        {
+            var body = _writtenBefore[i];
+            if (body.WrittenStep != _stepCount && body.Type == MotionType.Dynamic && body.Jitter is { } jitter) Write(body, jitter);
+        }
+        _writtenBefore.Clear();
+        (_written, _writtenBefore) = (_writtenBefore, _written);
+        _writing = null;
+    }
+
+    private void Write(PhysicsBody body, RigidBody jitter)
+    {
+        var node = body.Node;
+        _writing = node;
+        node.SetWorldPose(jitter.Position, jitter.Orientation);
+        body.TransformVersion = node.TransformVersion;
+        if (body.WrittenStep == _stepCount) return;
+        body.WrittenStep = _stepCount;
+        if (jitter.IsActive) _written.Add(body);
     }
 
     /// <summary>The world-space angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/> seconds.</summary>

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Engine.Scenes;
 using Jitter2;
-using Jitter2.Dynamics;
 
 namespace Engine.Physics;
 
@@ -25,6 +23,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Action _stepHook;
     private bool _disposed;
 
+    /// <summary>Makes the world and hooks its step into the runtime's fixed step; use <see cref="Of"/> to get the runtime's one world.</summary>
     public PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
@@ -39,6 +38,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>The physics world of <paramref name="runtime"/>, made on first use.</summary>
     public static PhysicsWorld Of(Runtime runtime) => runtime.GetSystem(static r => new PhysicsWorld(r));
 
+    /// <summary>Acceleration of every body that uses gravity (default 0, -9.81, 0).</summary>
     public Vector3 Gravity
     {
         get => _world.Gravity;
@@ -51,6 +51,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Bodies in the world (static, kinematic and dynamic).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>True once the runtime that owns the world was disposed.</summary>
     public bool IsDisposed => _disposed;
 
     /// <summary>The Jitter2 world underneath, for diagnostics and benchmarks.</summary>
@@ -69,16 +70,17 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!ValidLayers(a, b, nameof(IgnoreLayerCollision))) return;
         if (_matrix.Collide(a, b) != ignore) return;
         _matrix.SetIgnore(a, b, ignore);
-        // resting bodies on these layers must wake to fall through, or to be caught again
+        // resting bodies on these layers must drop their contacts and wake, to fall through or be caught again
         foreach (var body in _bodies)
         {
-            if ((body.Layer == a || body.Layer == b) && body.Type != MotionType.Static) body.Jitter!.SetActivationState(true);
+            if (body.Layer == a || body.Layer == b) WakeWithNeighbours(body, body.Jitter!);
         }
     }
 
     /// <summary>Whether two layers collide by the matrix (for the engine's own pair checks).</summary>
     internal bool LayersCollide(int a, int b) => _matrix.Collide(a, b);
 
+    /// <summary>Unhooks the step and frees the Jitter2 world (its memory is unmanaged).</summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -87,6 +89,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _runtime.Disposing -= Dispose;
         foreach (var body in _bodies)
         {
+            if (ReferenceEquals(body.Node.Observer, body)) body.Node.Observer = null;
             body.Jitter = null;
             body.Index = -1;
         }

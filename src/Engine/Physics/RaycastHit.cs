@@ -9,5 +9,6 @@ public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vecto
     /// <summary>The rigid body of the hit collider, or null for a static collider.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
+    /// <summary>The node of the hit collider.</summary>
     public Node Node => Collider.Node;
 }

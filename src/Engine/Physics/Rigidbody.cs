@@ -52,6 +52,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether gravity pulls the body (dynamic bodies only).</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -131,9 +132,11 @@ public sealed class Rigidbody : Component
         {
             case ForceMode.Force:
                 PendingAcceleration += force / _mass;
+                Body!.World.MarkForced(Body);
                 break;
             case ForceMode.Acceleration:
                 PendingAcceleration += force;
+                Body!.World.MarkForced(Body);
                 break;
             case ForceMode.Impulse:
                 body.Velocity += (Jitter2.LinearMath.JVector)(force / _mass);

@@ -8,6 +8,7 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
+    /// <summary>Local radius (default 0.5).</summary>
     public float Radius
     {
         get => _radius;

@@ -117,6 +117,22 @@ public sealed partial class Node
         Rotation = rotation;
     }
 
+    /// <summary>World position and a unit rotation in one change (the physics write-back of every awake body).</summary>
+    internal void SetWorldPose(Vector3 position, Quaternion unitRotation)
+    {
+        if (_parent is null)
+        {
+            _localPosition = position;
+            _localRotation = unitRotation;
+        }
+        else
+        {
+            _localPosition = Vector3.Transform(position, _parent.WorldToLocal);
+            _localRotation = Quaternion.Normalize(Quaternion.Concatenate(unitRotation, Quaternion.Inverse(_parent.Rotation)));
+        }
+        MarkTransformDirty();
+    }
+
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
@@ -149,10 +165,12 @@ public sealed partial class Node
         if (_worldDirty)
         {
             _transformVersion++;
+            Observer?.TransformChanged(this);
             return;
         }
         _worldDirty = true;
         _transformVersion++;
+        Observer?.TransformChanged(this);
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 
@@ -162,6 +180,7 @@ public sealed partial class Node
         if (_worldDirty) return;
         _worldDirty = true;
         _transformVersion++;
+        Observer?.TransformChanged(this);
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
     }
 }

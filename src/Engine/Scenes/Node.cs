@@ -46,9 +46,14 @@ public sealed partial class Node : EngineObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+            if (_layer == value) return;
             _layer = value;
+            Observer?.LayerChanged(this);
         }
     }
+
+    /// <summary>Told when the node's world placement or layer changes (the physics world watches the nodes that carry bodies).</summary>
+    internal INodeObserver? Observer;
 
     /// <summary>The runtime that owns this node.</summary>
     public Runtime Runtime { get; }

@@ -41,5 +41,10 @@ public sealed class SceneLoadOperation
         _completion.TrySetResult(scene);
     }
 
-    internal void Fail(Exception error) => _completion.TrySetException(error);
+    internal void Fail(Exception error)
+    {
+        _completion.TrySetException(error);
+        // the failure is logged where it happens; a load nobody awaits must not report it again when collected
+        _ = _completion.Task.Exception;
+    }
 }

@@ -55,6 +55,9 @@ public sealed class Canvas : Component
 
     internal int RegisteredOrder => _registeredOrder;
 
+    /// <summary>False for a canvas inside another canvas: it draws as part of the outer one, in tree order, and its sort order is not used.</summary>
+    public bool IsRoot => ReferenceEquals(RectTransform.Canvas, this);
+
     /// <summary>Screen pixels (origin top left) of a world point on this canvas.</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)
     {
@@ -100,7 +103,8 @@ public sealed class Canvas : Component
         _ = RectTransform;
         // rectangles cache their canvas against the hierarchy version
         Node.Runtime.HierarchyVersion++;
-        Fit();
+        // a canvas inside another is drawn as part of it and keeps its own rectangle
+        if (IsRoot) Fit();
     }
 
     protected internal override void OnEnable()

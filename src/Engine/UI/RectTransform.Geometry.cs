@@ -84,10 +84,25 @@ public sealed partial class RectTransform
 
     /// <summary>
     /// The point of the local rectangle space under a screen point (pixels, origin top left); false
-    /// when the rectangle is collapsed on screen. Exact for screen canvases and flat projections.
+    /// when the rectangle is collapsed on screen. Exact for screen canvases and for camera canvases
+    /// seen in perspective (the rectangle's plane is mapped through its four projected corners).
     /// </summary>
     public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
     {
+        var r = Rect;
+        if (r.Width > 1e-4f && r.Height > 1e-4f)
+        {
+            Span<Vector2> c = stackalloc Vector2[4];
+            GetScreenCorners(c);
+            // unit square (u right, v up) to the projected quad: bottom left, bottom right, top right, top left
+            if (PlaneMap.TryInvert(c[0], c[3], c[2], c[1], screenPoint, out var uv))
+            {
+                localPoint = new Vector2(r.XMin + uv.X * r.Width, r.YMin + uv.Y * r.Height);
+                return true;
+            }
+            localPoint = default;
+            return false;
+        }
         var origin = LocalPointToScreen(Vector2.Zero);
         var ax = LocalPointToScreen(Vector2.UnitX) - origin;
         var ay = LocalPointToScreen(Vector2.UnitY) - origin;

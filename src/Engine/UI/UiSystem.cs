@@ -61,7 +61,7 @@ public sealed class UiSystem
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (!IsRoot(canvas)) continue;
+            if (!canvas.IsRoot) continue;
             canvas.Fit();
             UiLayout.Rebuild(canvas.Node);
         }
@@ -75,7 +75,7 @@ public sealed class UiSystem
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (!IsRoot(canvas)) continue;
+            if (!canvas.IsRoot) continue;
             DrawNode(canvas.Node, canvas, 1f, false, default);
         }
         return _drawList;
@@ -88,7 +88,7 @@ public sealed class UiSystem
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
-            if (!IsRoot(canvas)) continue;
+            if (!canvas.IsRoot) continue;
             var hit = RaycastNode(canvas.Node, screenPoint, true);
             if (hit is not null) return hit;
         }
@@ -138,8 +138,6 @@ public sealed class UiSystem
             }
         }
     }
-
-    private static bool IsRoot(Canvas canvas) => ReferenceEquals(canvas.RectTransform.Canvas, canvas);
 
     private void SortCanvases()
     {

@@ -32,7 +32,7 @@ public sealed partial class HoleBehaviour : Component, IHoleView
     private Node _movementContainer = null!;
     private Node _cameraContainer = null!;
     private Node _holeContainer = null!;
-    private Node? _camera;
+    private Camera? _camera;
     private Node? _timerPoint;
     private float _cameraScaleDeltaCoefficient = 0.75f;
     private MagnetBehaviour? _magnetBehaviour;
@@ -95,7 +95,7 @@ public sealed partial class HoleBehaviour : Component, IHoleView
     public Node GameObject => Node;
 
     /// <inheritdoc />
-    public Node Camera => _camera ?? Node;
+    public Camera Camera => _camera ?? throw new InvalidOperationException("[HoleBehaviour] The field has no game camera");
 
     /// <inheritdoc />
     public Node TimerPoint => _timerPoint ?? Node;
@@ -119,7 +119,7 @@ public sealed partial class HoleBehaviour : Component, IHoleView
     }
 
     /// <summary>Sets the game camera once the rig carries one.</summary>
-    public void SetCamera(Node camera) => _camera = camera;
+    public void SetCamera(Camera camera) => _camera = camera;
 
     protected override void Awake() => CreateFlyTextPool();
 

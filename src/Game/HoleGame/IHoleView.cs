@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Game.HoleGame;
@@ -29,8 +30,8 @@ public interface IHoleView
     /// <summary>The same node, to switch the hole on and off.</summary>
     Node GameObject { get; }
 
-    /// <summary>The node of the game camera that renders the table.</summary>
-    Node Camera { get; }
+    /// <summary>The game camera that renders the table.</summary>
+    Camera Camera { get; }
 
     /// <summary>The node above the hole that the countdown display follows.</summary>
     Node TimerPoint { get; }

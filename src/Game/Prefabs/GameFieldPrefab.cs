@@ -60,7 +60,7 @@ public static class GameFieldPrefab
             Default = new CameraFraming(new Vector3(0f, 10.4f, -7.4f), new Vector3(-55f, 180f, 0f), 60f),
         };
         var gameCamera = GameCameraBuilder.Build(hole.CameraContainer, framings);
-        hole.SetCamera(gameCamera.Camera!.Node);
+        hole.SetCamera(gameCamera.Camera!);
 
         root.AddComponent<GameFieldView>().Configure(fieldObjects, hole, gameCamera, table, consumer, shooter, boss, layout);
     }

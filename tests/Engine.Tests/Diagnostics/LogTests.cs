@@ -17,8 +17,10 @@ public sealed class LogTests
                 Log.Info("[Test] hello");
                 Log.Warning("[Test] careful");
                 Log.Exception("[Test] ", new InvalidOperationException("bad"));
-                Assert.Equal(new[] { LogLevel.Info, LogLevel.Warning, LogLevel.Exception }, capture.Lines.Select(l => l.Level));
-                Assert.Equal("[Test] System.InvalidOperationException: bad", capture.Lines[2].Text);
+                // a finaliser of an earlier test may log from another thread meanwhile: look at this test's lines only
+                var mine = capture.Lines.Where(l => l.Text.StartsWith("[Test]", StringComparison.Ordinal)).ToList();
+                Assert.Equal(new[] { LogLevel.Info, LogLevel.Warning, LogLevel.Exception }, mine.Select(l => l.Level));
+                Assert.Equal("[Test] System.InvalidOperationException: bad", mine[2].Text);
             }
             Log.Info("[Test] after");
             Log.OpenFile(null);

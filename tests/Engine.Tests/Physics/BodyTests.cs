@@ -54,6 +54,24 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void Ignoring_two_layers_at_run_time_drops_what_rests_across_them()
+    {
+        _scene.Ground(layer: 0);
+        var box = _scene.Box(new Vector3(0, 0.5f, 0), layer: 3);
+        _scene.Run(3);
+
+        _scene.World.IgnoreLayerCollision(3, 0);
+        _scene.Run(1);
+        Assert.True(box.Node.Position.Y < -1f, $"box at {box.Node.Position}");
+
+        // and a second box is caught again once they collide again
+        _scene.World.IgnoreLayerCollision(0, 3, ignore: false);
+        var second = _scene.Box(new Vector3(3, 1f, 0), layer: 3);
+        _scene.Run(2);
+        Assert.InRange(second.Node.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_its_node_pushes_a_dynamic_one()
     {
         _scene.Ground();
@@ -117,6 +135,38 @@ public sealed class BodyTests : IDisposable
         // a force lasts one step only
         _scene.Host.Step();
         Assert.True(Vector3.Distance(expected, body.Velocity) < 0.01f * MathF.Max(1f, expected.Length()), $"velocity {body.Velocity}");
+    }
+
+    private sealed class Magnet : Component
+    {
+        public readonly List<Rigidbody> Bodies = new();
+        public Vector3 Point;
+
+        protected internal override void FixedUpdate()
+        {
+            foreach (var body in Bodies)
+            {
+                var offset = Point - body.Node.Position;
+                if (offset.Length() > 1e-5f) body.AddForce(Vector3.Normalize(offset) * 20f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_force_from_fixed_update_wakes_a_sleeping_body_and_pulls_it()
+    {
+        _scene.Ground();
+        var box = _scene.Box(new Vector3(0, 0.5f, 0));
+        _scene.Run(3);
+        Assert.True(box.IsSleeping);
+
+        var magnet = new Node("magnet").AddComponent<Magnet>();
+        magnet.Point = new Vector3(5, 0.5f, 0);
+        magnet.Bodies.Add(box);
+        _scene.Run(1);
+
+        Assert.False(box.IsSleeping);
+        Assert.True(box.Node.Position.X > 1f, $"box at {box.Node.Position}");
     }
 
     [Fact]

@@ -76,4 +76,15 @@ public sealed class FrameTimeTests : IDisposable
         _host.Runtime.Time.TimeScale = scale;
         Assert.Equal(0f, _host.Runtime.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(1.0, 0.02f, 50)]
+    [InlineData(1.0, 1f / 60f, 60)]
+    [InlineData(0.5, 0.1f, 5)]
+    [InlineData(0.05, 0.02f, 3)]
+    public void Advancing_takes_the_frames_that_cover_the_time(double seconds, float dt, int frames)
+    {
+        _host.Advance(seconds, dt);
+        Assert.Equal(frames, _host.FrameCount);
+    }
 }

@@ -38,4 +38,25 @@ public sealed class CameraCanvasTests : IDisposable
         _ui.Host.Click(centre.X + 60, centre.Y);
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(60f, 30f)]
+    [InlineData(-95f, -45f)]
+    [InlineData(0f, 0f)]
+    public void Screen_points_on_a_canvas_seen_in_perspective_map_back_to_the_right_local_points(float x, float y)
+    {
+        // a pinhole camera at z = 10 looking down -z, focal length 500 pixels
+        var canvas = new Node("tilted canvas").AddComponent<Canvas>();
+        canvas.WorldToScreen = w => new Vector2(540 + 500 * w.X / (10 - w.Z), 960 - 500 * w.Y / (10 - w.Z));
+        canvas.Node.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        canvas.Node.LocalEulerAngles = new Vector3(-50, 20, 0);
+        var panel = UiScene.Panel(canvas.Node, "panel", new Vector2(200, 100), new Vector2(30, 40));
+        _ui.Host.Step();
+
+        var screen = panel.RectTransform.LocalPointToScreen(new Vector2(x, y));
+
+        Assert.True(panel.RectTransform.ScreenPointToLocalPoint(screen, out var local));
+        Assert.Equal(new Vector2(x, y), local, new Vector2EqualityComparer(0.05f));
+        Assert.Same(panel, UiSystem.Get(_ui.Host.Runtime).Raycast(screen));
+    }
 }

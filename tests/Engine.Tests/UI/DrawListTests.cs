@@ -177,4 +177,19 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(1, first);
         Assert.Equal(1, second);
     }
+
+    [Fact]
+    public void A_canvas_inside_another_draws_once_in_tree_order_and_keeps_its_rectangle()
+    {
+        var inner = UiScene.Centred(_ui.Root, "inner", new Vector2(200, 200));
+        var nested = inner.Node.AddComponent<Canvas>();
+        nested.SortOrder = 99;
+        UiScene.Panel(inner.Node, "nested panel", new Vector2(10, 10)).Color = Color.Green;
+        UiScene.Panel(_ui.Root, "after", new Vector2(10, 10)).Color = Color.Red;
+        _ui.Host.Step();
+
+        Assert.False(nested.IsRoot);
+        Assert.Equal(new Vector2(200, 200), inner.Size);
+        Assert.Equal(new[] { Color.Green, Color.Red }, Quads(Build()).Select(c => c.Color));
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.HoleGame;
 
@@ -12,7 +13,7 @@ public sealed class RecordingHoleView : IHoleView
     public RecordingHoleView(CallLog log)
     {
         _log = log;
-        Camera = new Node("Camera", _node);
+        Camera = new Node("Camera", _node).AddComponent<Camera>();
         TimerPoint = new Node("TimerPoint", _node);
     }
 
@@ -28,7 +29,7 @@ public sealed class RecordingHoleView : IHoleView
 
     public Node Transform => _node;
     public Node GameObject => _node;
-    public Node Camera { get; }
+    public Camera Camera { get; }
     public Node TimerPoint { get; }
 
     public void SetSize(float baseSize, float currentSize, float sizeMultiplier, bool animated)

@@ -1,0 +1,84 @@
+using Engine;
+using Engine.Diagnostics;
+using Game.Core;
+using Game.Modules.Statistics;
+using Game.Prefabs;
+using Game.UserData;
+using Game.Windows.Core;
+
+namespace Game.Entry;
+
+/// <summary>The start-up of a launch: checks the start scene, builds every module, sends the first-enter event and opens the first window.</summary>
+public static class EntryPoint
+{
+    /// <summary>Build index of the start scene.</summary>
+    public const int StartSceneIndex = 0;
+
+    /// <summary>Registers both scenes and starts <paramref name="runtime"/> on the start scene with <see cref="Main"/> as its start-up hook.</summary>
+    public static void Run(Runtime runtime)
+    {
+        GamePrefabs.Register(runtime);
+        GameScenes.Register(runtime);
+        runtime.Start(StartSceneIndex, Main);
+    }
+
+    /// <summary>Runs once per launch, after the first scene has loaded.</summary>
+    public static void Main()
+    {
+        if (!IsRightScene())
+        {
+            Log.Warning("[EntryPoint] Open SDK Scene 'MainScene' or add CanvasView on your scene + CameraView");
+            return;
+        }
+
+        var container = GameModulesFactory.Create();
+        Locator.RegisterContainer(container);
+
+        var storage = container.Get<IStorage>();
+        // [session ping] var sessionModule = container.Get<SessionModule>();
+        var resourceRestoreModule = container.Get<ResourceRestoreModule>();
+
+        ApplyDeveloperPanel();
+
+        resourceRestoreModule.StartRestore();
+        ExecuteFirstEnter(storage);
+        // [session ping] sessionModule.StartPing();
+        ShowFirstWindow(container, storage);
+    }
+
+    /// <summary>Whether the loaded scenes hold the window canvas and the camera holder.</summary>
+    public static bool IsRightScene()
+    {
+        var scenes = Runtime.Current.Scenes;
+        return scenes.FindObjectOfType<CanvasView>(includeInactive: false) is not null
+            && scenes.FindObjectOfType<CameraView>(includeInactive: false) is not null;
+    }
+
+    /// <summary>Sends the first-enter event once per installation; the event goes out before the flag is saved.</summary>
+    public static void ExecuteFirstEnter(IStorage storage)
+    {
+        var userInfo = storage.Load<UserInfo>();
+        if (userInfo.IsFirstEnterExecuted) return;
+        StatisticManager.SendEvent(StatisticType.FirstEnter);
+        userInfo.IsFirstEnterExecuted = true;
+        storage.Save(userInfo);
+    }
+
+    /// <summary>Opens the privacy-policy window until the policy is confirmed, the loader window afterwards.</summary>
+    public static void ShowFirstWindow(IContainer container, IStorage storage)
+    {
+        var userInfo = storage.Load<UserInfo>();
+        // [window framework, meta windows] until both land the decision is logged and no window opens:
+        // var viewManager = container.Get<IViewManager>();
+        // if (userInfo.IsPrivacyConfirmed) viewManager.ShowView<GameLoaderWindow>(); else viewManager.ShowView<PrivacyPolicyWindow>();
+        Log.Info("[EntryPoint] First window: " + (userInfo.IsPrivacyConfirmed ? "GameLoaderWindow" : "PrivacyPolicyWindow"));
+    }
+
+    // the panel may be saved active or inactive in the scene: the build's flag decides
+    private static void ApplyDeveloperPanel()
+    {
+        var panel = Runtime.Current.Scenes.FindObjectOfType<DeveloperCanvasView>(includeInactive: true);
+        if (panel is null) return;
+        panel.Node.SetActive(Settings.Global!.AppConfiguration?.IsDevelopment == true);
+    }
+}

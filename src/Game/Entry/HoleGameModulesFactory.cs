@@ -1,0 +1,36 @@
+using Game.Core;
+using Game.HoleGame;
+using Game.UserData;
+
+namespace Game.Entry;
+
+/// <summary>Builds the hole-game modules and the game-scene windows when the game scene starts.</summary>
+public static class HoleGameModulesFactory
+{
+    /// <summary>Builds everything of the game scene; the game window manager joins the arguments with the window framework.</summary>
+    public static void Create()
+    {
+        // 1
+        var storage = Locator.GetService<IStorage>();
+        // [window framework] var viewManager = Locator.GetService<IViewManager>();
+        // [ads module] var adsModule = Locator.GetService<IAdsModule>();
+        // [payment module] var paymentModule = Locator.GetService<IPaymentModule>();
+        // 2
+        var levelsDataHelper = new HoleGameLevelsDataHelperSO();
+        var weaponsDataHelper = new HoleGameWeaponsDataHelperSO();
+        var model = new HoleGameConfigModel(levelsDataHelper, weaponsDataHelper);
+        // 3 [hole game field] var gameField = Resources.Instantiate("Prefabs/GameField")!.GetComponent<GameFieldView>()!;
+        // 4 [hole game field] var levelLoader = new HoleLevelLoader(model, gameField.Table, gameField.FieldObjectParent, gameField.Hole);
+        // 5 [hole game field] var liveLevelDataFactory = new LiveLevelDataFactory(levelLoader, storage, gameField.Hole, gameField.GameCamera,
+        //       gameField.Consumer, gameField.Shooter, gameField.Boss, weaponsDataHelper, gameField.FieldObjectParent.Node);
+        //   var liveDataProvider = new LevelLiveDataProvider(liveLevelDataFactory);
+        // 6 [game window, revive, boss fight, reward, settings windows]
+        //   InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
+        //   InitializeReviveWindow(gameViewManager, liveDataProvider);
+        //   InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
+        //   InitializeResourceRewardWindow(viewManager, storage);
+        //   InitializeSettingsWindow(gameViewManager, storage, paymentModule);
+        // 7
+        CreativeCoreConfiguration.Initialize(new CreativeDependencyProviderDefault());
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using Game.Windows.Core;
+
+namespace Game.Entry;
+
+/// <summary>The start scene, built in code: the window canvas with its fade cover, the camera holder, the pointer switch and the developer panel.</summary>
+public static class StartScene
+{
+    /// <summary>The scene's name, as the start-up warning knows it.</summary>
+    public const string Name = "MainScene";
+
+    /// <summary>Sort order of the developer panel, above every window.</summary>
+    public const int DeveloperPanelSortOrder = 1000;
+
+    /// <summary>Side of the developer panel's button, in reference pixels.</summary>
+    public const float CheatsButtonSize = 120f;
+
+    /// <summary>Fills <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateNode("Main Camera");
+        camera.Tag = RenderSystem.MainCameraTag;
+        // it only clears behind the windows: the game field brings the camera that sees the table
+        var mainCamera = camera.AddComponent<Camera>();
+        mainCamera.CullingMask = 0;
+        mainCamera.Depth = -1f;
+        camera.AddComponent<CameraView>();
+
+        var canvasNode = scene.CreateNode("Canvas");
+        canvasNode.AddComponent<Canvas>();
+        canvasNode.AddComponent<RectTransform>().Stretch();
+        var canvasView = canvasNode.AddComponent<CanvasView>();
+        canvasView.FadeViewNode = CreateFadeCover(canvasNode);
+
+        scene.CreateNode("EventSystem").AddComponent<PointerDispatcher>();
+        // [sound component] the audio listener and the configured sound object join here
+
+        var developer = scene.CreateNode("DeveloperCanvas");
+        developer.AddComponent<Canvas>().SortOrder = DeveloperPanelSortOrder;
+        developer.AddComponent<RectTransform>().Stretch();
+        var cheatsMenu = new Node("CheatsMenu", developer);
+        cheatsMenu.AddComponent<RectTransform>().Stretch();
+        developer.AddComponent<DeveloperCanvasView>().Bind(CreateCheatsButton(developer), cheatsMenu);
+    }
+
+    // a small translucent square in the top right corner, out of the way of the game's own buttons
+    private static Button CreateCheatsButton(Node canvas)
+    {
+        var node = new Node("CheatsButton", canvas);
+        node.AddComponent<RectTransform>().SetGeometry(Vector2.One, Vector2.One, Vector2.One, new Vector2(CheatsButtonSize, CheatsButtonSize));
+        node.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
+        return node.AddComponent<Button>();
+    }
+
+    // a white full-screen image, off until a fade shows it
+    private static Node CreateFadeCover(Node canvas)
+    {
+        var fade = new Node("FadeView", canvas);
+        fade.AddComponent<RectTransform>().Stretch();
+        fade.AddComponent<Image>().Color = Color.White;
+        fade.AddComponent<FadeView>();
+        fade.SetActive(false);
+        return fade;
+    }
+}

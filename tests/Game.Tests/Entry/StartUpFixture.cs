@@ -1,0 +1,64 @@
+using Engine.Assets;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Game.Configs;
+using Game.Core;
+using Game.Entry;
+using Game.Modules.Statistics;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Game.Tests.Entry;
+
+/// <summary>A fresh installation over the shipped content, with hooks to change the settings or the start scene before the launch.</summary>
+public class StartUpFixture : IDisposable
+{
+    protected StartUpFixture()
+    {
+        SignalSystem.Reset();
+        SignalSystem.ForgetRaisedSignals();
+        AbGroupConfigsReplaceMap.Clear();
+        StatisticManager.Clear();
+        // the fixture owns the data folder, so a second launch can find what the first one saved
+        DataFolder = Path.Combine(Path.GetTempPath(), "holegame-startup-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(new HeadlessOptions { DataPath = DataFolder });
+        Log = Engine.Diagnostics.Log.Capture();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected string DataFolder { get; }
+
+    protected LogCapture Log { get; }
+
+    protected string UserDataFolder => Path.Combine(Host.Runtime.Platform.PersistentDataPath, "UserData");
+
+    /// <summary>Puts in place environment settings like the shipped ones but with the development switch as given.</summary>
+    protected void UseSettings(bool isDevelopment)
+    {
+        var file = Path.Combine(Host.Runtime.Resources.ResourcesPath, EnvironmentSettings.ResourcePath + ".json");
+        var json = JObject.Parse(File.ReadAllText(file));
+        json["AppConfiguration"]!["IsDevelopment"] = isDevelopment;
+        Resources.Register(EnvironmentSettings.ResourcePath, JsonConvert.DeserializeObject<EnvironmentSettings>(json.ToString())!);
+    }
+
+    /// <summary>Launches like the program does: both scenes registered, the start scene loaded, the entry run.</summary>
+    protected void Launch() => EntryPoint.Run(Host.Runtime);
+
+    public virtual void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+        AbGroupConfigsReplaceMap.Clear();
+        StatisticManager.Clear();
+        SignalSystem.Reset();
+        SignalSystem.ForgetRaisedSignals();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
