@@ -105,9 +105,21 @@ public sealed partial class Node : EngineObject
         var now = _activeSelf && _suspendCount == 0 && !_destroying && !IsDestroyed && parentActive;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        // callbacks may remove components or move children away mid-walk; a walk that lost its place
+        // starts over, which is safe because bringing one in line twice does nothing the second time
         var components = Runtime.Components;
-        for (var i = 0; i < _components.Count; i++) components.Refresh(_components[i]);
-        for (var i = 0; i < _children.Count; i++) _children[i].UpdateActiveState();
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            components.Refresh(component);
+            if (i >= _components.Count || !ReferenceEquals(_components[i], component)) i = -1;
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            child.UpdateActiveState();
+            if (i >= _children.Count || !ReferenceEquals(_children[i], child)) i = -1;
+        }
     }
 
     internal void BeginDestroy()
