@@ -81,7 +81,8 @@ public sealed class SceneManager
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         if (ReferenceEquals(_active, scene))
-            _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? _keep ?? NewUntitled();
+            // never the keep scene: nodes made next would survive every load
+            _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? NewUntitled();
     }
 
     /// <summary>The scene that survives every non-additive load.</summary>
@@ -124,6 +125,12 @@ public sealed class SceneManager
         var results = new List<T>();
         foreach (var scene in _loaded) scene.FindObjectsOfType(results, includeInactive);
         return results;
+    }
+
+    private void Discard(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray()) _runtime.Destroyer.DestroyImmediate(root);
+        if (ReferenceEquals(_active, scene)) _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? NewUntitled();
     }
 
     /// <summary>Starts the loads asked for since the last frame.</summary>
@@ -175,8 +182,20 @@ public sealed class SceneManager
         catch (Exception e)
         {
             Log.Exception($"[SceneManager] Building scene '{entry.Name}' failed: ", e);
-            _active = previousActive.IsLoaded ? previousActive : scene;
+            if (previousActive.IsLoaded && !ReferenceEquals(previousActive, scene)) _active = previousActive;
+            // a half-built scene would never wake, nor would the nodes made in it later: it goes
+            Unload(scene);
+            Discard(scene);
             operation.Fail(e);
+            return;
+        }
+
+        if (!scene.IsLoaded)
+        {
+            // a single load unloaded it while it was building: what it built after that goes too
+            Discard(scene);
+            Log.Info($"[SceneManager] Scene '{entry.Name}' was unloaded before it finished loading");
+            operation.Fail(new OperationCanceledException($"Scene '{entry.Name}' was unloaded before it finished loading"));
             return;
         }
 

@@ -1,0 +1,109 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Tasks;
+
+namespace Engine.Tests.Scenes;
+
+public sealed class SceneLoadEdgeTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private SceneManager Scenes => _host.Runtime.Scenes;
+
+    private sealed class Marker : Component
+    {
+        public bool Woke { get; private set; }
+        protected internal override void Awake() => Woke = true;
+    }
+
+    [Fact]
+    public void A_single_load_while_an_additive_load_builds_leaves_no_half_built_scene_behind()
+    {
+        Marker? early = null;
+        Marker? late = null;
+        Scenes.Register(0, "Start", _ => { });
+        Scenes.Register(1, "Slow", async (scene, _) =>
+        {
+            early = scene.CreateNode("early").AddComponent<Marker>();
+            await Wait.Frames(3);
+            late = scene.CreateNode("late").AddComponent<Marker>();
+        });
+        Scenes.Register(2, "Game", scene => scene.CreateNode("game"));
+        _host.Start(0);
+        var additive = Scenes.LoadAdditive(1);
+        _host.Step();
+
+        var single = Scenes.Load(2);
+        _host.Step(5);
+
+        Assert.True(single.Task.IsCompletedSuccessfully);
+        Assert.Equal("Game", Scenes.ActiveScene.Name);
+        Assert.Equal(new[] { "Game" }, Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.True(additive.IsDone);
+        Assert.False(additive.Task.IsCompletedSuccessfully);
+        Assert.True(early!.IsDestroyed);
+        Assert.False(early.Woke);
+        Assert.True(late is null || (late.IsDestroyed && !late.Woke));
+    }
+
+    [Fact]
+    public void After_a_failed_single_load_new_nodes_still_wake()
+    {
+        using var log = Log.Capture();
+        Scenes.Register(0, "Start", _ => { });
+        Scenes.Register(1, "Broken", scene =>
+        {
+            scene.CreateNode("partial");
+            throw new InvalidOperationException("no table");
+        });
+        _host.Start(0);
+        var load = Scenes.Load(1);
+        _host.Step();
+        Assert.True(load.Task.IsFaulted);
+
+        var marker = new Node("after").AddComponent<Marker>();
+
+        Assert.True(marker.Woke);
+        Assert.DoesNotContain(Scenes.LoadedScenes, s => s.Name == "Broken" && !s.IsAwake);
+    }
+
+    [Fact]
+    public void Unloading_the_only_loaded_scene_does_not_make_the_keep_scene_active()
+    {
+        Scenes.Register(0, "Start", _ => { });
+        Scenes.Register(1, "Game", _ => { });
+        _host.Start(0);
+        Scenes.KeepAcrossLoads(new Node("kept"));
+
+        Scenes.Unload(Scenes.ActiveScene);
+        var made = new Node("made after the unload");
+        Scenes.Load(1);
+        _host.Step();
+
+        Assert.NotSame(Scenes.KeepScene, made.Scene);
+        Assert.True(made.IsDestroyed);
+    }
+
+    [Fact]
+    public void Keeping_a_child_across_loads_keeps_its_whole_root_awake_and_in_place()
+    {
+        Scenes.Register(0, "Start", _ => { });
+        Scenes.Register(1, "Game", _ => { });
+        _host.Start(0);
+        var root = new Node("root") { LocalPosition = new System.Numerics.Vector3(1, 2, 3) };
+        var child = new Node("child", root);
+        var marker = child.AddComponent<Marker>();
+
+        Scenes.KeepAcrossLoads(child);
+        Scenes.Load(1);
+        _host.Step();
+
+        Assert.Same(root, child.Parent);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), child.Position);
+        Assert.True(marker.IsActiveAndEnabled);
+        Assert.Contains(root, Scenes.KeepScene.Roots);
+    }
+}
