@@ -155,6 +155,12 @@ public sealed partial class Node
         const float toDeg = 180f / MathF.PI;
         var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
         float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinPitch) : MathF.Asin(sinPitch);
+        if (MathF.Abs(sinPitch) > 0.9999995f)
+        {
+            // pitch at a quarter turn: yaw and roll turn about one axis, so all of it goes to yaw
+            var lockedYaw = MathF.Atan2(MathF.Sign(sinPitch) * 2f * (q.X * q.Y - q.W * q.Z), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            return new Vector3(pitch * toDeg, lockedYaw * toDeg, 0f);
+        }
         var yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
         var roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         return new Vector3(pitch * toDeg, yaw * toDeg, roll * toDeg);
