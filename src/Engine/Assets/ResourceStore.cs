@@ -80,7 +80,8 @@ public sealed class ResourceStore
     private T? LoadUncached<T>(string path) where T : class
     {
         if (typeof(T) == typeof(Template)) return _templates.TryGetValue(path, out var template) ? (T)(object)template : null;
-        if (_registered.TryGetValue(path, out var asset)) return asset as T;
+        // an asset of another type at the path leaves the loaders to try (a registered texture loads as a sprite)
+        if (_registered.TryGetValue(path, out var asset) && asset is T typed) return typed;
         if (_loaders.TryGetValue(typeof(T), out var loader)) return (T?)loader(path);
         return LoadData<T>(path);
     }
