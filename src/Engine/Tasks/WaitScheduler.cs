@@ -35,10 +35,11 @@ public sealed class WaitScheduler
 
     internal void CancelAll()
     {
-        foreach (var waiter in _frame) waiter.Cancel();
-        foreach (var waiter in _fixed) waiter.Cancel();
+        // cancelled continuations run inline and may wait again: those stay pending, they do not break the pass
+        var pending = _frame.Concat(_fixed).ToArray();
         _frame.Clear();
         _fixed.Clear();
+        foreach (var waiter in pending) waiter.Cancel();
     }
 
     private void Run(List<Waiter> waiters, bool fixedStep)

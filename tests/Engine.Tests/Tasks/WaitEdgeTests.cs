@@ -129,4 +129,23 @@ public sealed class WaitEdgeTests : IDisposable
         Assert.Equal(_host.Runtime.MainThreadId, ranOn);
         Assert.IsType<InvalidOperationException>(Assert.IsType<AggregateException>(caught).InnerException);
     }
+
+    [Fact]
+    public void Disposing_the_runtime_cancels_every_wait_even_when_a_cancelled_one_goes_on_to_wait_again()
+    {
+        Task? after = null;
+        async Task Survivor()
+        {
+            await Wait.Seconds(5).SuppressCancellation();
+            after = Wait.NextFrame();
+        }
+        var survivor = Survivor();
+        var others = new[] { Wait.Seconds(5), Wait.NextFrame(), Wait.FixedStep() };
+
+        _host.Runtime.Dispose();
+
+        Assert.True(survivor.IsCompletedSuccessfully);
+        Assert.NotNull(after);
+        Assert.All(others, t => Assert.True(t.IsCanceled));
+    }
 }
