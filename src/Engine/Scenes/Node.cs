@@ -25,6 +25,7 @@ public sealed partial class Node : EngineObject
         Name = name;
         if (parent is not null)
         {
+            if (parent.IsDestroyed) throw new InvalidOperationException($"Node '{parent.Name}' is destroyed");
             AttachTo(parent, -1);
         }
         else

@@ -77,12 +77,13 @@ public sealed class SceneManager
     public void Unload(Scene scene)
     {
         if (!scene.IsLoaded) return;
-        foreach (var root in scene.Roots.ToArray()) _runtime.Destroyer.DestroyImmediate(root);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
+        // the next active scene first, so nodes made by an OnDestroy below land there
         if (ReferenceEquals(_active, scene))
             // never the keep scene: nodes made next would survive every load
             _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? NewUntitled();
+        foreach (var root in scene.Roots.ToArray()) _runtime.Destroyer.DestroyImmediate(root);
     }
 
     /// <summary>The scene that survives every non-additive load.</summary>

@@ -170,4 +170,17 @@ public sealed class LifecycleEdgeTests : IDisposable
         outer.Dispose();
         Assert.Equal(new[] { "a.awake", "a.enable" }, _calls);
     }
+
+    [Fact]
+    public void A_destroyed_node_cannot_take_children()
+    {
+        var dead = new Node("dead");
+        dead.DestroyImmediate();
+        var node = new Node("node");
+
+        Assert.Throws<InvalidOperationException>(() => node.SetParent(dead));
+        Assert.Throws<InvalidOperationException>(() => new Node("child", dead));
+        Assert.Null(node.Parent);
+        Assert.Empty(dead.Children);
+    }
 }

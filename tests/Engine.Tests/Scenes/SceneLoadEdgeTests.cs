@@ -106,4 +106,29 @@ public sealed class SceneLoadEdgeTests : IDisposable
         Assert.True(marker.IsActiveAndEnabled);
         Assert.Contains(root, Scenes.KeepScene.Roots);
     }
+
+    private sealed class SpawnOnDestroy : Component
+    {
+        public Node? Spawned;
+        protected internal override void OnDestroy() => Spawned = new Node("spawned");
+    }
+
+    [Fact]
+    public void A_node_made_while_the_active_scene_unloads_goes_to_the_scene_that_takes_over()
+    {
+        Scenes.Register(0, "Start", scene => scene.CreateNode("spawner").AddComponent<SpawnOnDestroy>());
+        Scenes.Register(1, "Side", _ => { });
+        _host.Start(0);
+        Scenes.LoadAdditive(1);
+        _host.Step();
+        var start = Scenes.ActiveScene;
+        var spawner = start.Roots[0].GetComponent<SpawnOnDestroy>()!;
+
+        Scenes.Unload(start);
+
+        Assert.NotNull(spawner.Spawned);
+        Assert.Equal("Side", Scenes.ActiveScene.Name);
+        Assert.Same(Scenes.ActiveScene, spawner.Spawned!.Scene);
+        Assert.Empty(start.Roots);
+    }
 }
