@@ -148,4 +148,19 @@ public sealed class WaitEdgeTests : IDisposable
         Assert.NotNull(after);
         Assert.All(others, t => Assert.True(t.IsCanceled));
     }
+
+    [Fact]
+    public void Waits_made_on_other_threads_while_frames_run_all_complete()
+    {
+        var waits = new System.Collections.Concurrent.ConcurrentBag<Task>();
+        var workers = Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        {
+            for (var i = 0; i < 2000; i++) waits.Add(Wait.NextFrame());
+        })).ToArray();
+        for (var i = 0; i < 100_000 && !workers.All(w => w.IsCompleted); i++) _host.Step();
+
+        Assert.True(_host.RunUntil(() => waits.All(w => w.IsCompleted), maxSeconds: 1));
+        Assert.Equal(16_000, waits.Count);
+        Assert.All(waits, w => Assert.True(w.IsCompletedSuccessfully));
+    }
 }
