@@ -1,3 +1,5 @@
+using Engine.Diagnostics;
+
 namespace Engine.Tasks;
 
 /// <summary>Awaitable waits on the frame loop; each resumes on the main thread at its place in the frame.</summary>
@@ -42,7 +44,16 @@ public static class Wait
     public static Task Until(Func<bool> condition, CancellationToken cancellation = default)
     {
         if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
-        if (condition()) return Task.CompletedTask;
+        try
+        {
+            if (condition()) return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            // the same as a failure at a later test: the wait faults, the caller goes on
+            Log.Exception("[Wait] A wait condition failed: ", e);
+            return Task.FromException(e);
+        }
         return Runtime.Waits.Add(Waiter.Until(condition), cancellation);
     }
 

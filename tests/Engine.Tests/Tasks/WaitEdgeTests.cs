@@ -163,4 +163,15 @@ public sealed class WaitEdgeTests : IDisposable
         Assert.Equal(16_000, waits.Count);
         Assert.All(waits, w => Assert.True(w.IsCompletedSuccessfully));
     }
+
+    [Fact]
+    public void A_condition_that_fails_at_its_first_test_faults_the_wait_as_a_later_test_would()
+    {
+        using var log = Log.Capture();
+        var wait = Wait.Until(() => throw new InvalidOperationException("boom"));
+
+        Assert.True(wait.IsFaulted);
+        Assert.IsType<InvalidOperationException>(wait.Exception!.InnerException);
+        Assert.True(log.Contains("A wait condition failed"));
+    }
 }
