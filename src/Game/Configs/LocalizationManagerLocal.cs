@@ -47,7 +47,8 @@ public sealed class LocalizationManagerLocal : ILocalizationManager
         try
         {
             var data = SerializeUtils.JsonStringToObject<LocalizationData>(GetFileStringFromStreamingAssets(_presetPath));
-            if (data?.Localization is not null) return data;
+            // an empty table map gives no text at all: the built-in texts serve better
+            if (data?.Localization is { Count: > 0 }) return data;
             Log.Error($"[LocalizationManagerLocal] '{_presetPath}' holds no texts; the built-in texts are used");
         }
         catch (Exception e)

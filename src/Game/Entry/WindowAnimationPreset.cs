@@ -1,3 +1,4 @@
+using Engine.Tweens;
 using Newtonsoft.Json;
 
 namespace Game.Entry;
@@ -13,7 +14,7 @@ public sealed class WindowAnimationPreset
     private float _showScaleDuration = 1.8f;
 
     [JsonProperty("ShowScaleEase")]
-    private string _showScaleEase = "InOutCubic";
+    private Ease _showScaleEase = Ease.InOutCubic;
 
     [JsonProperty("ShowAlphaDuration")]
     private float _showAlphaDuration = 1.8f;
@@ -24,8 +25,8 @@ public sealed class WindowAnimationPreset
     /// <summary>Seconds of the show animation; each of its two scale steps lasts half of it.</summary>
     public float ShowScaleDuration => _showScaleDuration;
 
-    /// <summary>Name of the easing of the show animation; the window manager does not use it.</summary>
-    public string ShowScaleEase => _showScaleEase;
+    /// <summary>The easing of the show animation; the window manager does not use it.</summary>
+    public Ease ShowScaleEase => _showScaleEase;
 
     /// <summary>Seconds of a pop-up's fade in on show and fade out on hide.</summary>
     public float ShowAlphaDuration => _showAlphaDuration;

@@ -82,7 +82,7 @@ public sealed partial class LiveLevelData
         FinishBossFight().Forget();
     }
 
-    // a level whose goal is 0 (no placements, no boss health) reports 0 rather than not-a-number
+    // nothing collected against a goal of 0 is 0/0: report 0 rather than not-a-number (power over a 0 goal clamps to 1)
     private float DamageRatio()
     {
         var ratio = (float)(CurrentPower / PowerGoal);

@@ -42,7 +42,7 @@ public sealed class LocalizationManagerLocalTests : PackedFilesFixture
         Assert.Equal(key, Localize(SystemLanguage.English, key, """{"Localization":{"German":{"#settings_header":"Einstellungen"}}}"""));
     }
 
-    public static TheoryData<string?> BrokenFiles => new() { null, "", "null", "{}", "{\"Localization\":null}", "{\"Localization\":{\"English\":", "[1,2]" };
+    public static TheoryData<string?> BrokenFiles => new() { null, "", "null", "{}", "{\"Localization\":null}", "{\"Localization\":{}}", "{\"Localization\":{\"English\":", "[1,2]" };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Tweens;
 using Game.Entry;
 using Newtonsoft.Json;
 
@@ -26,7 +27,7 @@ public sealed class SettingsTests : IDisposable
         Assert.NotNull(global.StatisticConfiguration);
         Assert.Equal(new Engine.Color(1f, 1f, 1f, 1f), global.UIConfiguration!.Color);
         var preset = global.WindowAnimationPreset!;
-        Assert.Equal((1.2f, 1.8f, "InOutCubic", 1.8f), (preset.ShowScaleMultiplayer, preset.ShowScaleDuration, preset.ShowScaleEase, preset.ShowAlphaDuration));
+        Assert.Equal((1.2f, 1.8f, Ease.InOutCubic, 1.8f), (preset.ShowScaleMultiplayer, preset.ShowScaleDuration, preset.ShowScaleEase, preset.ShowAlphaDuration));
     }
 
     [Fact]
@@ -58,6 +59,17 @@ public sealed class SettingsTests : IDisposable
         Assert.Null(settings.AppConfiguration);
         Assert.Equal(1.2f, settings.WindowAnimationPreset!.ShowScaleMultiplayer);
         Assert.Equal("https://stats-dev.holegame.invalid/v2/profiles/halvard/", settings.NetworkConfiguration!.ServerUrl);
+    }
+
+    [Theory]
+    [InlineData("{}", Ease.InOutCubic)]
+    [InlineData("{\"ShowScaleEase\":\"OutQuad\"}", Ease.OutQuad)]
+    [InlineData("{\"ShowScaleEase\":10}", Ease.InOutCubic)]
+    public void The_show_easing_is_an_easing_kind_read_by_name_or_number(string json, Ease ease)
+    {
+        var preset = JsonConvert.DeserializeObject<WindowAnimationPreset>(json, _host.Runtime.Resources.JsonSettings)!;
+
+        Assert.Equal(ease, preset.ShowScaleEase);
     }
 
     [Fact]

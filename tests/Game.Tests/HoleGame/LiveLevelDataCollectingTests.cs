@@ -128,6 +128,7 @@ public sealed class LiveLevelDataCollectingTests : LiveLevelFixture
     [Theory]
     [InlineData(0.1, 1)]
     [InlineData(0.18, 1)]
+    [InlineData(0.19, 2)] // the delay is 0.19 in single precision, just below 0.19
     [InlineData(0.2, 2)]
     public void Level_up_sounds_play_at_most_every_0_19_seconds(double gap, int sounds)
     {

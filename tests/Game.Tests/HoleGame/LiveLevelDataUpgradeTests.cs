@@ -61,6 +61,28 @@ public sealed class LiveLevelDataUpgradeTests : LiveLevelFixture
         Assert.Equal(full, isFull);
     }
 
+    [Fact]
+    public void Each_track_reads_its_own_level_prices_and_values()
+    {
+        var level = Level(Crate);
+        level.RadiusCostUpgrade = [110, 210];
+        level.PowerCostUpgrade = [120, 220];
+        level.RadiusValue = [50, 53, 75];
+        SetProgress(timer: 1);
+        SetGold(1000);
+        var live = Build(level);
+
+        Assert.Equal((200, 110, 120), (live.GetTimerBoostCost(out _), live.GetRadiusBoostCost(out _), live.GetPowerBoostCost(out _)));
+        Assert.Equal((15f, 3f, 50f), (live.TimerBoostAmount, live.RadiusBoostAmount, live.PowerBoostAmount));
+
+        live.TryUpgradeRadiusLevel();
+        Assert.Equal((890, 1, 1, 0), (StoredGold, StoredLevel.BoostTimerLevel, StoredLevel.BoostRadiusLevel, StoredLevel.BoostPowerLevel));
+        live.TryUpgradePowerLevel();
+        Assert.Equal((770, 1, 1, 1), (StoredGold, StoredLevel.BoostTimerLevel, StoredLevel.BoostRadiusLevel, StoredLevel.BoostPowerLevel));
+        live.TryUpgradeTimerLevel();
+        Assert.Equal((570, 2, 1, 1), (StoredGold, StoredLevel.BoostTimerLevel, StoredLevel.BoostRadiusLevel, StoredLevel.BoostPowerLevel));
+    }
+
     [Theory]
     [InlineData(Track.Timer, "BoosterTime")]
     [InlineData(Track.Radius, "BoosterSize")]
