@@ -107,7 +107,8 @@ public sealed partial class Node
     public void LookAt(Vector3 target, Vector3? up = null)
     {
         var direction = target - Position;
-        if (direction.LengthSquared() < 1e-12f) return;
+        // also no turn toward a target that is not a number
+        if (!(direction.LengthSquared() >= 1e-12f)) return;
         Rotation = LookRotation(direction, up ?? Vector3.UnitY);
     }
 
@@ -137,7 +138,8 @@ public sealed partial class Node
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         forward = Vector3.Normalize(forward);
-        if (MathF.Abs(Vector3.Dot(forward, Vector3.Normalize(up))) > 0.9999f)
+        // an up along the forward, or none at all (zero gives not-a-number), is replaced
+        if (!(MathF.Abs(Vector3.Dot(forward, Vector3.Normalize(up))) <= 0.9999f))
             up = MathF.Abs(forward.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
         var world = Matrix4x4.CreateWorld(Vector3.Zero, forward, up);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(world));

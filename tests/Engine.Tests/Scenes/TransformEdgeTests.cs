@@ -101,4 +101,16 @@ public sealed class TransformEdgeTests : IDisposable
         Near(new Vector3(1, 2, 3), node.Position);
         Near(new Vector3(4f, 6f, 1f), node.LocalScale);
     }
+
+    [Fact]
+    public void Look_at_with_no_usable_up_or_target_keeps_a_valid_rotation()
+    {
+        var node = new Node("n") { Position = new Vector3(1, 2, 3) };
+        node.LookAt(new Vector3(1, 2, -5), Vector3.Zero);
+        Near(-Vector3.UnitZ, node.Forward);
+
+        var before = node.Rotation;
+        node.LookAt(new Vector3(float.NaN, 0, 0));
+        Assert.Equal(before, node.Rotation);
+    }
 }
