@@ -79,6 +79,8 @@ public sealed class SceneManager
         if (!scene.IsLoaded) return;
         scene.IsLoaded = false;
         _loaded.Remove(scene);
+        // a later keep makes a fresh keep scene rather than filling this unloaded one
+        if (ReferenceEquals(scene, _keep)) _keep = null;
         // the next active scene first, so nodes made by an OnDestroy below land there
         if (ReferenceEquals(_active, scene))
             // never the keep scene: nodes made next would survive every load

@@ -131,4 +131,22 @@ public sealed class SceneLoadEdgeTests : IDisposable
         Assert.Same(Scenes.ActiveScene, spawner.Spawned!.Scene);
         Assert.Empty(start.Roots);
     }
+
+    [Fact]
+    public void After_the_keep_scene_is_unloaded_keeping_a_node_makes_a_new_loaded_one()
+    {
+        Scenes.Register(0, "Start", _ => { });
+        _host.Start(0);
+        var old = Scenes.KeepScene;
+        Scenes.Unload(old);
+
+        var node = new Node("kept");
+        var marker = node.AddComponent<Marker>();
+        Scenes.KeepAcrossLoads(node);
+
+        Assert.NotSame(old, node.Scene);
+        Assert.True(node.Scene.IsLoaded);
+        Assert.Contains(node.Scene, Scenes.LoadedScenes);
+        Assert.True(marker.IsActiveAndEnabled);
+    }
 }
