@@ -26,6 +26,9 @@ public sealed class Scene
 
     public IReadOnlyList<Node> Roots => _roots;
 
+    /// <summary>Cancels the builder's work when the scene is unloaded before it finished loading.</summary>
+    internal CancellationTokenSource? Building;
+
     internal List<Node> RootList => _roots;
 
     /// <summary>Makes a root node in this scene.</summary>

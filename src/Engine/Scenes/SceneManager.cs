@@ -86,6 +86,9 @@ public sealed class SceneManager
             // never the keep scene: nodes made next would survive every load
             _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? NewUntitled();
         foreach (var root in scene.Roots.ToArray()) _runtime.Destroyer.DestroyImmediate(root);
+        var building = scene.Building;
+        scene.Building = null;
+        building?.Cancel();
     }
 
     /// <summary>The scene that survives every non-additive load.</summary>
@@ -176,11 +179,18 @@ public sealed class SceneManager
         var previousActive = _active;
         // nodes made by the builder without a parent belong to the scene being built
         _active = scene;
+        // no disposal needed: the source has no timer
+        var building = new CancellationTokenSource();
+        scene.Building = building;
         try
         {
-            var build = entry.Build(scene, new SceneLoadContext(operation, CancellationToken.None));
+            var build = entry.Build(scene, new SceneLoadContext(operation, building.Token));
             if (!build.IsCompleted) _active = previousActive.IsLoaded ? previousActive : scene;
             await build;
+        }
+        catch (OperationCanceledException) when (!scene.IsLoaded)
+        {
+            // the builder stopped because the scene was unloaded: handled below like one that finished
         }
         catch (Exception e)
         {
@@ -193,6 +203,7 @@ public sealed class SceneManager
             return;
         }
 
+        scene.Building = null;
         if (!scene.IsLoaded)
         {
             // a single load unloaded it while it was building: what it built after that goes too

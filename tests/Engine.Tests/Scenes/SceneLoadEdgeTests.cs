@@ -149,4 +149,30 @@ public sealed class SceneLoadEdgeTests : IDisposable
         Assert.Contains(node.Scene, Scenes.LoadedScenes);
         Assert.True(marker.IsActiveAndEnabled);
     }
+
+    [Fact]
+    public void Unloading_a_scene_while_it_builds_cancels_its_builder_quietly()
+    {
+        var reached = false;
+        Scenes.Register(0, "Start", _ => { });
+        Scenes.Register(1, "Slow", async (_, context) =>
+        {
+            await Wait.Seconds(10, context.Cancellation);
+            reached = true;
+        });
+        Scenes.Register(2, "Game", _ => { });
+        _host.Start(0);
+        var slow = Scenes.LoadAdditive(1);
+        _host.Step();
+        using var log = Log.Capture();
+
+        Scenes.Load(2);
+        _host.Step(2);
+
+        Assert.False(reached);
+        Assert.True(slow.IsDone);
+        Assert.False(slow.Task.IsCompletedSuccessfully);
+        Assert.Empty(log.Texts(LogLevel.Exception));
+        Assert.Empty(log.Texts(LogLevel.Error));
+    }
 }
