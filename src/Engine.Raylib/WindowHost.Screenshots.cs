@@ -35,8 +35,16 @@ public sealed partial class WindowHost
         {
             foreach (var path in _screenshots)
             {
-                var folder = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                try
+                {
+                    var folder = Path.GetDirectoryName(path);
+                    if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"[WindowHost] The screenshot '{path}' could not be written: {e.Message}");
+                    continue;
+                }
                 if (Rl.ExportImage(image, path)) Log.Info($"[WindowHost] Screenshot written to '{path}'");
                 else Log.Error($"[WindowHost] The screenshot '{path}' could not be written");
             }

@@ -1,6 +1,9 @@
+using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Engine.Raylib.Rendering;
+using Engine.Raylib.UI;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -23,14 +26,15 @@ public sealed partial class WindowHost : IDisposable
     private readonly Action _draw;
     private SceneRenderer? _renderer;
     private EdgeSmoothing? _smoothing;
+    private UiRenderer? _ui;
     private double _lastTime;
     private int _appliedFrameRate = int.MinValue;
     private int _appliedVSync = int.MinValue;
-    private bool _heldByMinimize;
-    private float _scaleBeforeMinimize = 1f;
+    private readonly MinimizeHold _minimizeHold = new();
     private int _windowedWidth;
     private int _windowedHeight;
     private bool _inFrame;
+    private volatile bool _stopSignalled;
 
     public WindowHost(Runtime runtime, WindowOptions? options = null)
     {
@@ -52,7 +56,7 @@ public sealed partial class WindowHost : IDisposable
     public event Action? DrawOverlay;
 
     /// <summary>True when the user closed the window or the game asked to quit.</summary>
-    public bool ShouldClose => IsOpen && (Rl.WindowShouldClose() || Runtime.Platform.QuitRequested);
+    public bool ShouldClose => IsOpen && (_stopSignalled || Rl.WindowShouldClose() || Runtime.Platform.QuitRequested);
 
     /// <summary>Opens the window at the remembered (or default) size.</summary>
     public void Open()
@@ -72,8 +76,11 @@ public sealed partial class WindowHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         _windowedWidth = width;
         _windowedHeight = height;
+        FitToMonitor(width, height);
         _renderer = new SceneRenderer();
         if (Options.Antialiasing) ChooseSmoothing();
+        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources);
+        UiSystem.Get(Runtime).FontMetrics = _ui.Metrics;
         Runtime.RenderHooks.Add(_draw);
         ApplyFrameRate();
         UpdateScreen();
@@ -81,11 +88,37 @@ public sealed partial class WindowHost : IDisposable
         Log.Info($"[WindowHost] Window open at {width}x{height}");
     }
 
+    /// <summary>Resizes the window (leaving fullscreen first); the new size is what the next start opens at.</summary>
+    public void SetSize(int width, int height)
+    {
+        if (!IsOpen) throw new InvalidOperationException("[WindowHost] Open the window first");
+        if (width < MinWidth || height < MinHeight)
+        {
+            Log.Warning($"[WindowHost] A window of {width}x{height} is below the smallest size {MinWidth}x{MinHeight}; not resized");
+            return;
+        }
+        if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode)) Rl.ToggleBorderlessWindowed();
+        Rl.SetWindowSize(width, height);
+        // remembered at once: the window system may report the new size a few frames later
+        _windowedWidth = width;
+        _windowedHeight = height;
+    }
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run()
     {
         Open();
+        // Ctrl+C or a polite kill ends the loop on the main thread, so the preferences are still written
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
         while (!ShouldClose) RunFrame();
+        if (_stopSignalled) Log.Info("[WindowHost] Stopping on a signal");
+    }
+
+    private void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopSignalled = true;
     }
 
     /// <summary>One frame: input, the runtime's frame (which draws), screenshots, present.</summary>
@@ -122,7 +155,8 @@ public sealed partial class WindowHost : IDisposable
 
     private void Draw()
     {
-        if (_smoothing is not null)
+        // a minimized window has no pixels to smooth
+        if (_smoothing is not null && Rl.GetRenderWidth() > 0 && Rl.GetRenderHeight() > 0)
         {
             _smoothing.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
             _renderer!.Draw(RenderSystem.For(Runtime));
@@ -132,6 +166,7 @@ public sealed partial class WindowHost : IDisposable
         {
             _renderer!.Draw(RenderSystem.For(Runtime));
         }
+        if (Runtime.FindSystem<UiSystem>() is { } ui) _ui!.Draw(ui.BuildDrawList());
         try
         {
             DrawOverlay?.Invoke();
@@ -140,6 +175,19 @@ public sealed partial class WindowHost : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
         }
+    }
+
+    // a size remembered from a bigger monitor is shrunk, keeping its shape, to fit this one
+    private void FitToMonitor(int width, int height)
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var monitorWidth = Rl.GetMonitorWidth(monitor);
+        var monitorHeight = Rl.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight)) return;
+        var scale = MathF.Min(monitorWidth / (float)width, monitorHeight / (float)height) * 0.95f;
+        var fitted = (Width: Math.Max(MinWidth, (int)(width * scale)), Height: Math.Max(MinHeight, (int)(height * scale)));
+        Log.Info($"[WindowHost] {width}x{height} does not fit the {monitorWidth}x{monitorHeight} monitor; opening at {fitted.Width}x{fitted.Height}");
+        SetSize(fitted.Width, fitted.Height);
     }
 
     private void ChooseSmoothing()
@@ -185,7 +233,8 @@ public sealed partial class WindowHost : IDisposable
         var height = Rl.GetScreenHeight();
         platform.ScreenWidth = width;
         platform.ScreenHeight = height;
-        if (!Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Rl.IsWindowFullscreen() && !Rl.IsWindowMinimized() && width > 0 && height > 0)
+        // only a resize event changes the remembered size (fullscreen and minimized sizes are not kept)
+        if (Rl.IsWindowResized() && !Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Rl.IsWindowFullscreen() && !Rl.IsWindowMinimized() && width > 0 && height > 0)
         {
             _windowedWidth = width;
             _windowedHeight = height;
@@ -195,23 +244,7 @@ public sealed partial class WindowHost : IDisposable
         platform.HasFocus = focused;
     }
 
-    private void HoldTimeWhileMinimized()
-    {
-        var time = Runtime.Time;
-        var minimized = Rl.IsWindowMinimized();
-        if (minimized && !_heldByMinimize)
-        {
-            _heldByMinimize = true;
-            _scaleBeforeMinimize = time.TimeScale;
-            time.TimeScale = 0f;
-        }
-        else if (!minimized && _heldByMinimize)
-        {
-            _heldByMinimize = false;
-            // the game may have set its own scale meanwhile; only undo our hold
-            if (time.TimeScale == 0f) time.TimeScale = _scaleBeforeMinimize;
-        }
-    }
+    private void HoldTimeWhileMinimized() => _minimizeHold.Update(Runtime.Time, Rl.IsWindowMinimized());
 
     private void ApplyFrameRate()
     {
@@ -237,6 +270,10 @@ public sealed partial class WindowHost : IDisposable
             Runtime.Preferences.SetInt(HeightKey, _windowedHeight);
         }
         Runtime.Preferences.Save();
+        // texts measured after the window closes go back to the headless metrics
+        if (Runtime.FindSystem<UiSystem>() is { } ui && ReferenceEquals(ui.FontMetrics, _ui?.Metrics)) ui.FontMetrics = null!;
+        _ui?.Dispose();
+        _ui = null;
         _renderer?.Dispose();
         _renderer = null;
         _smoothing?.Dispose();

@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Raylib;
+using Engine.Raylib.Rendering;
+using Engine.UI;
 using Game.Entry;
 
 namespace Game.Desktop;
@@ -12,6 +14,11 @@ public static class Program
         using var runtime = new Runtime(new RuntimeOptions());
         using var host = new WindowHost(runtime);
         host.Open();
+        // the windows are drawn over the 3D scene, and their texts are measured with the fonts they are drawn in
+        using var painter = new UiPainter();
+        var ui = UiSystem.Get(runtime);
+        ui.FontMetrics = painter;
+        host.DrawOverlay += () => painter.Draw(ui.BuildDrawList());
         EntryPoint.Run(runtime);
         host.Run();
         return 0;

@@ -9,7 +9,8 @@ namespace Demo;
 /// <summary>
 /// Opens the demo scene in a window. With "--frames N" it closes after N frames; "--screenshot PATH"
 /// saves the last frame; "--probes PATH" writes where the scene's landmarks appear on screen. Runs of
-/// a fixed number of frames step the game by 1/60 s each, so they draw the same picture every time.
+/// a fixed number of frames step the game by 1/60 s each, so they draw the same picture every time, and
+/// open at 540x960 unless "--remember" asks for the remembered size; "--size WxH" resizes the window.
 /// </summary>
 public static class Program
 {
@@ -18,20 +19,29 @@ public static class Program
         var frames = IntArg(args, "--frames") ?? 0;
         var screenshot = StringArg(args, "--screenshot");
         var probes = StringArg(args, "--probes");
-        var data = StringArg(args, "--data") ?? Path.Combine(Path.GetTempPath(), "holegame-demo");
+        // a counted run keeps its files aside; an open-ended one uses the game's own data folder
+        var data = StringArg(args, "--data") ?? (frames > 0 ? Path.Combine(Path.GetTempPath(), "holegame-demo") : null);
+        var remember = frames == 0 || args.Contains("--remember");
+        var size = StringArg(args, "--size")?.Split('x');
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         // the smoke test reads the probes at this exact size
         using var host = new WindowHost(runtime, new WindowOptions
         {
             Title = "Hole Game demo",
-            RememberSize = frames == 0,
+            RememberSize = remember,
             FixedFrameTime = frames > 0 ? 1f / 60f : null,
         });
         // a counted run goes as fast as it can
         if (frames > 0) runtime.Time.TargetFrameRate = 0;
         host.Open();
-        runtime.Scenes.Register(0, "Demo", _ => DemoScene.Build());
+        if (size is [var w, var h]) host.SetSize(int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
+        DemoUi? ui = null;
+        runtime.Scenes.Register(0, "Demo", _ =>
+        {
+            DemoScene.Build();
+            ui = DemoUi.Build();
+        });
         runtime.Start(0);
         if (frames <= 0)
         {
@@ -43,11 +53,11 @@ public static class Program
             if (i == frames - 1 && screenshot is not null) host.TakeScreenshot(screenshot);
             host.RunFrame();
         }
-        if (probes is not null) WriteProbes(probes);
+        if (probes is not null) WriteProbes(probes, ui!);
         return 0;
     }
 
-    private static void WriteProbes(string path)
+    private static void WriteProbes(string path, DemoUi ui)
     {
         var camera = Engine.Rendering.Camera.Main!;
         var list = new List<DemoProbe>();
@@ -63,7 +73,24 @@ public static class Program
         Add("blue", new Vector3(1.5f, 1.0f, -1.8f));
         Add("pit", DemoScene.HoleCentre + new Vector3(-0.45f, 0f, -0.1f));
         list.Add(new DemoProbe("sky", 8, 8));
+        // the ring around the opening shows from 120 degrees (clockwise from the far side) round to 360
+        Add("ring-gap", DemoScene.HoleCentre + RingPoint(60f));
+        Add("ring-arc", DemoScene.HoleCentre + RingPoint(240f));
+        void AddRect(string name, Engine.UI.RectTransform rect)
+        {
+            var r = rect.ScreenRect;
+            list.Add(new DemoProbe(name, (int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height)));
+        }
+        AddRect("button", ui.Button.Node.GetComponent<Engine.UI.RectTransform>()!);
+        AddRect("title", ui.Title.RectTransform);
+        AddRect("timer", ui.Timer.RectTransform);
         File.WriteAllText(path, JsonConvert.SerializeObject(list, Formatting.Indented));
+    }
+
+    private static Vector3 RingPoint(float degrees)
+    {
+        var angle = degrees * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(angle), 0.01f, -MathF.Cos(angle)) * new Vector3(0.97f, 1f, 0.97f);
     }
 
     private static string? StringArg(string[] args, string name)

@@ -1,9 +1,7 @@
 namespace Engine.Raylib.Rendering;
 
 /// <summary>Farthest first, for see-through surfaces.</summary>
-internal sealed class DepthOrder : IComparer<DepthItem>
+internal static class DepthOrder
 {
-    public static readonly DepthOrder Instance = new();
-
-    public int Compare(DepthItem a, DepthItem b) => b.Depth.CompareTo(a.Depth);
+    public static readonly Comparison<DepthItem> Compare = static (a, b) => b.Depth.CompareTo(a.Depth);
 }

@@ -22,7 +22,7 @@ internal sealed class GpuTextures : IDisposable
     public Texture2D SoftDot { get; }
 
     // white throughout, so blending never darkens the edge; only the alpha falls off
-    private static unsafe Texture2D MakeSoftDot(int size)
+    private static Texture2D MakeSoftDot(int size)
     {
         var pixels = new byte[size * size * 4];
         var centre = (size - 1) / 2f;
@@ -37,12 +37,18 @@ internal sealed class GpuTextures : IDisposable
                 pixels[i + 3] = (byte)(255f * MathF.Min(1f, alpha * 1.6f));
             }
         }
+        var texture = FromPixels(pixels, size, size);
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    // RGBA bytes, top row first
+    private static unsafe Texture2D FromPixels(byte[] pixels, int width, int height)
+    {
         fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Rl.LoadTextureFromImage(image);
-            Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Rl.LoadTextureFromImage(image);
         }
     }
 
@@ -55,16 +61,12 @@ internal sealed class GpuTextures : IDisposable
         return uploaded;
     }
 
-    private unsafe Texture2D Load(Engine.Assets.Texture texture)
+    private Texture2D Load(Engine.Assets.Texture texture)
     {
         Texture2D loaded;
         if (texture.Pixels is { } pixels)
         {
-            fixed (byte* data = pixels)
-            {
-                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                loaded = Rl.LoadTextureFromImage(image);
-            }
+            loaded = FromPixels(pixels, texture.Width, texture.Height);
         }
         else if (texture.FilePath is { } file)
         {

@@ -34,6 +34,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Batches of at least this many equal draws go as one instanced call.</summary>
     public int InstanceThreshold { get; set; } = 4;
 
+    /// <summary>The uploaded textures, shared with the UI.</summary>
+    internal GpuTextures Textures => _textures;
+
     /// <summary>What the last <see cref="Draw"/> drew.</summary>
     public RenderStats LastStats => _stats;
 
@@ -82,7 +85,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         scene.CollectVisible(camera, _visible);
         _stats.VisibleMeshes += _visible.Count;
         SplitTransparent(camera);
-        _visible.Sort(DrawOrder.Instance);
+        _visible.Sort(DrawOrder.Compare);
         DrawOpaque(scene.Hole.Enabled);
         DrawTransparent(scene.Hole.Enabled);
         DrawSprites(scene, camera);
@@ -133,7 +136,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 _visible[write++] = renderer;
         }
         _visible.RemoveRange(write, _visible.Count - write);
-        _transparent.Sort(DepthOrder.Instance);
+        _transparent.Sort(DepthOrder.Compare);
     }
 
     private void DrawOpaque(bool holeOn)

@@ -77,7 +77,8 @@ public sealed class Camera : Component, IRegistered
         {
             var f = 1f / MathF.Tan(_fieldOfView * MathF.PI / 360f);
             var n = _near;
-            var d = _far;
+            // a near plane set after the far one may have passed it
+            var d = MathF.Max(_far, n + 0.01f);
             return new Matrix4x4(
                 f / Aspect, 0f, 0f, 0f,
                 0f, f, 0f, 0f,

@@ -5,8 +5,7 @@ namespace Engine.Rendering;
 /// <summary>Draws a mesh with a material at its node's world placement while enabled and active.</summary>
 public sealed class MeshRenderer : Component, IRegistered
 {
-    private Material? _material;
-    private bool _ownsMaterial;
+    private MaterialSlot _material;
 
     int IRegistered.RegistrationSlot { get; set; } = -1;
 
@@ -15,31 +14,15 @@ public sealed class MeshRenderer : Component, IRegistered
     /// <summary>The material as set, possibly used by other renderers too; changing it changes them all.</summary>
     public Material? SharedMaterial
     {
-        get => _material;
-        set
-        {
-            _material = value;
-            _ownsMaterial = false;
-        }
+        get => _material.Shared;
+        set => _material.Shared = value;
     }
 
     /// <summary>This renderer's own material: the first read makes a copy of the shared one, so changes stay here.</summary>
     public Material? Material
     {
-        get
-        {
-            if (!_ownsMaterial && _material is not null)
-            {
-                _material = new Material(_material);
-                _ownsMaterial = true;
-            }
-            return _material;
-        }
-        set
-        {
-            _material = value;
-            _ownsMaterial = value is not null;
-        }
+        get => _material.Own;
+        set => _material.Own = value;
     }
 
     protected internal override void OnEnable() => RenderSystem.For(Node.Runtime).MeshRenderers.Add(this);

@@ -11,8 +11,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component, IRegistered
 {
-    private Material? _material;
-    private bool _ownsMaterial;
+    private MaterialSlot _material;
 
     int IRegistered.RegistrationSlot { get; set; } = -1;
 
@@ -33,31 +32,15 @@ public sealed class SpriteRenderer : Component, IRegistered
     /// <summary>The material as set, shared with other renderers; null draws the sprite unlit.</summary>
     public Material? SharedMaterial
     {
-        get => _material;
-        set
-        {
-            _material = value;
-            _ownsMaterial = false;
-        }
+        get => _material.Shared;
+        set => _material.Shared = value;
     }
 
     /// <summary>This renderer's own material: the first read copies the shared one.</summary>
     public Material? Material
     {
-        get
-        {
-            if (!_ownsMaterial && _material is not null)
-            {
-                _material = new Material(_material);
-                _ownsMaterial = true;
-            }
-            return _material;
-        }
-        set
-        {
-            _material = value;
-            _ownsMaterial = value is not null;
-        }
+        get => _material.Own;
+        set => _material.Own = value;
     }
 
     /// <summary>Size of the quad in local units before the node's scale.</summary>

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Diagnostics;
 using Game.Core;
 using Game.Modules.Statistics;
+using Game.Prefabs;
 using Game.UserData;
 using Game.Windows.Core;
 
@@ -16,6 +17,7 @@ public static class EntryPoint
     /// <summary>Registers both scenes and starts <paramref name="runtime"/> on the start scene with <see cref="Main"/> as its start-up hook.</summary>
     public static void Run(Runtime runtime)
     {
+        GamePrefabs.Register(runtime);
         GameScenes.Register(runtime);
         runtime.Start(StartSceneIndex, Main);
     }
@@ -34,11 +36,11 @@ public static class EntryPoint
 
         var storage = container.Get<IStorage>();
         // [session ping] var sessionModule = container.Get<SessionModule>();
-        // [resource restore] var resourceRestoreModule = container.Get<ResourceRestoreModule>();
+        var resourceRestoreModule = container.Get<ResourceRestoreModule>();
 
         ApplyDeveloperPanel();
 
-        // [resource restore] resourceRestoreModule.StartRestore();
+        resourceRestoreModule.StartRestore();
         ExecuteFirstEnter(storage);
         // [session ping] sessionModule.StartPing();
         ShowFirstWindow(container, storage);

@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Game.Core;
 using Game.Modules.Sound;
 using Game.UserData;
+using Game.Windows.Core;
 
 namespace Game.Entry;
 
@@ -11,7 +12,8 @@ public sealed class GameEntry : Component
     /// <summary>Frames per second the game scene asks for.</summary>
     public const int TargetFrameRate = 120;
 
-    // [window framework] public static IViewManager GameViewManager { get; private set; }
+    /// <summary>The game scene's window manager, set on the scene's first frame.</summary>
+    public static IViewManager? GameViewManager { get; private set; }
 
     /// <summary>Flips the defeat-tutorial flag once the player is past the tutorials and on a second or later attempt.</summary>
     public void ChangeTutorialShowed()
@@ -32,14 +34,16 @@ public sealed class GameEntry : Component
         var time = Node.Runtime.Time;
         time.VSyncCount = 0;
         time.TargetFrameRate = TargetFrameRate;
-        // 2 [window framework] GameViewManager = new ViewManager(GetComponent<CanvasView>(), Settings.Global.WindowAnimationPreset);
+        // 2
+        GameViewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
         // 3
         HoleGameModulesFactory.Create();
         // 4
         SoundManager.PlayMusic(AudioLibrary.Main);
         // 5
         ChangeTutorialShowed();
-        // 6 [window framework] Locator.GetService<IViewManager>().CloseCurrent();
+        // 6
+        Locator.GetService<IViewManager>().CloseCurrent();
         // 7 [game window] GameViewManager.ShowView<HoleGameWindow>();
     }
 }

@@ -2,6 +2,8 @@ using Engine;
 using Engine.Tasks;
 using Game.Configs;
 using Game.Core;
+using Game.Effects;
+using Game.Effects.Fly;
 using Game.Modules.Statistics;
 using Game.UserData;
 using Game.Windows.Core;
@@ -26,7 +28,8 @@ public static class GameModulesFactory
             ?? throw new InvalidOperationException("[GameModulesFactory] The start scene has no CameraView");
         var settings = Settings.Global
             ?? throw new InvalidOperationException("[GameModulesFactory] The environment settings '" + EnvironmentSettings.ResourcePath + "' are missing");
-        // 3 [window framework] var viewManager = new ViewManager(canvasView, settings.WindowAnimationPreset);
+        // 3
+        var viewManager = new ViewManager(canvasView, settings.WindowAnimationPreset);
         // 4 [session ping and device identity] var loginModule = new LoginModule();
         // 5
         IStorage storage = new FileStorage("UserData");
@@ -36,7 +39,9 @@ public static class GameModulesFactory
         // 8
         var abGroupModule = new AbGroupModule(storage);
         // 9 [sound component] var soundProvider = SingletonFactory.GetOrCreate<SoundBehaviour>(); soundProvider.Initialize(storage);
-        // 10 [effects] var spriteProvider = new SpriteProvider(); var effectCreator = new EffectCreatorFacade();
+        // 10
+        var spriteProvider = new SpriteProvider();
+        var effectCreator = new EffectCreatorFacade();
         // 11
         SignalSystem.Reset();
         // 12
@@ -44,9 +49,12 @@ public static class GameModulesFactory
         // 13 [sound component] SoundManager.Initialize(soundProvider);
         // 14
         LocalizationManager.Initialize(new LocalizationManagerLocal());
-        // 15 [window framework] FadeProvider.InjectFadeViewProvider(() => canvasView);
-        // 16 [effects] SpriteModule.Initialize(spriteProvider);
-        // 17 [effects] ResourceFlyController.Initialize(spriteProvider, soundProvider, effectCreator);
+        // 15
+        FadeProvider.InjectFadeViewProvider(() => canvasView);
+        // 16
+        SpriteModule.Initialize(spriteProvider);
+        // 17 [sound component] joins as the second argument
+        ResourceFlyController.Initialize(spriteProvider, null, effectCreator);
         // 18 (the login module joins the arguments with its issue)
         RegisterStatistics(container, storage, abGroupModule, sessionId, settings);
         // 19
@@ -59,10 +67,10 @@ public static class GameModulesFactory
         // [payment module] container.Register<IPaymentModule>(paymentModule);
         // [ads module] container.Register<IAdsModule>(adsModule);
         // 22
-        // [resource restore] var resourceRestoreModule = new ResourceRestoreModule(storage, configsProvider); container.Register(resourceRestoreModule);
+        container.Register(new ResourceRestoreModule(storage, configsProvider));
         container.Register(configsProvider);
         container.Register(abGroupModule);
-        // [window framework] container.Register<IViewManager>(viewManager);
+        container.Register<IViewManager>(viewManager);
         // 23 [meta windows] each service is registered right after it is built:
         // container.Register(CreatePrivacyPolicyWindow(viewManager, storage));
         // container.Register(CreateGameLoaderWindow(viewManager));

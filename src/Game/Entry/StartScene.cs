@@ -64,6 +64,7 @@ public static class StartScene
         var fade = new Node("FadeView", canvas);
         fade.AddComponent<RectTransform>().Stretch();
         fade.AddComponent<Image>().Color = Color.White;
+        fade.AddComponent<FadeView>();
         fade.SetActive(false);
         return fade;
     }

@@ -90,6 +90,23 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(1f, Depth(50f), 0.001f);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0.3f)]
+    [InlineData(-1f, 0.3f)]
+    [InlineData(0f, 0.3f)]
+    [InlineData(2f, 2f)]
+    public void Bad_clip_planes_fall_back_to_a_usable_projection(float near, float expectedNear)
+    {
+        var camera = TableCamera();
+        camera.FarClipPlane = 1f;
+        camera.NearClipPlane = near;
+        Assert.Equal(expectedNear, camera.NearClipPlane);
+        var m = camera.ProjectionMatrix;
+        Assert.True(float.IsFinite(m.M33) && float.IsFinite(m.M43), "the projection stays finite even with the near plane past the far one");
+        var clip = Vector4.Transform(new Vector4(camera.Node.Position + camera.Node.Forward * expectedNear, 1f), camera.ViewProjectionMatrix);
+        Assert.Equal(-1f, clip.Z / clip.W, 0.001f);
+    }
+
     [Fact]
     public void The_main_camera_is_the_tagged_one_else_the_first_enabled()
     {

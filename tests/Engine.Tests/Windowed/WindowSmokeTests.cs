@@ -17,10 +17,10 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    private sealed record Probe(string Name, int X, int Y);
+    private sealed record Probe(string Name, int X, int Y, int Width, int Height);
 
     [Fact]
-    public void The_demo_opens_a_window_draws_the_lit_scene_and_saves_a_screenshot()
+    public void The_demo_opens_a_window_draws_the_lit_scene_and_its_interface_and_saves_a_screenshot()
     {
         Directory.CreateDirectory(_folder);
         var shot = Path.Combine(_folder, "demo.png");
@@ -56,11 +56,29 @@ public sealed class WindowSmokeTests : IDisposable
         var pit = At("pit");
         Assert.True(Math.Max(pit.R, Math.Max(pit.G, pit.B)) < 90, $"pit through the opening {pit}");
 
+        // the progress ring's arc property: drawn from 120 degrees on, the table shows through before it
+        var arc = At("ring-arc");
+        var gap = At("ring-gap");
+        Assert.True(arc.R > 200 && arc.G > 200 && arc.B > 190, $"ring arc {arc}");
+        Assert.True(gap.R > gap.B + 50, $"ring gap shows the table {gap}");
+
         // lit: one side of the sphere is brighter than the other
         var left = At("red-left");
         var right = At("red-right");
         Assert.True(left.R > 100 && right.R > 100 && left.R > left.G + 50 && right.R > right.G + 50, $"sphere sides {left} {right}");
         Assert.True(Math.Abs(Luma(left) - Luma(right)) > 15, $"no shading across the sphere: {left} {right}");
+
+        // the UI over the scene: a green button with its white label, the title's white glyphs, a radial timer
+        var button = probes["button"];
+        var middle = image[button.X + button.Width / 2, button.Y + button.Height / 8];
+        Assert.True(middle.G > middle.R + 40 && middle.G > middle.B + 30, $"button face {middle}");
+        Assert.True(CountWhite(image, button) > 100, "no label drawn on the button");
+        Assert.True(CountWhite(image, probes["title"]) > 300, "no title text drawn");
+        var timer = probes["timer"];
+        var top = image[timer.X + timer.Width / 2, timer.Y + timer.Height / 12];
+        var timerLeft = image[timer.X + timer.Width / 12, timer.Y + timer.Height / 2];
+        Assert.True(top.R > 200 && top.G > 150 && top.B < 120, $"the timer's filled part at the top {top}");
+        Assert.False(timerLeft.R > 200 && timerLeft.G > 150 && timerLeft.B < 120, $"the timer is 70% full from the top clockwise, so its left is empty {timerLeft}");
 
         var colours = new HashSet<int>();
         for (var y = 0; y < image.Height; y += 4)
@@ -70,6 +88,52 @@ public sealed class WindowSmokeTests : IDisposable
                 colours.Add(c.R << 16 | c.G << 8 | c.B);
             }
         Assert.True(colours.Count > 300, $"only {colours.Count} colours: a blank frame?");
+    }
+
+    [Fact]
+    public void The_window_reopens_at_the_size_it_had_when_it_closed()
+    {
+        Directory.CreateDirectory(_folder);
+        var data = Path.Combine(_folder, "data");
+        var first = Path.Combine(_folder, "first.png");
+        var second = Path.Combine(_folder, "second.png");
+        var run = DemoProcess.Run("--frames", "12", "--remember", "--size", "600x900", "--screenshot", first, "--data", data);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        Assert.Contains("\"window.width\":600", prefs);
+        Assert.Contains("\"window.height\":900", prefs);
+
+        run = DemoProcess.Run("--frames", "3", "--remember", "--screenshot", second, "--data", data);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var image = PngImage.Read(second);
+        Assert.Equal((600, 900), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void A_remembered_size_bigger_than_the_screen_is_shrunk_to_fit_keeping_its_shape()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"window.width\":2000,\"window.height\":3000}}");
+        var shot = Path.Combine(_folder, "fitted.png");
+        var run = DemoProcess.Run("--frames", "10", "--remember", "--screenshot", shot, "--data", data);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var image = PngImage.Read(shot);
+        // no screen here is 3000 pixels tall (the test's own X server is 1280x1024)
+        Assert.InRange(image.Height, 480, 2999);
+        Assert.Equal(2f / 3f, image.Width / (float)image.Height, 0.02f);
+    }
+
+    private static int CountWhite(PngImage image, Probe box)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, box.Y); y < Math.Min(image.Height, box.Y + box.Height); y++)
+            for (var x = Math.Max(0, box.X); x < Math.Min(image.Width, box.X + box.Width); x++)
+            {
+                var c = image[x, y];
+                if (c.R > 225 && c.G > 225 && c.B > 225) count++;
+            }
+        return count;
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) c, int r, int g, int b, int tolerance) =>

@@ -1,0 +1,26 @@
+using Engine.Assets;
+using Engine.UI.Typography;
+
+namespace Engine.Raylib.UI;
+
+/// <summary>Real glyph advances and line heights of the fonts the window draws with.</summary>
+internal sealed class RaylibFontMetrics : IFontMetrics
+{
+    private readonly FontLibrary _fonts;
+
+    public RaylibFontMetrics(FontLibrary fonts)
+    {
+        _fonts = fonts;
+    }
+
+    public float MeasureWidth(FontAsset? font, float pixelSize, ReadOnlySpan<char> text, bool bold)
+    {
+        if (pixelSize <= 0f || text.IsEmpty) return 0f;
+        // one atlas per font measures every size, so layout does not load sizes that are never drawn
+        var (atlas, fakeBold) = _fonts.Get(font, FontLibrary.MeasureStep, bold);
+        var width = atlas.Measure(text, pixelSize);
+        return fakeBold ? width + UiRenderer.FakeBoldOffset(pixelSize) : width;
+    }
+
+    public float LineHeight(FontAsset? font, float pixelSize) => _fonts.LineHeight(font, Math.Max(pixelSize, 0f));
+}

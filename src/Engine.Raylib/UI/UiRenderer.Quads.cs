@@ -1,0 +1,218 @@
+using System.Numerics;
+using Engine.UI;
+using Engine.UI.Rendering;
+using Raylib_cs;
+
+namespace Engine.Raylib.UI;
+
+// quads: plain, nine-sliced, rounded (with a one-pixel soft rim) and filled
+public sealed partial class UiRenderer
+{
+    private const int MaxOutline = 4 * 17;
+    private readonly Vector2[] _outline = new Vector2[MaxOutline];
+    private readonly Vector2[] _fan = new Vector2[182];
+
+    private void DrawQuad(in UiDrawCommand c)
+    {
+        var frame = new QuadFrame(c);
+        if (frame.Width <= 0f || frame.Height <= 0f) return;
+        var texture = c.Sprite is null ? _textures.White : _textures.Get(c.Sprite.Texture);
+        float x0 = 0f, x1 = frame.Width, y0 = 0f, y1 = frame.Height;
+        var amount = Math.Clamp(c.FillAmount, 0f, 1f);
+        switch (c.FillMethod)
+        {
+            case FillMethod.Radial360:
+                DrawRadial(c, frame, texture, amount);
+                return;
+            case FillMethod.Horizontal:
+                if (c.FillOrigin == 1) x0 = frame.Width * (1f - amount);
+                else x1 = frame.Width * amount;
+                break;
+            case FillMethod.Vertical:
+                if (c.FillOrigin == 1) y1 = frame.Height * amount;
+                else y0 = frame.Height * (1f - amount);
+                break;
+        }
+        if (x1 - x0 <= 0f || y1 - y0 <= 0f) return;
+        if (c.CornerRadius > 0f) DrawRounded(c, frame, texture, x0, y0, x1, y1);
+        else if (c.SliceBorder != Vector4.Zero && c.Sprite is not null) DrawSliced(c, frame, texture, x0, y0, x1, y1);
+        else DrawRect(c, frame, texture, x0, y0, x1, y1);
+    }
+
+    private static void DrawRect(in UiDrawCommand c, in QuadFrame f, Texture2D texture, float x0, float y0, float x1, float y1)
+    {
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Color(c.Color);
+        Corner(f, x0, y0);
+        Corner(f, x0, y1);
+        Corner(f, x1, y1);
+        Corner(f, x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(in QuadFrame f, float x, float y) => Vertex(f.Point(x, y), f.Uv(x, y));
+
+    // the borders keep their size in pixels; the middle stretches
+    private static void DrawSliced(in UiDrawCommand c, in QuadFrame f, Texture2D texture, float x0, float y0, float x1, float y1)
+    {
+        var sprite = c.Sprite!;
+        var border = c.SliceBorder;
+        var scale = c.SliceScale > 0f ? c.SliceScale : 1f;
+        var width = x1 - x0;
+        var height = y1 - y0;
+        float left = border.X * scale, right = border.Z * scale, top = border.W * scale, bottom = border.Y * scale;
+        if (left + right > width)
+        {
+            var k = width / (left + right);
+            left *= k;
+            right *= k;
+        }
+        if (top + bottom > height)
+        {
+            var k = height / (top + bottom);
+            top *= k;
+            bottom *= k;
+        }
+        var du = (c.UvMax.X - c.UvMin.X) / MathF.Max(sprite.Region.Width, 1f);
+        var dv = (c.UvMax.Y - c.UvMin.Y) / MathF.Max(sprite.Region.Height, 1f);
+        Span<float> xs = [x0, x0 + left, x1 - right, x1];
+        Span<float> ys = [y0, y0 + top, y1 - bottom, y1];
+        Span<float> us = [c.UvMin.X, c.UvMin.X + border.X * du, c.UvMax.X - border.Z * du, c.UvMax.X];
+        Span<float> vs = [c.UvMin.Y, c.UvMin.Y + border.W * dv, c.UvMax.Y - border.Y * dv, c.UvMax.Y];
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Color(c.Color);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (xs[column + 1] - xs[column] <= 0f || ys[row + 1] - ys[row] <= 0f) continue;
+                Vertex(f.Point(xs[column], ys[row]), new Vector2(us[column], vs[row]));
+                Vertex(f.Point(xs[column], ys[row + 1]), new Vector2(us[column], vs[row + 1]));
+                Vertex(f.Point(xs[column + 1], ys[row + 1]), new Vector2(us[column + 1], vs[row + 1]));
+                Vertex(f.Point(xs[column + 1], ys[row]), new Vector2(us[column + 1], vs[row]));
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawRounded(in UiDrawCommand c, in QuadFrame f, Texture2D texture, float x0, float y0, float x1, float y1)
+    {
+        var width = x1 - x0;
+        var height = y1 - y0;
+        var radius = MathF.Min(c.CornerRadius, MathF.Min(width, height) * 0.5f);
+        var segments = Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 2, 16);
+        // corner arcs clockwise on screen from the top left: (centre x, centre y, start angle)
+        Span<(float X, float Y, float Angle)> corners =
+        [
+            (x0 + radius, y0 + radius, MathF.PI),
+            (x1 - radius, y0 + radius, MathF.PI * 1.5f),
+            (x1 - radius, y1 - radius, 0f),
+            (x0 + radius, y1 - radius, MathF.PI * 0.5f),
+        ];
+        var count = 0;
+        foreach (var (cx, cy, start) in corners)
+        {
+            for (var s = 0; s <= segments; s++)
+            {
+                var angle = start + MathF.PI * 0.5f * s / segments;
+                _outline[count++] = new Vector2(cx + MathF.Cos(angle) * radius, cy + MathF.Sin(angle) * radius);
+            }
+        }
+        var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Color(c.Color);
+        for (var i = 0; i < count; i++)
+        {
+            var a = _outline[i];
+            var b = _outline[(i + 1) % count];
+            Corner(f, centre.X, centre.Y);
+            Corner(f, b.X, b.Y);
+            Corner(f, a.X, a.Y);
+        }
+        Rlgl.End();
+
+        // a rim fading to clear over one pixel, so the curve is smooth without multisampling
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (var i = 0; i < count; i++)
+        {
+            var a = _outline[i];
+            var b = _outline[(i + 1) % count];
+            var na = RimNormal(a, centre, x0, y0, x1, y1, radius);
+            var nb = RimNormal(b, centre, x0, y0, x1, y1, radius);
+            Color(c.Color);
+            Corner(f, a.X, a.Y);
+            Color(c.Color, 0f);
+            Corner(f, a.X + na.X, a.Y + na.Y);
+            Corner(f, b.X + nb.X, b.Y + nb.Y);
+            Color(c.Color);
+            Corner(f, b.X, b.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // outward unit normal at a point of the rounded outline: from the arc centre on a corner, else the side's
+    private static Vector2 RimNormal(Vector2 p, Vector2 centre, float x0, float y0, float x1, float y1, float radius)
+    {
+        var cx = Math.Clamp(p.X, x0 + radius, x1 - radius);
+        var cy = Math.Clamp(p.Y, y0 + radius, y1 - radius);
+        var d = p - new Vector2(cx, cy);
+        if (d.LengthSquared() > 1e-6f) return Vector2.Normalize(d);
+        d = p - centre;
+        return MathF.Abs(d.X) * (y1 - y0) > MathF.Abs(d.Y) * (x1 - x0) ? new Vector2(MathF.Sign(d.X), 0f) : new Vector2(0f, MathF.Sign(d.Y));
+    }
+
+    // a pie from the origin side round by the amount, clipped to the (rounded) rectangle
+    private void DrawRadial(in UiDrawCommand c, in QuadFrame f, Texture2D texture, float amount)
+    {
+        if (amount <= 0f) return;
+        var halfW = f.Width * 0.5f;
+        var halfH = f.Height * 0.5f;
+        var radius = MathF.Min(MathF.Max(c.CornerRadius, 0f), MathF.Min(halfW, halfH));
+        // angles clockwise on screen from the top: origin 0 bottom, 1 right, 2 top, 3 left
+        var start = (c.FillOrigin & 3) switch { 0 => MathF.PI, 1 => MathF.PI * 0.5f, 2 => 0f, _ => MathF.PI * 1.5f };
+        var sweep = MathF.Tau * amount * (c.FillClockwise ? 1f : -1f);
+        var steps = Math.Max(2, (int)MathF.Ceiling(180 * amount));
+        var count = 0;
+        for (var s = 0; s <= steps; s++)
+        {
+            var angle = start + sweep * s / steps;
+            var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+            _fan[count++] = new Vector2(halfW, halfH) + direction * EdgeDistance(direction, halfW, halfH, radius);
+        }
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Color(c.Color);
+        for (var i = 0; i + 1 < count; i++)
+        {
+            Corner(f, halfW, halfH);
+            Corner(f, _fan[i].X, _fan[i].Y);
+            Corner(f, _fan[i + 1].X, _fan[i + 1].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // distance from the centre to the edge of a rectangle with rounded corners along a unit direction
+    private static float EdgeDistance(Vector2 d, float halfW, float halfH, float radius)
+    {
+        var tx = MathF.Abs(d.X) > 1e-6f ? halfW / MathF.Abs(d.X) : float.MaxValue;
+        var ty = MathF.Abs(d.Y) > 1e-6f ? halfH / MathF.Abs(d.Y) : float.MaxValue;
+        var t = MathF.Min(tx, ty);
+        if (radius <= 0f) return t;
+        var p = d * t;
+        var innerX = halfW - radius;
+        var innerY = halfH - radius;
+        if (MathF.Abs(p.X) <= innerX || MathF.Abs(p.Y) <= innerY) return t;
+        // meet the corner's circle: |s d - c| = r
+        var corner = new Vector2(MathF.CopySign(innerX, d.X), MathF.CopySign(innerY, d.Y));
+        var b = Vector2.Dot(d, corner);
+        var disc = b * b - (corner.LengthSquared() - radius * radius);
+        return disc < 0f ? t : b + MathF.Sqrt(disc);
+    }
+}

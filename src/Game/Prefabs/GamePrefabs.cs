@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Game.Prefabs;
+
+/// <summary>Registers every code-built template and code-made data asset of the game with a runtime.</summary>
+public static class GamePrefabs
+{
+    /// <summary>Makes the game's templates loadable by path in <paramref name="runtime"/>.</summary>
+    public static void Register(Runtime runtime)
+    {
+        UiElementPrefabs.Register(runtime.Resources);
+        EffectPrefabs.Register(runtime.Resources);
+        // [windows] each window issue adds its templates under "Prefabs/Windows/" here
+    }
+}

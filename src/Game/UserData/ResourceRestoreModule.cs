@@ -1,0 +1,148 @@
+using System.Globalization;
+using Engine.Diagnostics;
+using Engine.Timing;
+using Game.Configs;
+using Game.Core;
+
+namespace Game.UserData;
+
+/// <summary>
+/// Restores hearts one at a time up to their maximum, credits the time the application was closed at
+/// start, and writes the default heart and gold entries on the first start.
+/// </summary>
+public sealed class ResourceRestoreModule
+{
+    private static readonly List<ResourceType> _resourcesToRestore = new() { ResourceType.Heart };
+
+    private readonly IStorage _storage;
+    private readonly ConfigsProvider _configsProvider;
+    private readonly List<ResourceType> _resourcesInRestore = new();
+    // a restore time of zero or less cannot be divided by; such an entry is named in the log once
+    private readonly HashSet<ResourceType> _refusedReported = new();
+
+    /// <summary>Writes the defaults, credits the closed time and follows every save of the resources.</summary>
+    public ResourceRestoreModule(IStorage storage, ConfigsProvider configsProvider)
+    {
+        _storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        _configsProvider = configsProvider ?? throw new ArgumentNullException(nameof(configsProvider));
+        FillDefault();
+        InitialRestore();
+        SignalSystem.Subscribe<UserResources>(OnUserResourcesChanged, riseOnSubscribe: true);
+    }
+
+    /// <summary>The resources that restore over time.</summary>
+    public static IReadOnlyList<ResourceType> ResourcesToRestore => _resourcesToRestore;
+
+    /// <summary>The resources whose countdown runs now.</summary>
+    public IReadOnlyList<ResourceType> ResourcesInRestore => _resourcesInRestore;
+
+    /// <summary>Whether <paramref name="resourceType"/> restores over time.</summary>
+    public static bool IsResourceCanRestore(ResourceType resourceType) => _resourcesToRestore.Contains(resourceType);
+
+    /// <summary>Starts a countdown for every restorable resource below its maximum that has none running.</summary>
+    public void StartRestore()
+    {
+        var resources = _storage.Load<UserResources>();
+        var now = Clock.UtcNow;
+        foreach (var type in _resourcesToRestore)
+        {
+            if (_resourcesInRestore.Contains(type) || !resources.Resources.TryGetValue(type, out var data)) continue;
+            if (data.Count >= data.CountMax || !CanRestore(type, data)) continue;
+            _resourcesInRestore.Add(type);
+            var elapsed = ElapsedSeconds(now, data.LastRestoreTime);
+            var first = TimeSpan.FromSeconds(data.RestoreTimeSeconds - elapsed % data.RestoreTimeSeconds);
+            CountdownTimer? timer = null;
+            timer = new CountdownTimer(first, 1f).OnCompleted(() =>
+            {
+                // a finished countdown's per-frame loop would otherwise run for the rest of the process
+                timer!.Dispose();
+                OnTimerCompleted(type);
+            });
+            timer.Start();
+        }
+    }
+
+    private void FillDefault()
+    {
+        var resources = _storage.Load<UserResources>();
+        var constants = _configsProvider.Get<IConstantsDataProvider>();
+        var now = Clock.UtcNow;
+        var added = false;
+        if (!resources.Resources.ContainsKey(ResourceType.Heart))
+        {
+            resources.Resources[ResourceType.Heart] = new ResourceData
+            {
+                Count = constants.HeartsMax,
+                CountMax = constants.HeartsMax,
+                ResourceType = ResourceType.Heart,
+                LastRestoreTime = now,
+                RestoreTimeSeconds = constants.HeartsRegen,
+                InfinityOnVipActive = true,
+            };
+            added = true;
+        }
+        if (!resources.Resources.ContainsKey(ResourceType.Gold))
+        {
+            resources.Resources[ResourceType.Gold] = new ResourceData
+            {
+                Count = 2000,
+                CountMax = constants.GoldMax,
+                ResourceType = ResourceType.Gold,
+                LastRestoreTime = now,
+                RestoreTimeSeconds = -1,
+                InfinityOnVipActive = false,
+            };
+            added = true;
+        }
+        if (added) _storage.Save(resources);
+    }
+
+    private void InitialRestore()
+    {
+        var resources = _storage.Load<UserResources>();
+        var now = Clock.UtcNow;
+        var changed = false;
+        foreach (var type in _resourcesToRestore)
+        {
+            if (!resources.Resources.TryGetValue(type, out var data) || !CanRestore(type, data)) continue;
+            var elapsed = ElapsedSeconds(now, data.LastRestoreTime);
+            var restored = elapsed / data.RestoreTimeSeconds;
+            if (restored < 1) continue;
+            data.Count = Math.Clamp(data.Count + restored, 0, Math.Max(data.CountMax, 0));
+            // the part of a unit already waited for carries over
+            data.LastRestoreTime = now - TimeSpan.FromSeconds(elapsed % data.RestoreTimeSeconds);
+            changed = true;
+        }
+        if (changed) _storage.Save(resources);
+    }
+
+    private void OnUserResourcesChanged(UserResources userResources) => StartRestore();
+
+    private void OnTimerCompleted(ResourceType resourceType)
+    {
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "[{0}] Restore completed = {1:G}", nameof(ResourceRestoreModule), resourceType));
+        var resources = _storage.Load<UserResources>();
+        var stillHeld = resources.Resources.TryGetValue(resourceType, out var data);
+        if (stillHeld)
+        {
+            data!.Count += 1;
+            data.LastRestoreTime = Clock.UtcNow;
+            // publishes the record; the restore it starts skips this type, still in restore
+            _storage.Save(resources);
+        }
+        _resourcesInRestore.Remove(resourceType);
+        if (stillHeld && data!.Count < data.CountMax) StartRestore();
+    }
+
+    private bool CanRestore(ResourceType type, ResourceData data)
+    {
+        if (data.RestoreTimeSeconds > 0) return true;
+        if (_refusedReported.Add(type))
+            Log.Warning($"[ResourceRestoreModule] {type} has a restore time of {data.RestoreTimeSeconds} s (\"hearts_regen\"); it does not restore");
+        return false;
+    }
+
+    // whole seconds, truncated toward zero and held to 32 bits
+    private static int ElapsedSeconds(DateTime now, DateTime from) =>
+        (int)Math.Clamp(Math.Truncate((now - from).TotalSeconds), int.MinValue, int.MaxValue);
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine;
+using Engine.Assets;
+
+namespace Game.Windows.Core.Look;
+
+/// <summary>
+/// The game's icons, drawn in code at start: a gold coin, a heart, a lock, a white ring for timer
+/// fills and a white disc for tinted dots. Each is made once per process and shared.
+/// </summary>
+public static class LookSprites
+{
+    /// <summary>Edge length of every generated icon, in pixels.</summary>
+    public const int Size = 128;
+
+    private static readonly Lazy<Sprite> _coin = new(() => Make("Coin", CoinAt));
+    private static readonly Lazy<Sprite> _heart = new(() => Make("Heart", HeartAt));
+    private static readonly Lazy<Sprite> _lock = new(() => Make("Lock", LockAt));
+    private static readonly Lazy<Sprite> _ring = new(() => Make("Ring", RingAt));
+    private static readonly Lazy<Sprite> _disc = new(() => Make("Disc", DiscAt));
+
+    /// <summary>A gold coin with a rim and a shine.</summary>
+    public static Sprite Coin => _coin.Value;
+
+    /// <summary>A red heart.</summary>
+    public static Sprite Heart => _heart.Value;
+
+    /// <summary>A grey padlock.</summary>
+    public static Sprite Lock => _lock.Value;
+
+    /// <summary>A white ring, tinted and radially filled by timers.</summary>
+    public static Sprite Ring => _ring.Value;
+
+    /// <summary>A white disc, tinted by its user.</summary>
+    public static Sprite Disc => _disc.Value;
+
+    // each function gives the colour at a point of the unit square (-1..1, y up), or null outside the shape
+    private static Sprite Make(string name, Func<Vector2, Color?> shade)
+    {
+        const int samples = 4;
+        var pixels = new byte[Size * Size * 4];
+        for (var py = 0; py < Size; py++)
+        {
+            for (var px = 0; px < Size; px++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var sy = 0; sy < samples; sy++)
+                {
+                    for (var sx = 0; sx < samples; sx++)
+                    {
+                        var x = (px + (sx + 0.5f) / samples) / Size * 2f - 1f;
+                        var y = 1f - (py + (sy + 0.5f) / samples) / Size * 2f;
+                        if (shade(new Vector2(x, y)) is not { } c) continue;
+                        // premultiplied while averaging, so edges do not darken
+                        r += c.R * c.A;
+                        g += c.G * c.A;
+                        b += c.B * c.A;
+                        a += c.A;
+                    }
+                }
+                var i = (py * Size + px) * 4;
+                var n = samples * samples;
+                pixels[i + 3] = ToByte(a / n);
+                if (a <= 0f) continue;
+                pixels[i] = ToByte(r / a);
+                pixels[i + 1] = ToByte(g / a);
+                pixels[i + 2] = ToByte(b / a);
+            }
+        }
+        return new Sprite(Texture.FromPixels("Look/" + name, Size, Size, pixels), name: name);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private static Color? CoinAt(Vector2 p)
+    {
+        var d = p.Length();
+        if (d > 0.96f) return null;
+        if (d > 0.80f) return LookColors.GoldDark;
+        if (d is > 0.62f and < 0.68f) return Shade(LookColors.GoldDark, 1.08f);
+        // a soft shine towards the upper left
+        var shine = Math.Clamp(1f - Vector2.Distance(p, new Vector2(-0.3f, 0.35f)) / 0.9f, 0f, 1f);
+        return Mix(LookColors.Gold, new Color(1f, 0.95f, 0.7f), shine * 0.6f);
+    }
+
+    private static Color? HeartAt(Vector2 p)
+    {
+        // the classic implicit heart, scaled to fill the square
+        var x = p.X * 1.25f;
+        var y = p.Y * 1.25f + 0.15f;
+        var q = x * x + y * y - 1f;
+        if (q * q * q - x * x * y * y * y > 0f) return null;
+        var shine = Math.Clamp(1f - Vector2.Distance(p, new Vector2(-0.38f, 0.35f)) / 0.45f, 0f, 1f);
+        return Mix(LookColors.Heart, new Color(1f, 0.75f, 0.8f), shine * 0.7f);
+    }
+
+    private static Color? LockAt(Vector2 p)
+    {
+        // body: a rounded box in the lower part
+        var body = RoundedBox(p - new Vector2(0f, -0.3f), new Vector2(0.72f, 0.55f), 0.16f);
+        if (body <= 0f)
+        {
+            var keyhole = Vector2.Distance(p, new Vector2(0f, -0.2f)) < 0.13f || (MathF.Abs(p.X) < 0.06f && p.Y < -0.2f && p.Y > -0.52f);
+            return keyhole ? Shade(LookColors.Lock, 0.55f) : LookColors.Lock;
+        }
+        // shackle: the upper half of a ring
+        var ring = MathF.Abs(Vector2.Distance(p, new Vector2(0f, 0.3f)) - 0.42f);
+        if (ring < 0.11f && p.Y > 0.15f) return Shade(LookColors.Lock, 1.25f);
+        return null;
+    }
+
+    private static Color? RingAt(Vector2 p) => MathF.Abs(p.Length() - 0.82f) < 0.14f ? Color.White : null;
+
+    private static Color? DiscAt(Vector2 p) => p.Length() <= 0.96f ? Color.White : null;
+
+    private static float RoundedBox(Vector2 p, Vector2 half, float radius)
+    {
+        var q = Vector2.Abs(p) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    private static Color Mix(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    private static Color Shade(Color c, float f) => new(Math.Clamp(c.R * f, 0f, 1f), Math.Clamp(c.G * f, 0f, 1f), Math.Clamp(c.B * f, 0f, 1f), c.A);
+}

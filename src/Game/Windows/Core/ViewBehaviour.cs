@@ -1,0 +1,42 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Game.Windows.Core;
+
+/// <summary>The base of every window view: its window type and its group alpha.</summary>
+public class ViewBehaviour : Component, IView
+{
+    private WindowType _windowType;
+    private CanvasGroup? _canvasGroup;
+
+    /// <summary>How the window treats the windows below it; set by the window's template.</summary>
+    public WindowType WindowType
+    {
+        get => _windowType;
+        set => _windowType = value;
+    }
+
+    /// <summary>The window's group alpha, found on the window object at first use and added when missing.</summary>
+    public CanvasGroup CanvasGroup =>
+        _canvasGroup is { IsDestroyed: false } group ? group : _canvasGroup = Node.GetOrAddComponent<CanvasGroup>();
+
+    /// <inheritdoc />
+    public virtual void Show()
+    {
+    }
+
+    /// <inheritdoc />
+    public virtual void Hide()
+    {
+    }
+
+    /// <inheritdoc />
+    public virtual void Focus()
+    {
+    }
+
+    /// <inheritdoc />
+    public virtual void UnFocus()
+    {
+    }
+}
