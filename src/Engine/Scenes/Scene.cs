@@ -67,6 +67,12 @@ public sealed class Scene
     {
         if (IsAwake) return;
         IsAwake = true;
-        for (var i = 0; i < _roots.Count; i++) _roots[i].UpdateActiveState();
+        // an Awake may move or destroy a root mid-walk: start over then, waking one twice does nothing
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var root = _roots[i];
+            root.UpdateActiveState();
+            if (i >= _roots.Count || !ReferenceEquals(_roots[i], root)) i = -1;
+        }
     }
 }

@@ -175,4 +175,30 @@ public sealed class SceneLoadEdgeTests : IDisposable
         Assert.Empty(log.Texts(LogLevel.Exception));
         Assert.Empty(log.Texts(LogLevel.Error));
     }
+
+    private sealed class MoveUnderOnAwake : Component
+    {
+        public Node? Target;
+        protected internal override void Awake() => Node.SetParent(Target);
+    }
+
+    [Fact]
+    public void A_root_that_moves_under_another_while_its_scene_wakes_does_not_keep_the_next_root_asleep()
+    {
+        Marker? last = null;
+        Scenes.Register(0, "Start", _ => { });
+        Scenes.Register(1, "Game", scene =>
+        {
+            var holder = scene.CreateNode("holder");
+            scene.CreateNode("mover").AddComponent<MoveUnderOnAwake>().Target = holder;
+            last = scene.CreateNode("last").AddComponent<Marker>();
+        });
+        _host.Start(0);
+
+        Scenes.LoadAdditive(1);
+        _host.Step();
+
+        Assert.True(last!.Woke);
+        Assert.True(last.IsActiveAndEnabled);
+    }
 }
