@@ -39,7 +39,12 @@ public sealed class ResourceStore
         Converters = { new StringEnumConverter() },
     };
 
-    public void RegisterTemplate(string path, Action<Node> build) => _templates[path] = new Template(path, build);
+    public void RegisterTemplate(string path, Action<Node> build)
+    {
+        _templates[path] = new Template(path, build);
+        // a template loaded before must not outlive its replacement
+        _cache.Remove((typeof(Template), path));
+    }
 
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 

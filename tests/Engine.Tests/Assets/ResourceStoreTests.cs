@@ -115,4 +115,15 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Null(Resources.Load<Settings>("Presets/Odd"));
         Assert.Equal(1, log.Count("Presets/Odd", LogLevel.Error));
     }
+
+    [Fact]
+    public void A_template_registered_again_replaces_the_one_loaded_before()
+    {
+        Resources.RegisterTemplate("Prefabs/Crate", root => root.Tag = "old");
+        Assert.Equal("old", Resources.Instantiate("Prefabs/Crate")!.Tag);
+
+        Resources.RegisterTemplate("Prefabs/Crate", root => root.Tag = "new");
+
+        Assert.Equal("new", Resources.Instantiate("Prefabs/Crate")!.Tag);
+    }
 }
