@@ -15,14 +15,22 @@ public static class Wait
     public static Task Seconds(double seconds, CancellationToken cancellation = default)
     {
         var runtime = Runtime;
-        return runtime.Waits.Add(Waiter.ScaledUntil(runtime.Time.Time + Math.Max(0, seconds)), cancellation);
+        return runtime.Waits.Add(Waiter.ScaledUntil(runtime.Time.Time + Duration(seconds)), cancellation);
     }
 
     /// <summary>Milliseconds of real time, which goes on while the time scale is 0.</summary>
     public static Task RealMilliseconds(double milliseconds, CancellationToken cancellation = default)
     {
         var runtime = Runtime;
-        return runtime.Waits.Add(Waiter.RealUntil(runtime.Time.UnscaledTime + Math.Max(0, milliseconds) / 1000.0), cancellation);
+        return runtime.Waits.Add(Waiter.RealUntil(runtime.Time.UnscaledTime + Duration(milliseconds) / 1000.0), cancellation);
+    }
+
+    // not a number would never be reached: such a wait ends as one of no time
+    private static double Duration(double amount)
+    {
+        if (!double.IsNaN(amount)) return Math.Max(0, amount);
+        Log.Warning("[Wait] A wait of not-a-number time ends at once");
+        return 0;
     }
 
     /// <summary>Resumes <paramref name="count"/> frames later (0: at once).</summary>

@@ -174,4 +174,18 @@ public sealed class WaitEdgeTests : IDisposable
         Assert.IsType<InvalidOperationException>(wait.Exception!.InnerException);
         Assert.True(log.Contains("A wait condition failed"));
     }
+
+    [Fact]
+    public void A_wait_of_not_a_number_of_seconds_is_logged_and_ends_like_a_wait_of_none()
+    {
+        using var log = Log.Capture();
+        var scaled = Wait.Seconds(double.NaN);
+        var real = Wait.RealMilliseconds(double.NaN);
+
+        _host.Step(2);
+
+        Assert.True(scaled.IsCompletedSuccessfully);
+        Assert.True(real.IsCompletedSuccessfully);
+        Assert.Equal(2, log.Count("[Wait]", LogLevel.Warning));
+    }
 }
