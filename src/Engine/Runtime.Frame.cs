@@ -20,7 +20,7 @@ public sealed partial class Runtime
         var steps = Time.TakeFixedSteps();
         for (var i = 0; i < steps; i++)
         {
-            Time.InFixedStep = true;
+            Time.BeginFixedStep();
             PhysicsHooks.Run();
             Components.RunFixedUpdate();
             Waits.RunFixedStep();

@@ -39,7 +39,12 @@ public sealed class ResourceStore
         Converters = { new StringEnumConverter() },
     };
 
-    public void RegisterTemplate(string path, Action<Node> build) => _templates[path] = new Template(path, build);
+    public void RegisterTemplate(string path, Action<Node> build)
+    {
+        _templates[path] = new Template(path, build);
+        // a template loaded before must not outlive its replacement
+        _cache.Remove((typeof(Template), path));
+    }
 
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 
@@ -80,7 +85,8 @@ public sealed class ResourceStore
     private T? LoadUncached<T>(string path) where T : class
     {
         if (typeof(T) == typeof(Template)) return _templates.TryGetValue(path, out var template) ? (T)(object)template : null;
-        if (_registered.TryGetValue(path, out var asset)) return asset as T;
+        // an asset of another type at the path leaves the loaders to try (a registered texture loads as a sprite)
+        if (_registered.TryGetValue(path, out var asset) && asset is T typed) return typed;
         if (_loaders.TryGetValue(typeof(T), out var loader)) return (T?)loader(path);
         return LoadData<T>(path);
     }

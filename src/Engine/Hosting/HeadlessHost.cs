@@ -74,22 +74,29 @@ public sealed class HeadlessHost : IDisposable
     public void Advance(double seconds, float? deltaTime = null)
     {
         var dt = deltaTime ?? DeltaTime;
-        // 0.02f is a hair under 0.02: without some slack one second would take 51 frames
-        var frames = (int)Math.Ceiling(seconds / dt - 1e-3);
-        Step(Math.Max(frames, 0), dt);
+        Step(FramesFor(seconds, dt), dt);
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> of unscaled time pass; true when it held.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds = 10, float? deltaTime = null)
     {
         var dt = deltaTime ?? DeltaTime;
-        var limit = Runtime.Time.UnscaledTime + maxSeconds;
-        while (!condition())
+        var frames = FramesFor(maxSeconds, dt);
+        for (var i = 0; !condition(); i++)
         {
-            if (Runtime.Time.UnscaledTime >= limit - 1e-9) return false;
+            if (i >= frames) return false;
             Step(1, dt);
         }
         return true;
+    }
+
+    private static int FramesFor(double seconds, float dt)
+    {
+        // a frame time that moves no time would never reach the bound
+        if (!(dt > 0f) || !float.IsFinite(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "the frame time must be a positive number of seconds");
+        // 0.02f is a hair under 0.02: without some slack one second would take 51 frames
+        var frames = Math.Ceiling(seconds / dt - 1e-3);
+        return frames > 0 ? (int)Math.Min(frames, int.MaxValue) : 0;
     }
 
     public void PointerDown(float x, float y) => Runtime.Input.PointerDown(new Vector2(x, y));

@@ -11,8 +11,8 @@ public sealed class InputState
     private readonly List<PointerEvent> _incoming = new();
     private readonly List<PointerEvent> _frameEvents = new();
     private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _pressedIncoming = new();
-    private readonly HashSet<Key> _releasedIncoming = new();
+    // key changes in the order they came: a release and a press again between two frames leave the key held
+    private readonly List<(Key Key, bool Down)> _keysIncoming = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
     private bool _pointerHeld;
@@ -48,12 +48,12 @@ public sealed class InputState
 
     public void KeyDown(Key key)
     {
-        lock (_incoming) _pressedIncoming.Add(key);
+        lock (_incoming) _keysIncoming.Add((key, true));
     }
 
     public void KeyUp(Key key)
     {
-        lock (_incoming) _releasedIncoming.Add(key);
+        lock (_incoming) _keysIncoming.Add((key, false));
     }
 
     private void Enqueue(PointerEvent e)
@@ -72,16 +72,12 @@ public sealed class InputState
         {
             _frameEvents.AddRange(_incoming);
             _incoming.Clear();
-            foreach (var key in _pressedIncoming)
+            foreach (var (key, down) in _keysIncoming)
             {
-                if (_held.Add(key)) _pressed.Add(key);
+                if (down) { if (_held.Add(key)) _pressed.Add(key); }
+                else if (_held.Remove(key)) _released.Add(key);
             }
-            foreach (var key in _releasedIncoming)
-            {
-                if (_held.Remove(key)) _released.Add(key);
-            }
-            _pressedIncoming.Clear();
-            _releasedIncoming.Clear();
+            _keysIncoming.Clear();
         }
         foreach (var e in _frameEvents)
         {

@@ -23,7 +23,8 @@ public sealed class ComponentRegistry
     /// <summary>Brings a component's lifecycle in line with its node's activity and its own switch.</summary>
     internal void Refresh(Component component)
     {
-        if (component.IsDestroyed) return;
+        // one being destroyed stays down, whatever its OnDisable or OnDestroy switches
+        if (component.IsDestroyed || component.Destroying) return;
         var node = component.Node;
         if (node.ActiveInHierarchy && !component.Awoken)
         {
@@ -56,7 +57,9 @@ public sealed class ComponentRegistry
 
     internal void DestroyComponent(Component component)
     {
-        if (component.IsDestroyed) return;
+        // an OnDisable or OnDestroy that destroys its own component again must not start over
+        if (component.IsDestroyed || component.Destroying) return;
+        component.Destroying = true;
         if (component.EnabledCalled)
         {
             component.EnabledCalled = false;

@@ -87,8 +87,14 @@ public sealed class Destroyer
         }
     }
 
-    private static void MarkDestroyed(Node node)
+    private void MarkDestroyed(Node node)
     {
+        // components added by an OnDestroy on the way down never woke; they go with the node
+        var components = node.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (i < components.Count) _runtime.Components.DestroyComponent(components[i]);
+        }
         node.IsDestroyed = true;
         node.IsDestroyPending = false;
         foreach (var child in node.Children) MarkDestroyed(child);

@@ -60,6 +60,7 @@ public sealed partial class Node
     {
         if (IsDestroyed) throw new InvalidOperationException($"Node '{Name}' is destroyed");
         if (ReferenceEquals(parent, _parent)) return;
+        if (parent is not null && parent.IsDestroyed) throw new InvalidOperationException($"Node '{parent.Name}' is destroyed");
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'");
 

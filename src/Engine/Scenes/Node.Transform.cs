@@ -107,7 +107,8 @@ public sealed partial class Node
     public void LookAt(Vector3 target, Vector3? up = null)
     {
         var direction = target - Position;
-        if (direction.LengthSquared() < 1e-12f) return;
+        // also no turn toward a target that is not a number
+        if (!(direction.LengthSquared() >= 1e-12f)) return;
         Rotation = LookRotation(direction, up ?? Vector3.UnitY);
     }
 
@@ -137,7 +138,8 @@ public sealed partial class Node
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         forward = Vector3.Normalize(forward);
-        if (MathF.Abs(Vector3.Dot(forward, Vector3.Normalize(up))) > 0.9999f)
+        // an up along the forward, or none at all (zero gives not-a-number), is replaced
+        if (!(MathF.Abs(Vector3.Dot(forward, Vector3.Normalize(up))) <= 0.9999f))
             up = MathF.Abs(forward.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
         var world = Matrix4x4.CreateWorld(Vector3.Zero, forward, up);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(world));
@@ -155,6 +157,12 @@ public sealed partial class Node
         const float toDeg = 180f / MathF.PI;
         var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
         float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinPitch) : MathF.Asin(sinPitch);
+        if (MathF.Abs(sinPitch) > 0.9999995f)
+        {
+            // pitch at a quarter turn: yaw and roll turn about one axis, so all of it goes to yaw
+            var lockedYaw = MathF.Atan2(MathF.Sign(sinPitch) * 2f * (q.X * q.Y - q.W * q.Z), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            return new Vector3(pitch * toDeg, lockedYaw * toDeg, 0f);
+        }
         var yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
         var roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         return new Vector3(pitch * toDeg, yaw * toDeg, roll * toDeg);

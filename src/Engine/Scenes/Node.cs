@@ -25,6 +25,7 @@ public sealed partial class Node : EngineObject
         Name = name;
         if (parent is not null)
         {
+            if (parent.IsDestroyed) throw new InvalidOperationException($"Node '{parent.Name}' is destroyed");
             AttachTo(parent, -1);
         }
         else
@@ -105,9 +106,21 @@ public sealed partial class Node : EngineObject
         var now = _activeSelf && _suspendCount == 0 && !_destroying && !IsDestroyed && parentActive;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        // callbacks may remove components or move children away mid-walk; a walk that lost its place
+        // starts over, which is safe because bringing one in line twice does nothing the second time
         var components = Runtime.Components;
-        for (var i = 0; i < _components.Count; i++) components.Refresh(_components[i]);
-        for (var i = 0; i < _children.Count; i++) _children[i].UpdateActiveState();
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            components.Refresh(component);
+            if (i >= _components.Count || !ReferenceEquals(_components[i], component)) i = -1;
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            child.UpdateActiveState();
+            if (i >= _children.Count || !ReferenceEquals(_children[i], child)) i = -1;
+        }
     }
 
     internal void BeginDestroy()

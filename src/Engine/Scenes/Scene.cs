@@ -26,6 +26,9 @@ public sealed class Scene
 
     public IReadOnlyList<Node> Roots => _roots;
 
+    /// <summary>Cancels the builder's work when the scene is unloaded before it finished loading.</summary>
+    internal CancellationTokenSource? Building;
+
     internal List<Node> RootList => _roots;
 
     /// <summary>Makes a root node in this scene.</summary>
@@ -64,6 +67,12 @@ public sealed class Scene
     {
         if (IsAwake) return;
         IsAwake = true;
-        for (var i = 0; i < _roots.Count; i++) _roots[i].UpdateActiveState();
+        // an Awake may move or destroy a root mid-walk: start over then, waking one twice does nothing
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var root = _roots[i];
+            root.UpdateActiveState();
+            if (i >= _roots.Count || !ReferenceEquals(_roots[i], root)) i = -1;
+        }
     }
 }

@@ -77,11 +77,18 @@ public sealed class SceneManager
     public void Unload(Scene scene)
     {
         if (!scene.IsLoaded) return;
-        foreach (var root in scene.Roots.ToArray()) _runtime.Destroyer.DestroyImmediate(root);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
+        // a later keep makes a fresh keep scene rather than filling this unloaded one
+        if (ReferenceEquals(scene, _keep)) _keep = null;
+        // the next active scene first, so nodes made by an OnDestroy below land there
         if (ReferenceEquals(_active, scene))
-            _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? _keep ?? NewUntitled();
+            // never the keep scene: nodes made next would survive every load
+            _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? NewUntitled();
+        foreach (var root in scene.Roots.ToArray()) _runtime.Destroyer.DestroyImmediate(root);
+        var building = scene.Building;
+        scene.Building = null;
+        building?.Cancel();
     }
 
     /// <summary>The scene that survives every non-additive load.</summary>
@@ -126,6 +133,12 @@ public sealed class SceneManager
         return results;
     }
 
+    private void Discard(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray()) _runtime.Destroyer.DestroyImmediate(root);
+        if (ReferenceEquals(_active, scene)) _active = _loaded.FirstOrDefault(s => !ReferenceEquals(s, _keep)) ?? NewUntitled();
+    }
+
     /// <summary>Starts the loads asked for since the last frame.</summary>
     internal void RunQueuedLoads()
     {
@@ -166,17 +179,37 @@ public sealed class SceneManager
         var previousActive = _active;
         // nodes made by the builder without a parent belong to the scene being built
         _active = scene;
+        // no disposal needed: the source has no timer
+        var building = new CancellationTokenSource();
+        scene.Building = building;
         try
         {
-            var build = entry.Build(scene, new SceneLoadContext(operation, CancellationToken.None));
+            var build = entry.Build(scene, new SceneLoadContext(operation, building.Token));
             if (!build.IsCompleted) _active = previousActive.IsLoaded ? previousActive : scene;
             await build;
+        }
+        catch (OperationCanceledException) when (!scene.IsLoaded)
+        {
+            // the builder stopped because the scene was unloaded: handled below like one that finished
         }
         catch (Exception e)
         {
             Log.Exception($"[SceneManager] Building scene '{entry.Name}' failed: ", e);
-            _active = previousActive.IsLoaded ? previousActive : scene;
+            if (previousActive.IsLoaded && !ReferenceEquals(previousActive, scene)) _active = previousActive;
+            // a half-built scene would never wake, nor would the nodes made in it later: it goes
+            Unload(scene);
+            Discard(scene);
             operation.Fail(e);
+            return;
+        }
+
+        scene.Building = null;
+        if (!scene.IsLoaded)
+        {
+            // a single load unloaded it while it was building: what it built after that goes too
+            Discard(scene);
+            Log.Info($"[SceneManager] Scene '{entry.Name}' was unloaded before it finished loading");
+            operation.Fail(new OperationCanceledException($"Scene '{entry.Name}' was unloaded before it finished loading"));
             return;
         }
 

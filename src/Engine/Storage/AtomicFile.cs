@@ -11,6 +11,9 @@ public static partial class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
+    // writers in this process share one temporary name per file: one at a time, or a rename can take another's half-written file
+    private static readonly object WriteGate = new();
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>; throws IOException and leaves the old file as it was on failure.</summary>
@@ -20,22 +23,25 @@ public static partial class AtomicFile
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
-        try
+        lock (WriteGate)
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            try
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: false);
-                FlushToDisk(stream);
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: false);
+                    FlushToDisk(stream);
+                }
+                File.Move(temp, full, overwrite: true);
             }
-            File.Move(temp, full, overwrite: true);
+            catch
+            {
+                TryDelete(temp);
+                throw;
+            }
+            FlushFolder(folder);
         }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-        FlushFolder(folder);
     }
 
     private static void FlushToDisk(FileStream stream)

@@ -104,7 +104,10 @@ public sealed class PreferencesStore
         if (!File.Exists(FilePath)) return;
         try
         {
-            var root = JObject.Parse(File.ReadAllText(FilePath));
+            // strings stay as written: a value that looks like a date must not come back reformatted
+            using var reader = new JsonTextReader(new StringReader(File.ReadAllText(FilePath))) { DateParseHandling = DateParseHandling.None };
+            var root = JObject.Load(reader);
+            if (reader.Read()) throw new JsonReaderException("Additional text after the preferences object");
             Read(root["ints"], _ints, t => t.Value<int>());
             Read(root["floats"], _floats, t => t.Value<float>());
             Read(root["strings"], _strings, t => t.Value<string>() ?? string.Empty);

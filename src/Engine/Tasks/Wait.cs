@@ -1,3 +1,5 @@
+using Engine.Diagnostics;
+
 namespace Engine.Tasks;
 
 /// <summary>Awaitable waits on the frame loop; each resumes on the main thread at its place in the frame.</summary>
@@ -13,14 +15,22 @@ public static class Wait
     public static Task Seconds(double seconds, CancellationToken cancellation = default)
     {
         var runtime = Runtime;
-        return runtime.Waits.Add(Waiter.ScaledUntil(runtime.Time.Time + Math.Max(0, seconds)), cancellation);
+        return runtime.Waits.Add(Waiter.ScaledUntil(runtime.Time.Time + Duration(seconds)), cancellation);
     }
 
     /// <summary>Milliseconds of real time, which goes on while the time scale is 0.</summary>
     public static Task RealMilliseconds(double milliseconds, CancellationToken cancellation = default)
     {
         var runtime = Runtime;
-        return runtime.Waits.Add(Waiter.RealUntil(runtime.Time.UnscaledTime + Math.Max(0, milliseconds) / 1000.0), cancellation);
+        return runtime.Waits.Add(Waiter.RealUntil(runtime.Time.UnscaledTime + Duration(milliseconds) / 1000.0), cancellation);
+    }
+
+    // not a number would never be reached: such a wait ends as one of no time
+    private static double Duration(double amount)
+    {
+        if (!double.IsNaN(amount)) return Math.Max(0, amount);
+        Log.Warning("[Wait] A wait of not-a-number time ends at once");
+        return 0;
     }
 
     /// <summary>Resumes <paramref name="count"/> frames later (0: at once).</summary>
@@ -42,7 +52,16 @@ public static class Wait
     public static Task Until(Func<bool> condition, CancellationToken cancellation = default)
     {
         if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
-        if (condition()) return Task.CompletedTask;
+        try
+        {
+            if (condition()) return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            // the same as a failure at a later test: the wait faults, the caller goes on
+            Log.Exception("[Wait] A wait condition failed: ", e);
+            return Task.FromException(e);
+        }
         return Runtime.Waits.Add(Waiter.Until(condition), cancellation);
     }
 

@@ -20,13 +20,24 @@ public sealed class WaitScheduler
     internal Task Add(Waiter waiter, CancellationToken cancellation)
     {
         if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
+        waiter.Cancellation = cancellation;
+        if (_runtime.IsMainThread) Register(waiter);
+        // the lists belong to the frame loop: a wait asked for on another thread joins them there
+        else _runtime.SyncContext.Post(static state =>
+        {
+            var (scheduler, pending) = ((WaitScheduler, Waiter))state!;
+            scheduler.Register(pending);
+        }, (this, waiter));
+        return waiter.Completion.Task;
+    }
+
+    private void Register(Waiter waiter)
+    {
         waiter.RegisteredFrame = _runtime.Time.FrameCount;
         waiter.RegisteredFixedStep = _runtime.Time.FixedStepCount;
         (waiter.OnFixedStep ? _fixed : _frame).Add(waiter);
-        if (cancellation.CanBeCanceled)
-            waiter.CancelRegistration = cancellation.Register(static state => ((Waiter)state!).Cancel(), waiter);
-        waiter.Cancellation = cancellation;
-        return waiter.Completion.Task;
+        if (waiter.Cancellation.CanBeCanceled)
+            waiter.CancelRegistration = waiter.Cancellation.Register(static state => ((Waiter)state!).Cancel(), waiter);
     }
 
     internal void RunFrame() => Run(_frame, fixedStep: false);
@@ -35,10 +46,11 @@ public sealed class WaitScheduler
 
     internal void CancelAll()
     {
-        foreach (var waiter in _frame) waiter.Cancel();
-        foreach (var waiter in _fixed) waiter.Cancel();
+        // cancelled continuations run inline and may wait again: those stay pending, they do not break the pass
+        var pending = _frame.Concat(_fixed).ToArray();
         _frame.Clear();
         _fixed.Clear();
+        foreach (var waiter in pending) waiter.Cancel();
     }
 
     private void Run(List<Waiter> waiters, bool fixedStep)

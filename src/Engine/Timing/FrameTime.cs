@@ -83,7 +83,13 @@ public sealed class FrameTime
         {
             FixedAccumulator = Math.Max(0, FixedAccumulator - steps * (double)step);
         }
-        FixedStepCount += steps;
         return steps;
+    }
+
+    /// <summary>Counts one fixed step as it begins, so waits made during a step tell it from the next one.</summary>
+    internal void BeginFixedStep()
+    {
+        FixedStepCount++;
+        InFixedStep = true;
     }
 }

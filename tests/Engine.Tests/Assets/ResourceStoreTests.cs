@@ -87,4 +87,43 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Same(generated, Resources.Load<Texture>("Generated/dot"));
         Assert.Null(Resources.Load<Settings>("Generated/dot"));
     }
+
+    [Fact]
+    public void A_texture_registered_in_code_also_loads_as_a_sprite_and_a_new_registration_replaces_the_cached_one()
+    {
+        var first = Texture.FromPixels("Generated/dot", 1, 1, new byte[] { 255, 0, 0, 255 });
+        Resources.Register("Generated/dot", first);
+        Assert.Same(first, Resources.Load<Sprite>("Generated/dot")?.Texture);
+
+        var second = Texture.FromPixels("Generated/dot", 1, 1, new byte[] { 0, 255, 0, 255 });
+        Resources.Register("Generated/dot", second);
+        Assert.Same(second, Resources.Load<Texture>("Generated/dot"));
+        Assert.Same(second, Resources.Load<Sprite>("Generated/dot")?.Texture);
+    }
+
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"Speed\": \"fast\"}")]
+    [InlineData("{\"Speed\": 1e40}")]
+    [InlineData("{\"Mood\": \"Sleepy\"}")]
+    [InlineData("{\"Steps\": {\"a\": 1}}")]
+    [InlineData("\"just text\"")]
+    public void A_data_asset_of_the_wrong_shape_gives_nothing_and_one_error(string json)
+    {
+        WriteResource("Presets/Odd.json", json);
+        using var log = Log.Capture();
+        Assert.Null(Resources.Load<Settings>("Presets/Odd"));
+        Assert.Equal(1, log.Count("Presets/Odd", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_template_registered_again_replaces_the_one_loaded_before()
+    {
+        Resources.RegisterTemplate("Prefabs/Crate", root => root.Tag = "old");
+        Assert.Equal("old", Resources.Instantiate("Prefabs/Crate")!.Tag);
+
+        Resources.RegisterTemplate("Prefabs/Crate", root => root.Tag = "new");
+
+        Assert.Equal("new", Resources.Instantiate("Prefabs/Crate")!.Tag);
+    }
 }

@@ -87,4 +87,25 @@ public sealed class FrameTimeTests : IDisposable
         _host.Advance(seconds, dt);
         Assert.Equal(frames, _host.FrameCount);
     }
+
+    [Theory]
+    [InlineData(1.0, 0.02f, 50)]
+    [InlineData(1.0, 1f / 60f, 60)]
+    [InlineData(0.05, 0.02f, 3)]
+    public void Running_until_a_condition_that_never_holds_stops_after_the_frames_that_cover_the_bound(double seconds, float dt, int frames)
+    {
+        Assert.False(_host.RunUntil(() => false, seconds, dt));
+        Assert.Equal(frames, _host.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void Advancing_or_running_until_on_a_frame_time_that_moves_no_time_is_refused_instead_of_hanging(float dt)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _host.Advance(1, dt));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _host.RunUntil(() => false, 1, dt));
+        Assert.Equal(0, _host.FrameCount);
+    }
 }
