@@ -20,5 +20,6 @@ internal readonly struct TriggerPair : IEquatable<TriggerPair>
 
     public override bool Equals(object? obj) => obj is TriggerPair other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(A.Id, B.Id);
+    // not HashCode.Combine: its seed changes per process, and the set's order decides the order of the callbacks
+    public override int GetHashCode() => unchecked((int)((uint)A.Id * 0x9E3779B1u) ^ B.Id);
 }

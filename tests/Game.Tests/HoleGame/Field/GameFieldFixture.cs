@@ -24,6 +24,8 @@ public class GameFieldFixture : IDisposable
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
         Host = new HeadlessHost(new HeadlessOptions { DeltaTime = deltaTime });
+        // one thread steps the same way every run, so a played level ends the same way every run
+        Engine.Physics.PhysicsWorld.Of(Host.Runtime).Multithreaded = false;
         Storage = new FileStorage("UserData");
         var container = new Container();
         container.Register<IAdsModule>(new RecordingAdsModule());
