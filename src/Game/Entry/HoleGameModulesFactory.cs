@@ -1,5 +1,7 @@
+using Engine.Assets;
 using Game.Core;
 using Game.HoleGame;
+using Game.Prefabs;
 using Game.UserData;
 
 namespace Game.Entry;
@@ -7,6 +9,7 @@ namespace Game.Entry;
 /// <summary>Builds the hole-game modules and the game-scene windows when the game scene starts.</summary>
 public static class HoleGameModulesFactory
 {
+
     /// <summary>Builds everything of the game scene; the game window manager joins the arguments with the window framework.</summary>
     public static void Create()
     {
@@ -19,11 +22,17 @@ public static class HoleGameModulesFactory
         var levelsDataHelper = new HoleGameLevelsDataHelperSO();
         var weaponsDataHelper = new HoleGameWeaponsDataHelperSO();
         var model = new HoleGameConfigModel(levelsDataHelper, weaponsDataHelper);
-        // 3 [hole game field] var gameField = Resources.Instantiate("Prefabs/GameField")!.GetComponent<GameFieldView>()!;
-        // 4 [hole game field] var levelLoader = new HoleLevelLoader(model, gameField.Table, gameField.FieldObjectParent, gameField.Hole);
-        // 5 [hole game field] var liveLevelDataFactory = new LiveLevelDataFactory(levelLoader, storage, gameField.Hole, gameField.GameCamera,
-        //       gameField.Consumer, gameField.Shooter, gameField.Boss, weaponsDataHelper, gameField.FieldObjectParent.Node);
-        //   var liveDataProvider = new LevelLiveDataProvider(liveLevelDataFactory);
+        // 3
+        var gameField = (Resources.Load<Template>(GameFieldPrefab.Path)
+            ?? throw new InvalidOperationException($"[HoleGameModulesFactory] No template '{GameFieldPrefab.Path}'")).Instantiate<GameFieldView>();
+        // 4
+        var levelLoader = new HoleLevelLoader(model, gameField.Table, gameField.FieldObjectParent, gameField.Hole);
+        // 5
+        var liveLevelDataFactory = new LiveLevelDataFactory(levelLoader, storage, gameField.Hole, gameField.GameCamera,
+            gameField.FieldObjectDespawner, gameField.FieldObjectShooter, gameField.Boss, weaponsDataHelper, gameField.FieldObjectParent);
+        var liveDataProvider = new LevelLiveDataProvider(liveLevelDataFactory);
+        // the game-scene windows of step 6 take the field and the provider
+        _ = liveDataProvider;
         // 6 [game window, revive, boss fight, reward, settings windows]
         //   InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
         //   InitializeReviveWindow(gameViewManager, liveDataProvider);

@@ -10,6 +10,7 @@ public static class GamePrefabs
     {
         UiElementPrefabs.Register(runtime.Resources);
         EffectPrefabs.Register(runtime.Resources);
+        GameFieldPrefab.Register();
         // [windows] each window issue adds its templates under "Prefabs/Windows/" here
     }
 }

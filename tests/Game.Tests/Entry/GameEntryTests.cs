@@ -16,6 +16,7 @@ public sealed class GameEntryTests : IDisposable
     public GameEntryTests()
     {
         _storage = new FileStorage("UserData");
+        Game.Prefabs.GamePrefabs.Register(_host.Runtime);
         var container = new Container();
         container.Register<IStorage>(_storage);
         Locator.RegisterContainer(container);
