@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using TestSupport;
 
 namespace Engine.Tests.Windowed;
 

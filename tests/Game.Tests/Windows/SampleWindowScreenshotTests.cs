@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Newtonsoft.Json;
+using TestSupport;
 
 namespace Game.Tests.Windows;
 
@@ -77,38 +77,6 @@ public sealed class SampleWindowScreenshotTests : IDisposable
 
     private static bool IsGold((byte R, byte G, byte B, byte A) c) => c.R > 200 && c.G > 120 && c.B < 110;
 
-    private static (int ExitCode, string Output) Run(params string[] arguments)
-    {
-        var sample = Path.Combine(AppContext.BaseDirectory, "Game.Showcase.dll");
-        if (!File.Exists(sample)) throw new FileNotFoundException("the sample program is not beside the tests", sample);
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists)
-                ?? throw new InvalidOperationException("no DISPLAY and no xvfb-run: install Debian's xvfb (.ci/run does) to run the windowed tests");
-            start.FileName = xvfb;
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1024x24");
-            start.ArgumentList.Add(dotnet);
-        }
-        else
-        {
-            start.FileName = dotnet;
-        }
-        start.ArgumentList.Add(sample);
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the sample did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, $"the sample did not finish within {Timeout.TotalSeconds} s\n{output.Result}\n{errors.Result}");
-        }
-        return (process.ExitCode, output.Result + errors.Result);
-    }
+    private static (int ExitCode, string Output) Run(params string[] arguments) =>
+        TestSupport.WindowedProgram.Run("Game.Showcase.dll", Timeout, arguments);
 }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Game.Tests.Windows;
+namespace TestSupport;
 
 /// <summary>Reads the 8-bit RGB or RGBA, non-interlaced PNG files that raylib writes.</summary>
 public sealed class PngImage
