@@ -33,7 +33,7 @@ public sealed class ConfettiEffect : Component
     public float Lifetime { get; set; } = 3.5f;
 
     /// <summary>Seed of the burst; the same seed gives the same burst.</summary>
-    public int Seed { get; set; } = Environment.TickCount;
+    public int Seed { get; set; } = unchecked((int)Engine.Timing.Clock.UtcNow.Ticks);
 
     protected override void Start()
     {
