@@ -29,7 +29,10 @@ public sealed class ViewManagerTests : WindowFixture
         Assert.True(Log.Contains("[ViewManager] FocusLastOpened(DefaultA)"));
         // still fading: the pop-up is hidden only when its fade ends
         Assert.True(View<PopUpB>().Node.ActiveSelf);
-        Host.Advance(1.9);
+        // the fade-out takes the whole alpha time of the preset
+        Host.Advance(1.7);
+        Assert.True(View<PopUpB>().Node.ActiveSelf);
+        Host.Advance(0.2);
         Assert.False(View<PopUpB>().Node.ActiveSelf);
         Assert.Equal(new[] { "PopUpB service Dispose", "DefaultA.Focus", "PopUpB.UnFocus", "PopUpB.Hide" }, Events);
     }
