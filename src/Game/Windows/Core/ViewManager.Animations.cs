@@ -7,8 +7,8 @@ namespace Game.Windows.Core;
 
 public sealed partial class ViewManager
 {
-    // the scale a pop-up had before its show animation began, while that animation runs
-    private readonly Dictionary<ViewBehaviour, Vector3> _scaleBeforeShow = new();
+    // the scale a pop-up had before its show animation began, and the step of it that runs
+    private readonly Dictionary<ViewBehaviour, (Vector3 Scale, Tween Step)> _scaleBeforeShow = new();
 
     private bool TryShowAnimated(ViewBehaviour view)
     {
@@ -18,13 +18,12 @@ public sealed partial class ViewManager
         var node = view.Node;
         var s = node.LocalScale;
         var d = _windowAnimationPreset.ShowScaleDuration * 0.5f;
-        _scaleBeforeShow[view] = s;
-
         var group = view.CanvasGroup;
         group.Alpha = 0f;
         group.DOFade(1f, _windowAnimationPreset.ShowAlphaDuration);
-        node.DOScale(s * _windowAnimationPreset.ShowScaleMultiplayer, d)
-            .OnComplete(() => node.DOScale(s, d).OnComplete(() => _scaleBeforeShow.Remove(view)));
+        var grow = node.DOScale(s * _windowAnimationPreset.ShowScaleMultiplayer, d);
+        grow.OnComplete(() => _scaleBeforeShow[view] = (s, node.DOScale(s, d).OnComplete(() => _scaleBeforeShow.Remove(view))));
+        _scaleBeforeShow[view] = (s, grow);
         return true;
     }
 
@@ -42,10 +41,12 @@ public sealed partial class ViewManager
     // a pop-up shown again while it still fades out must not be hidden when that fade ends
     private static void StopFade(ViewBehaviour view) => Tween.Kill(view.CanvasGroup);
 
-    // a pop-up shown again while it still grows starts from its own scale, not from the grown one
+    // a pop-up shown again while it still grows starts from its own scale, not from the grown one;
+    // only the show animation stops: a window's own tweens of its node go on
     private void StopScale(ViewBehaviour view)
     {
-        view.Node.DOKill();
-        if (_scaleBeforeShow.Remove(view, out var scale)) view.Node.LocalScale = scale;
+        if (!_scaleBeforeShow.Remove(view, out var running)) return;
+        running.Step.Kill();
+        view.Node.LocalScale = running.Scale;
     }
 }
