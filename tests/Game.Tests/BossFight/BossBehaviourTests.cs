@@ -23,7 +23,9 @@ public sealed class BossBehaviourTests : BossFightFixture
     [Fact]
     public void Damage_takes_health_and_fills_the_bar_and_the_blow_that_empties_it_ends_the_level_15_s_later()
     {
-        var (boss, _) = ShownBoss(25);
+        var (boss, live) = ShownBoss(25);
+        live.ConsumeFieldObject(Crate);
+        Assert.True(live.CurrentPower > 0f);
 
         boss.ApplyDamage(10);
         Assert.Equal(15, boss.HealthCurrent);
@@ -41,7 +43,7 @@ public sealed class BossBehaviourTests : BossFightFixture
         Assert.True(Host.RunUntil(() => Completed.Count > 0, 3));
         var (signal, at) = Assert.Single(Completed);
         Assert.InRange(at - diedAt, 1.5 - 1e-6, 1.5 + 2 * Frame);
-        Assert.Equal((1f, 50, 150), (signal.DamagePercent, signal.DefaultReward, signal.FullLevelReward));
+        Assert.Equal((1f, 50, 150, live.CurrentPower), (signal.DamagePercent, signal.DefaultReward, signal.FullLevelReward, signal.Power));
 
         // the dead take no more damage and die only once
         boss.ApplyDamage(5);
