@@ -91,7 +91,9 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
         {
             if (_changeStartPoint)
             {
-                _startPosition += d * (c - 1f);
+                // the base follows to full deflection behind the finger; moving it by d × (c − 1)
+                // would throw it past the finger and flip the direction on the next move
+                _startPosition += d * ((c - 1f) / c);
                 Place(_backPanel, _startPosition);
             }
             v = c <= 0.00001f ? Vector2.Zero : v / c;

@@ -95,10 +95,14 @@ public sealed class VirtualJoystickTests : IDisposable
         BeginDrag();
         DragBy(new Vector2(300f, 400f));
 
-        // d x (c - 1) = (300, 400) x 4
-        Assert.Equal(Start + new Vector2(1200f, 1600f), Joystick.StartPosition);
-        Near(OnCanvas(Start + new Vector2(1200f, 1600f)), Joystick.BackPanel!.Node.Position);
+        // the base follows to full deflection behind the finger: d x (c - 1) / c = (240, 320)
+        Assert.Equal(Start + new Vector2(240f, 320f), Joystick.StartPosition);
+        Near(OnCanvas(Start + new Vector2(240f, 320f)), Joystick.BackPanel!.Node.Position);
         Near(new Vector3(0.6f, 0f, 0.8f), Joystick.InputDirection);
+
+        // going on the same way keeps the direction (a base thrown past the finger would flip it)
+        DragBy(new Vector2(330f, 440f));
+        Assert.True(Joystick.InputDirection.X > 0.5f && Joystick.InputDirection.Z > 0.7f, $"direction {Joystick.InputDirection}");
     }
 
     [Fact]
