@@ -7,6 +7,8 @@ public sealed partial class HoleBehaviour
     // a bigger hole moves faster, by the square root of its size
     private void Move(float frameTime)
     {
+        // the game window's joystick, found on first use unless a source was set
+        _joystick ??= Engine.Scenes.Node.FindObjectOfType<VirtualJoystick>();
         if (_joystick is null) return;
         var direction = _joystick.InputDirection;
         if (direction == Vector3.Zero) return;

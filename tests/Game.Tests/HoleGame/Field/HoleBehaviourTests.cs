@@ -3,6 +3,8 @@ using Engine.Physics;
 using Engine.Platforms;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Events;
 using Game.HoleGame;
 
 namespace Game.Tests.HoleGame.Field;
@@ -195,6 +197,29 @@ public sealed class HoleBehaviourTests : IDisposable
 
         // 0.2 s x 1.5 x sqrt(4) = 0.6 along the direction
         Assert.Equal(new Vector3(0.36f, 0f, 0.48f), Hole.MovementContainer.Position, new Vector3Comparer(1e-4f));
+    }
+
+    [Fact]
+    public void Without_a_source_set_the_hole_follows_the_joystick_it_finds_in_the_scene()
+    {
+        var canvas = new Node("Canvas").AddComponent<Canvas>();
+        canvas.Node.AddComponent<PointerDispatcher>();
+        var window = new Node("Window", canvas.Node);
+        window.AddComponent<RectTransform>().Stretch();
+        VirtualJoystickBuilder.Build(window, maxDistance: 100f, changeStartPoint: false);
+        _field.Host.Step(1);
+
+        // press, pass the drag threshold, then pull fully to the right
+        _field.Host.PointerDown(500f, 1000f);
+        _field.Host.Step(1);
+        _field.Host.PointerMove(500f, 1012f);
+        _field.Host.Step(1);
+        _field.Host.PointerMove(600f, 1012f);
+        _field.Host.Step(10);
+
+        Assert.IsType<VirtualJoystick>(Hole.Input);
+        // ten frames at full deflection, speed 1 and size 1
+        Assert.Equal(10f / 60f, Hole.MovementContainer.Position.Length(), 3);
     }
 
     [Fact]
