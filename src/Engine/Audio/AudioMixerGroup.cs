@@ -1,3 +1,5 @@
+using Engine.Diagnostics;
+
 namespace Engine.Audio;
 
 /// <summary>
@@ -34,6 +36,12 @@ public sealed class AudioMixerGroup
         get => _volumeDecibels;
         set
         {
+            if (float.IsNaN(value))
+            {
+                // a NaN level would reach every voice below this group as a NaN gain
+                Log.Warning($"[Audio] The mixer group '{Name}' cannot have a volume of {value} dB; it stays at {_volumeDecibels} dB.");
+                return;
+            }
             _volumeDecibels = Math.Clamp(value, Decibels.Silent, Decibels.Max);
             _gain = Decibels.ToGain(_volumeDecibels);
         }

@@ -144,4 +144,25 @@ public sealed class AudioMixerTests : IDisposable
         fixture.Host.Step();
         Assert.Equal(1f, backend.VoiceOf("a").Gain);
     }
+
+    [Fact]
+    public void A_group_volume_set_to_not_a_number_is_logged_and_never_reaches_a_voice()
+    {
+        using var log = Log.Capture();
+        var backend = new RecordingBackend();
+        _audio.System.UseBackend(backend);
+        var (_, music, _, _) = AGameMixer();
+        music.VolumeDecibels = -6.0206f;
+        var source = _audio.Source(_audio.Clip("a", 5));
+        source.OutputAudioMixerGroup = music;
+        source.Play();
+        _audio.Host.Step();
+
+        music.VolumeDecibels = float.NaN;
+        _audio.Host.Step();
+
+        Assert.Equal(-6.0206f, music.VolumeDecibels);
+        Assert.Equal(0.5f, backend.VoiceOf("a").Gain, 0.001f);
+        Assert.True(log.Contains("'Music' cannot have a volume of NaN", LogLevel.Warning));
+    }
 }
