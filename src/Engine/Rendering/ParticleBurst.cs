@@ -52,7 +52,7 @@ public sealed class ParticleBurst : Component, IRegistered
     public int LiveCount { get; private set; }
 
     /// <summary>True while any particle of the last bursts lives.</summary>
-    public bool IsAlive => LiveCount > 0;
+    public bool IsAlive => LiveCount > 0 && !IsDestroyed;
 
     /// <summary>The live particles; read-only for drawing.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, LiveCount);
@@ -63,6 +63,8 @@ public sealed class ParticleBurst : Component, IRegistered
     /// <summary>Throws <see cref="Count"/> particles from the node's world position.</summary>
     public void Play()
     {
+        // a destroyed burst is never simulated again: its particles would keep it alive for ever
+        if (IsDestroyed) return;
         var count = Math.Max(0, Count);
         if (count == 0) return;
         if (LiveCount + count > _particles.Length) Array.Resize(ref _particles, Math.Max(LiveCount + count, _particles.Length * 2));
@@ -97,6 +99,8 @@ public sealed class ParticleBurst : Component, IRegistered
     }
 
     protected internal override void OnDisable() => RenderSystem.For(Node.Runtime).ParticleBursts.Remove(this);
+
+    protected internal override void OnDestroy() => Clear();
 
     protected internal override void Update()
     {

@@ -89,4 +89,28 @@ public sealed class ParticleBurstTests : IDisposable
         burst.Enabled = true;
         Assert.True(burst.IsAlive);
     }
+
+    [Fact]
+    public void A_destroyed_burst_is_no_longer_alive_and_does_not_play_again()
+    {
+        // waiting for a burst to end must not hang when its node goes away first
+        var burst = Burst(lifetime: 2f);
+        burst.Play();
+        _host.Step();
+        burst.Node.Destroy();
+        _host.Step();
+        Assert.False(burst.IsAlive);
+        Assert.Equal(0, burst.Particles.Length);
+
+        burst.Play();
+        Assert.False(burst.IsAlive);
+
+        // on a node that never woke, so no end-of-life call reaches it
+        var asleep = Burst(lifetime: 2f);
+        asleep.Node.SetActive(false);
+        asleep.Play();
+        asleep.Node.Destroy();
+        _host.Step();
+        Assert.False(asleep.IsAlive);
+    }
 }
