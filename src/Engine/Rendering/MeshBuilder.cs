@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 
 namespace Engine.Rendering;
 
@@ -26,6 +27,8 @@ public static class MeshBuilder
 
     public static Mesh Sphere(int segments, int stacks)
     {
+        segments = AtLeast(segments, 3, "Sphere", nameof(segments));
+        stacks = AtLeast(stacks, 2, "Sphere", nameof(stacks));
         var b = new Parts();
         var rings = new (float Theta, float Offset)[stacks + 1];
         for (var i = 0; i <= stacks; i++) rings[i] = (MathF.PI * i / stacks, 0f);
@@ -35,6 +38,8 @@ public static class MeshBuilder
 
     public static Mesh Capsule(int segments, int stacksPerCap)
     {
+        segments = AtLeast(segments, 3, "Capsule", nameof(segments));
+        stacksPerCap = AtLeast(stacksPerCap, 1, "Capsule", nameof(stacksPerCap));
         var b = new Parts();
         var rings = new (float Theta, float Offset)[2 * stacksPerCap + 2];
         for (var i = 0; i <= stacksPerCap; i++)
@@ -49,6 +54,7 @@ public static class MeshBuilder
 
     public static Mesh Cylinder(int segments)
     {
+        segments = AtLeast(segments, 3, "Cylinder", nameof(segments));
         var b = new Parts();
         var start = b.Count;
         for (var j = 0; j <= segments; j++)
@@ -72,6 +78,7 @@ public static class MeshBuilder
     /// <summary>The inside of a cylinder without a lid: the wall faces inwards and the floor faces up.</summary>
     public static Mesh InsideCylinder(int segments)
     {
+        segments = AtLeast(segments, 3, "InsideCylinder", nameof(segments));
         var b = new Parts();
         var start = b.Count;
         for (var j = 0; j <= segments; j++)
@@ -93,6 +100,7 @@ public static class MeshBuilder
 
     public static Mesh Cone(int segments)
     {
+        segments = AtLeast(segments, 3, "Cone", nameof(segments));
         var b = new Parts();
         for (var j = 0; j < segments; j++)
         {
@@ -115,6 +123,8 @@ public static class MeshBuilder
 
     public static Mesh Torus(float majorRadius, float minorRadius, int segments, int sides)
     {
+        segments = AtLeast(segments, 3, "Torus", nameof(segments));
+        sides = AtLeast(sides, 3, "Torus", nameof(sides));
         var b = new Parts();
         for (var i = 0; i <= segments; i++)
         {
@@ -137,6 +147,14 @@ public static class MeshBuilder
             }
         }
         return b.Build("Torus");
+    }
+
+    // fewer divisions divide by zero (NaN vertices) or size an array below zero
+    private static int AtLeast(int count, int minimum, string mesh, string name)
+    {
+        if (count >= minimum) return count;
+        Log.Warning($"[Rendering] A {mesh} mesh needs {name} of at least {minimum}, not {count}; it is built with {minimum}.");
+        return minimum;
     }
 
     private static (float Cos, float Sin) Around(float step, int count)
@@ -229,6 +247,12 @@ public static class MeshBuilder
             Triangle(a, c, d);
         }
 
-        public Mesh Build(string name) => new(_vertices.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray(), name);
+        public Mesh Build(string name)
+        {
+            // indices are 16-bit: past this they would wrap and join the wrong vertices
+            if (_vertices.Count > ushort.MaxValue + 1)
+                throw new ArgumentException($"a {name} mesh of {_vertices.Count} vertices is more than 16-bit indices can reach ({ushort.MaxValue + 1}); use fewer divisions");
+            return new(_vertices.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray(), name);
+        }
     }
 }

@@ -96,4 +96,43 @@ public sealed class MeshTests
         Assert.Equal(Vector3.UnitX, mesh.BoundsCenter);
         Assert.Equal(MathF.Sqrt(3f), mesh.BoundsRadius, 0.001f);
     }
+
+    public static TheoryData<string, int> TooFewDivisions => new()
+    {
+        { "Sphere", 0 }, { "Sphere", -4 }, { "Capsule", 0 }, { "Capsule", -1 }, { "Cylinder", 0 }, { "Cylinder", -2 },
+        { "InsideCylinder", 0 }, { "Cone", 0 }, { "Cone", -3 }, { "Torus", 0 }, { "Torus", -5 },
+    };
+
+    private static Mesh Build(string name, int n) => name switch
+    {
+        "Sphere" => MeshBuilder.Sphere(n, n),
+        "Capsule" => MeshBuilder.Capsule(n, n),
+        "Cylinder" => MeshBuilder.Cylinder(n),
+        "InsideCylinder" => MeshBuilder.InsideCylinder(n),
+        "Cone" => MeshBuilder.Cone(n),
+        "Torus" => MeshBuilder.Torus(0.4f, 0.1f, n, n),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [MemberData(nameof(TooFewDivisions))]
+    public void Too_few_divisions_build_the_smallest_sound_mesh_and_say_so(string name, int divisions)
+    {
+        using var log = Engine.Diagnostics.Log.Capture();
+        var mesh = Build(name, divisions);
+        Assert.NotEmpty(mesh.Indices);
+        Assert.All(mesh.Vertices, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{name} has a vertex at {p}"));
+        Assert.True(float.IsFinite(mesh.BoundsRadius) && mesh.BoundsRadius > 0f);
+        Assert.True(log.Contains($"A {name} mesh needs", Engine.Diagnostics.LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Divisions_past_what_16_bit_indices_reach_are_refused_rather_than_wrapped()
+    {
+        Assert.Throws<ArgumentException>(() => MeshBuilder.Sphere(300, 300));
+        // the largest that fits still joins the right vertices
+        var fits = MeshBuilder.Sphere(255, 254);
+        Assert.True(fits.Vertices.Length <= 65536);
+        Assert.Equal(fits.Vertices.Length - 1, fits.Indices.Max());
+    }
 }
