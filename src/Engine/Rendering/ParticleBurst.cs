@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Scenes;
 
 namespace Engine.Rendering;
@@ -11,6 +12,8 @@ public sealed class ParticleBurst : Component, IRegistered
 {
     private Particle[] _particles = Array.Empty<Particle>();
     private Random _random = new(1);
+    private float _lifetime = 0.7f;
+    private float _lifetimeSpread = 0.3f;
 
     int IRegistered.RegistrationSlot { get; set; } = -1;
 
@@ -18,10 +21,18 @@ public sealed class ParticleBurst : Component, IRegistered
     public int Count { get; set; } = 24;
 
     /// <summary>Mean seconds a particle lives.</summary>
-    public float Lifetime { get; set; } = 0.7f;
+    public float Lifetime
+    {
+        get => _lifetime;
+        set => _lifetime = Finite(value, _lifetime, "lifetime");
+    }
 
     /// <summary>Share of the lifetime by which particles differ (0 to 1).</summary>
-    public float LifetimeSpread { get; set; } = 0.3f;
+    public float LifetimeSpread
+    {
+        get => _lifetimeSpread;
+        set => _lifetimeSpread = Finite(value, _lifetimeSpread, "lifetime spread");
+    }
 
     /// <summary>Mean start speed in units per second.</summary>
     public float Speed { get; set; } = 3f;
@@ -128,6 +139,14 @@ public sealed class ParticleBurst : Component, IRegistered
             p.Position += p.Velocity * dt;
             i++;
         }
+    }
+
+    // a particle whose lifetime is not a number never dies, and its burst would be alive for ever
+    private float Finite(float value, float current, string what)
+    {
+        if (float.IsFinite(value)) return value;
+        Log.Warning($"[Rendering] The particle {what} on '{Node?.Name}' cannot be {value}; it stays {current}.");
+        return current;
     }
 
     private Vector3 RandomDirection()

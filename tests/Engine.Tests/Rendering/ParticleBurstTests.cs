@@ -113,4 +113,23 @@ public sealed class ParticleBurstTests : IDisposable
         _host.Step();
         Assert.False(asleep.IsAlive);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0.2f)]
+    [InlineData(float.PositiveInfinity, 0.2f)]
+    [InlineData(0.5f, float.NaN)]
+    [InlineData(0.5f, float.PositiveInfinity)]
+    public void A_lifetime_that_is_not_a_number_is_logged_and_the_burst_still_ends(float lifetime, float spread)
+    {
+        // a particle with a NaN lifetime never dies, and the burst would be alive for ever
+        using var log = Engine.Diagnostics.Log.Capture();
+        var burst = Burst();
+        burst.Lifetime = lifetime;
+        burst.LifetimeSpread = spread;
+        Assert.Equal(0.5f, burst.Lifetime);
+        Assert.Equal(0.2f, burst.LifetimeSpread);
+        Assert.True(log.Contains("lifetime", Engine.Diagnostics.LogLevel.Warning));
+        burst.Play();
+        Assert.True(_host.RunUntil(() => !burst.IsAlive, maxSeconds: 1.0));
+    }
 }
