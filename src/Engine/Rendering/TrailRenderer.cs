@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Scenes;
 
 namespace Engine.Rendering;
@@ -13,11 +14,25 @@ public sealed class TrailRenderer : Component, IRegistered
     private int _start;
     private int _count;
     private double _clock;
+    private float _time = 0.4f;
 
     int IRegistered.RegistrationSlot { get; set; } = -1;
 
     /// <summary>Seconds a point lives.</summary>
-    public float Time { get; set; } = 0.4f;
+    public float Time
+    {
+        get => _time;
+        set
+        {
+            if (!float.IsFinite(value))
+            {
+                // points would never expire and the trail would grow for as long as it moves
+                Log.Warning($"[Rendering] The trail time on '{Node?.Name}' cannot be {value}; it stays {_time}.");
+                return;
+            }
+            _time = value;
+        }
+    }
 
     public float StartWidth { get; set; } = 0.2f;
 
@@ -85,7 +100,9 @@ public sealed class TrailRenderer : Component, IRegistered
         if (_count > 0)
         {
             var last = _points[(_start + _count - 1) % _points.Length];
-            if (Vector3.DistanceSquared(last.Position, position) < MinVertexDistance * MinVertexDistance) return;
+            // on the very spot of the last point nothing is added, whatever the minimum distance
+            var moved = Vector3.DistanceSquared(last.Position, position);
+            if (moved == 0f || moved < MinVertexDistance * MinVertexDistance) return;
         }
         if (_count == _points.Length) Grow();
         _points[(_start + _count) % _points.Length] = new TrailPoint(position, _clock);

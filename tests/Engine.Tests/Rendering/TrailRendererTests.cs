@@ -90,4 +90,37 @@ public sealed class TrailRendererTests : IDisposable
         Assert.Equal(100, trail.PointCount);
         for (var i = 0; i < 100; i++) Assert.Equal(i, trail.GetPoint(i).Position.X);
     }
+
+    [Fact]
+    public void A_still_trail_drops_no_point_on_the_same_spot_even_with_no_minimum_distance()
+    {
+        // paused: points never age out, so one dropped every frame would pile up for as long as the pause lasts
+        var trail = Trail();
+        trail.MinVertexDistance = 0f;
+        _host.Runtime.Time.TimeScale = 0f;
+        _host.Step(500);
+        Assert.Equal(1, trail.PointCount);
+        trail.Node.Position = new Vector3(0.01f, 0f, 0f);
+        _host.Step();
+        Assert.Equal(2, trail.PointCount);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_trail_time_that_is_not_a_number_is_logged_and_points_still_expire(float time)
+    {
+        using var log = Engine.Diagnostics.Log.Capture();
+        var trail = Trail();
+        trail.Time = time;
+        Assert.Equal(0.25f, trail.Time);
+        Assert.True(log.Contains("trail time", Engine.Diagnostics.LogLevel.Warning));
+        for (var i = 0; i < 100; i++)
+        {
+            trail.Node.Position = new Vector3(i, 0f, 0f);
+            _host.Step();
+        }
+        Assert.Equal(3, trail.PointCount);
+    }
 }
