@@ -92,4 +92,20 @@ public sealed class ControlTests : IDisposable
 
         Assert.Equal(new[] { true, false }, values);
     }
+
+    [Theory]
+    [InlineData(0.5f, 2.5f, 0.5f)]
+    [InlineData(0.5f, 2.5f, 2.5f)]
+    [InlineData(-2.5f, -0.5f, -0.5f)]
+    public void A_whole_number_slider_never_leaves_its_range(float min, float max, float set)
+    {
+        var slider = MakeSlider();
+        slider.WholeNumbers = true;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+
+        slider.Value = set;
+
+        Assert.InRange(slider.Value, min, max);
+    }
 }

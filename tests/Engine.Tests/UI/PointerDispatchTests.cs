@@ -266,4 +266,83 @@ public sealed class PointerDispatchTests : IDisposable
         Assert.Equal(new[] { "down", "up" }, events);
         Assert.Equal(new[] { "b" }, _clicks);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_a_control_hidden_before_its_release_neither_clicks_nor_stays_pressed(bool isSwitch)
+    {
+        var image = UiScene.Panel(_ui.Root, "c", new Vector2(300, 300));
+        Selectable control;
+        if (isSwitch)
+        {
+            var toggle = image.Node.AddComponent<Toggle>();
+            toggle.OnValueChanged.AddListener(_ => _clicks.Add("c"));
+            control = toggle;
+        }
+        else
+        {
+            var button = image.Node.AddComponent<Button>();
+            button.OnClick.AddListener(() => _clicks.Add("c"));
+            control = button;
+        }
+        _ui.Host.Step();
+
+        _ui.Host.PointerDown(Centre.X, Centre.Y);
+        _ui.Host.Step();
+        Assert.True(control.IsPressed);
+        image.Node.SetActive(false);
+        _ui.Host.Step();
+        image.Node.SetActive(true);
+        _ui.Host.Step();
+        _ui.Host.PointerUp(Centre.X, Centre.Y);
+        _ui.Host.Step();
+
+        Assert.Empty(_clicks);
+        Assert.False(control.IsPressed);
+        Assert.Equal(control.Colors.Normal, control.TargetGraphic!.TintColor);
+        // the next full press clicks again
+        ClickCentre();
+        Assert.Equal(new[] { "c" }, _clicks);
+    }
+
+    [Fact]
+    public void A_drag_target_deactivated_mid_press_does_not_hand_its_drag_to_the_node_above()
+    {
+        var calls = new List<string>();
+        var parent = UiScene.Centred(_ui.Root, "parent", new Vector2(600, 600));
+        parent.Node.AddComponent<PointerRecorder>().Calls = calls;
+        parent.Node.GetComponent<PointerRecorder>()!.Label = "parent";
+        var child = UiScene.Panel(parent.Node, "child", new Vector2(300, 300));
+        var recorder = child.Node.AddComponent<PointerRecorder>();
+        recorder.Calls = calls;
+        recorder.Label = "child";
+        _ui.Host.Step();
+
+        // hidden before the drag begins
+        _ui.Host.PointerDown(Centre.X, Centre.Y);
+        _ui.Host.Step();
+        child.Node.SetActive(false);
+        _ui.Host.PointerMove(Centre.X + 50, Centre.Y);
+        _ui.Host.Step();
+        _ui.Host.PointerUp(Centre.X + 50, Centre.Y);
+        _ui.Host.Step();
+        Assert.DoesNotContain(calls, c => c.StartsWith("parent", StringComparison.Ordinal));
+
+        // hidden during the drag
+        child.Node.SetActive(true);
+        _ui.Host.Step();
+        calls.Clear();
+        _ui.Host.PointerDown(Centre.X, Centre.Y);
+        _ui.Host.Step();
+        _ui.Host.PointerMove(Centre.X + 50, Centre.Y);
+        _ui.Host.Step();
+        child.Node.SetActive(false);
+        _ui.Host.PointerMove(Centre.X + 80, Centre.Y);
+        _ui.Host.Step();
+        _ui.Host.PointerUp(Centre.X + 80, Centre.Y);
+        _ui.Host.Step();
+        Assert.Contains("child begin 590,960 from 540,960", calls);
+        Assert.DoesNotContain(calls, c => c.StartsWith("parent", StringComparison.Ordinal));
+    }
 }

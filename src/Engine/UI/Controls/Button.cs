@@ -29,7 +29,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (TakeReleasedPress() && IsInteractable()) OnClick.Invoke();
     }
 
     /// <summary>Clicks the button from code (when interactable).</summary>

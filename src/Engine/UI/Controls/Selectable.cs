@@ -11,6 +11,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     private Graphic? _targetGraphic;
     private bool _targetSet;
+    private bool _pressReleased;
 
     /// <summary>The control's own switch; the canvas groups above can also turn it off.</summary>
     public bool Interactable { get; set; } = true;
@@ -44,6 +45,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
+        _pressReleased = false;
         if (!IsInteractable()) return;
         IsPressed = true;
         ApplyTint();
@@ -51,6 +53,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
+        _pressReleased = IsPressed;
         IsPressed = false;
         ApplyTint();
     }
@@ -63,7 +66,16 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         IsPressed = false;
+        _pressReleased = false;
         if (TargetGraphic is { } target && !target.IsDestroyed) target.TintColor = Colors.Normal;
+    }
+
+    /// <summary>True once for a press released without interruption: a click needs one (a control hidden mid-press lost it).</summary>
+    internal bool TakeReleasedPress()
+    {
+        var released = _pressReleased;
+        _pressReleased = false;
+        return released;
     }
 
     /// <summary>Sets the target graphic's tint for the current state.</summary>

@@ -77,8 +77,9 @@ public sealed class Slider : Selectable, IDragHandler
         if (float.IsNaN(value)) value = _minValue;
         var low = MathF.Min(_minValue, _maxValue);
         var high = MathF.Max(_minValue, _maxValue);
-        value = Math.Clamp(value, low, high);
         if (WholeNumbers) value = MathF.Round(value);
+        // clamped after rounding: a range with fractional ends must still hold the value
+        value = Math.Clamp(value, low, high);
         _value = value;
         UpdateVisuals();
     }
