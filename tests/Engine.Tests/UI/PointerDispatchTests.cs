@@ -345,4 +345,41 @@ public sealed class PointerDispatchTests : IDisposable
         Assert.Contains("child begin 590,960 from 540,960", calls);
         Assert.DoesNotContain(calls, c => c.StartsWith("parent", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("down", "destroy")]
+    [InlineData("up", "destroy")]
+    [InlineData("click", "destroy")]
+    [InlineData("down", "destroy now")]
+    [InlineData("up", "destroy now")]
+    [InlineData("click", "destroy now")]
+    [InlineData("down", "hide")]
+    [InlineData("click", "hide")]
+    public void A_button_removed_by_its_own_listener_leaves_the_pointer_working(string when, string how)
+    {
+        MakeButton(_ui.Root, "below", new Vector2(400, 400));
+        var top = MakeButton(_ui.Root, "top", new Vector2(300, 300));
+        Action remove = how switch
+        {
+            "destroy" => () => top.Node.Destroy(),
+            "destroy now" => () => top.Node.DestroyImmediate(),
+            _ => () => top.Node.SetActive(false),
+        };
+        switch (when)
+        {
+            case "down": top.OnDown.AddListener(_ => remove()); break;
+            case "up": top.OnUp.AddListener(_ => remove()); break;
+            default: top.OnClick.AddListener(remove); break;
+        }
+        _ui.Host.Step();
+        using var log = Log.Capture();
+
+        ClickCentre();
+        ClickCentre();
+
+        Assert.Equal(0, log.Count("", LogLevel.Exception));
+        Assert.Equal("below", _clicks[^1]);
+        Assert.True(_clicks.Count(c => c == "top") <= 1, string.Join(", ", _clicks));
+        Assert.False(top.IsPressed);
+    }
 }
