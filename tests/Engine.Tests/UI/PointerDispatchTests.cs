@@ -382,4 +382,30 @@ public sealed class PointerDispatchTests : IDisposable
         Assert.True(_clicks.Count(c => c == "top") <= 1, string.Join(", ", _clicks));
         Assert.False(top.IsPressed);
     }
+
+    [Fact]
+    public void Each_pointer_on_a_button_keeps_its_own_press()
+    {
+        var button = MakeButton(_ui.Root, "b", new Vector2(300, 300));
+        var ups = 0;
+        button.OnUp.AddListener(_ => ups++);
+        var input = _ui.Host.Runtime.Input;
+        _ui.Host.Step();
+
+        input.PointerDown(Centre, 0);
+        input.PointerDown(Centre + new Vector2(20, 0), 1);
+        _ui.Host.Step();
+        // the second finger slides off and lifts: no click, and the first finger still holds the button
+        input.PointerMove(new Vector2(10, 10), 1);
+        input.PointerUp(new Vector2(10, 10), 1);
+        _ui.Host.Step();
+        Assert.Empty(_clicks);
+        Assert.True(button.IsPressed);
+        input.PointerUp(Centre, 0);
+        _ui.Host.Step();
+
+        Assert.Equal(new[] { "b" }, _clicks);
+        Assert.Equal(2, ups);
+        Assert.False(button.IsPressed);
+    }
 }

@@ -11,7 +11,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     private Graphic? _targetGraphic;
     private bool _targetSet;
-    private bool _pressReleased;
+    // the pointers holding the control now, and the one whose unbroken press just ended
+    private readonly List<PointerEventData> _presses = new();
+    private PointerEventData? _released;
 
     /// <summary>The control's own switch; the canvas groups above can also turn it off.</summary>
     public bool Interactable { get; set; } = true;
@@ -45,16 +47,17 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        _pressReleased = false;
+        _released = null;
         if (!IsInteractable()) return;
+        if (!_presses.Contains(eventData)) _presses.Add(eventData);
         IsPressed = true;
         ApplyTint();
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        _pressReleased = IsPressed;
-        IsPressed = false;
+        _released = _presses.Remove(eventData) ? eventData : null;
+        IsPressed = _presses.Count > 0;
         ApplyTint();
     }
 
@@ -65,16 +68,20 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnDisable()
     {
+        _presses.Clear();
+        _released = null;
         IsPressed = false;
-        _pressReleased = false;
         if (TargetGraphic is { } target && !target.IsDestroyed) target.TintColor = Colors.Normal;
     }
 
-    /// <summary>True once for a press released without interruption: a click needs one (a control hidden mid-press lost it).</summary>
-    internal bool TakeReleasedPress()
+    /// <summary>Whether this pointer's up just ended a press the control kept throughout (a control hidden mid-press lost it).</summary>
+    internal bool EndedPress(PointerEventData eventData) => ReferenceEquals(_released, eventData);
+
+    /// <summary>True once for the pointer whose unbroken press just ended: a click needs one.</summary>
+    internal bool TakeReleasedPress(PointerEventData eventData)
     {
-        var released = _pressReleased;
-        _pressReleased = false;
+        var released = EndedPress(eventData);
+        _released = null;
         return released;
     }
 
