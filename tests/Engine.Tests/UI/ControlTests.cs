@@ -108,4 +108,18 @@ public sealed class ControlTests : IDisposable
 
         Assert.InRange(slider.Value, min, max);
     }
+
+    [Fact]
+    public void Turning_a_slider_around_moves_its_fill_and_handle_at_once()
+    {
+        var slider = MakeSlider();
+        slider.Value = 0.25f;
+
+        slider.Direction = SliderDirection.RightToLeft;
+        _ui.Host.Step();
+
+        // the slider spans 240..840 on screen: a quarter from the right is 690..840
+        Assert.Equal(690f, slider.FillRect!.ScreenRect.XMin, 2);
+        Assert.Equal(690f, slider.HandleRect!.ScreenRect.Center.X, 2);
+    }
 }

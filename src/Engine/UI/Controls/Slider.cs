@@ -12,6 +12,7 @@ public sealed class Slider : Selectable, IDragHandler
     private float _minValue;
     private float _maxValue = 1f;
     private float _value;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
 
@@ -19,7 +20,11 @@ public sealed class Slider : Selectable, IDragHandler
     public UiEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Which way the value grows along the slider.</summary>
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    public SliderDirection Direction
+    {
+        get => _direction;
+        set { _direction = value; UpdateVisuals(); }
+    }
 
     /// <summary>The value at the start of the slider.</summary>
     public float MinValue
