@@ -408,4 +408,21 @@ public sealed class PointerDispatchTests : IDisposable
         Assert.Equal(2, ups);
         Assert.False(button.IsPressed);
     }
+
+    [Fact]
+    public void A_button_tints_the_graphic_that_replaced_its_destroyed_one()
+    {
+        var button = MakeButton(_ui.Root, "b", new Vector2(300, 300));
+        _ui.Host.Step();
+        Assert.NotNull(button.TargetGraphic);
+        button.TargetGraphic!.Destroy();
+        _ui.Host.Step();
+        var replacement = button.Node.AddComponent<Image>();
+
+        _ui.Host.PointerDown(Centre.X, Centre.Y);
+        _ui.Host.Step();
+
+        Assert.Same(replacement, button.TargetGraphic);
+        Assert.Equal(button.Colors.Pressed, replacement.TintColor);
+    }
 }

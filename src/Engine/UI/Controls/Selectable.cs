@@ -23,8 +23,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         get
         {
-            // until one is set, the graphic on the node, whenever it is added
-            if (_targetGraphic is null && !_targetSet && Node is not null) _targetGraphic = Node.GetComponent<Graphic>();
+            // until one is set, the graphic on the node, whenever it is added (or replaced after a destroy)
+            if ((_targetGraphic is null || _targetGraphic.IsDestroyed) && !_targetSet && Node is not null) _targetGraphic = Node.GetComponent<Graphic>();
             return _targetGraphic;
         }
         set
