@@ -122,4 +122,17 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(690f, slider.FillRect!.ScreenRect.XMin, 2);
         Assert.Equal(690f, slider.HandleRect!.ScreenRect.Center.X, 2);
     }
+
+    [Fact]
+    public void Switching_a_slider_to_whole_numbers_rounds_its_value()
+    {
+        var slider = MakeSlider();
+        slider.MaxValue = 10f;
+        slider.Value = 3.6f;
+
+        slider.WholeNumbers = true;
+
+        Assert.Equal(4f, slider.Value);
+        Assert.Equal(0.4f, slider.NormalizedValue, 4);
+    }
 }

@@ -12,6 +12,7 @@ public sealed class Slider : Selectable, IDragHandler
     private float _minValue;
     private float _maxValue = 1f;
     private float _value;
+    private bool _wholeNumbers;
     private SliderDirection _direction = SliderDirection.LeftToRight;
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
@@ -41,7 +42,11 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     /// <summary>Rounds the value to whole numbers.</summary>
-    public bool WholeNumbers { get; set; }
+    public bool WholeNumbers
+    {
+        get => _wholeNumbers;
+        set { _wholeNumbers = value; SetValueWithoutNotify(_value); }
+    }
 
     /// <summary>Stretched from the start of the slider to the value.</summary>
     public RectTransform? FillRect
@@ -82,7 +87,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (float.IsNaN(value)) value = _minValue;
         var low = MathF.Min(_minValue, _maxValue);
         var high = MathF.Max(_minValue, _maxValue);
-        if (WholeNumbers) value = MathF.Round(value);
+        if (_wholeNumbers) value = MathF.Round(value);
         // clamped after rounding: a range with fractional ends must still hold the value
         value = Math.Clamp(value, low, high);
         _value = value;
