@@ -181,12 +181,15 @@ public sealed class UiSystem
                     break;
             }
         }
-        if (alpha <= 0f) return;
-        var context = new UiDrawContext(canvas, alpha, hasClip, clip);
-        for (var i = 0; i < components.Count; i++)
+        if (alpha > 0f)
         {
-            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled) graphic.Populate(_drawList, context);
+            var context = new UiDrawContext(canvas, alpha, hasClip, clip);
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled) graphic.Populate(_drawList, context);
+            }
         }
+        // a group below that ignores its parents can still show under a transparent one
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], canvas, alpha, hasClip, clip);
     }

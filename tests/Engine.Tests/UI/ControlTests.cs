@@ -92,4 +92,47 @@ public sealed class ControlTests : IDisposable
 
         Assert.Equal(new[] { true, false }, values);
     }
+
+    [Theory]
+    [InlineData(0.5f, 2.5f, 0.5f)]
+    [InlineData(0.5f, 2.5f, 2.5f)]
+    [InlineData(-2.5f, -0.5f, -0.5f)]
+    public void A_whole_number_slider_never_leaves_its_range(float min, float max, float set)
+    {
+        var slider = MakeSlider();
+        slider.WholeNumbers = true;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+
+        slider.Value = set;
+
+        Assert.InRange(slider.Value, min, max);
+    }
+
+    [Fact]
+    public void Turning_a_slider_around_moves_its_fill_and_handle_at_once()
+    {
+        var slider = MakeSlider();
+        slider.Value = 0.25f;
+
+        slider.Direction = SliderDirection.RightToLeft;
+        _ui.Host.Step();
+
+        // the slider spans 240..840 on screen: a quarter from the right is 690..840
+        Assert.Equal(690f, slider.FillRect!.ScreenRect.XMin, 2);
+        Assert.Equal(690f, slider.HandleRect!.ScreenRect.Center.X, 2);
+    }
+
+    [Fact]
+    public void Switching_a_slider_to_whole_numbers_rounds_its_value()
+    {
+        var slider = MakeSlider();
+        slider.MaxValue = 10f;
+        slider.Value = 3.6f;
+
+        slider.WholeNumbers = true;
+
+        Assert.Equal(4f, slider.Value);
+        Assert.Equal(0.4f, slider.NormalizedValue, 4);
+    }
 }

@@ -192,4 +192,19 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(new Vector2(200, 200), inner.Size);
         Assert.Equal(new[] { Color.Green, Color.Red }, Quads(Build()).Select(c => c.Color));
     }
+
+    [Fact]
+    public void A_group_that_ignores_its_parents_still_draws_under_a_fully_transparent_group()
+    {
+        var outer = UiScene.Panel(_ui.Root, "outer", new Vector2(100, 100));
+        outer.Node.AddComponent<CanvasGroup>().Alpha = 0f;
+        UiScene.Panel(outer.Node, "faded", new Vector2(50, 50));
+        var own = UiScene.Panel(outer.Node, "own", new Vector2(50, 50));
+        var ownGroup = own.Node.AddComponent<CanvasGroup>();
+        ownGroup.Alpha = 0.9f;
+        ownGroup.IgnoreParentGroups = true;
+        _ui.Host.Step();
+
+        Assert.Equal(new[] { 0.9f }, Quads(Build()).Select(c => MathF.Round(c.Color.A, 4)));
+    }
 }

@@ -266,4 +266,163 @@ public sealed class PointerDispatchTests : IDisposable
         Assert.Equal(new[] { "down", "up" }, events);
         Assert.Equal(new[] { "b" }, _clicks);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_a_control_hidden_before_its_release_neither_clicks_nor_stays_pressed(bool isSwitch)
+    {
+        var image = UiScene.Panel(_ui.Root, "c", new Vector2(300, 300));
+        Selectable control;
+        if (isSwitch)
+        {
+            var toggle = image.Node.AddComponent<Toggle>();
+            toggle.OnValueChanged.AddListener(_ => _clicks.Add("c"));
+            control = toggle;
+        }
+        else
+        {
+            var button = image.Node.AddComponent<Button>();
+            button.OnClick.AddListener(() => _clicks.Add("c"));
+            control = button;
+        }
+        _ui.Host.Step();
+
+        _ui.Host.PointerDown(Centre.X, Centre.Y);
+        _ui.Host.Step();
+        Assert.True(control.IsPressed);
+        image.Node.SetActive(false);
+        _ui.Host.Step();
+        image.Node.SetActive(true);
+        _ui.Host.Step();
+        _ui.Host.PointerUp(Centre.X, Centre.Y);
+        _ui.Host.Step();
+
+        Assert.Empty(_clicks);
+        Assert.False(control.IsPressed);
+        Assert.Equal(control.Colors.Normal, control.TargetGraphic!.TintColor);
+        // the next full press clicks again
+        ClickCentre();
+        Assert.Equal(new[] { "c" }, _clicks);
+    }
+
+    [Fact]
+    public void A_drag_target_deactivated_mid_press_does_not_hand_its_drag_to_the_node_above()
+    {
+        var calls = new List<string>();
+        var parent = UiScene.Centred(_ui.Root, "parent", new Vector2(600, 600));
+        parent.Node.AddComponent<PointerRecorder>().Calls = calls;
+        parent.Node.GetComponent<PointerRecorder>()!.Label = "parent";
+        var child = UiScene.Panel(parent.Node, "child", new Vector2(300, 300));
+        var recorder = child.Node.AddComponent<PointerRecorder>();
+        recorder.Calls = calls;
+        recorder.Label = "child";
+        _ui.Host.Step();
+
+        // hidden before the drag begins
+        _ui.Host.PointerDown(Centre.X, Centre.Y);
+        _ui.Host.Step();
+        child.Node.SetActive(false);
+        _ui.Host.PointerMove(Centre.X + 50, Centre.Y);
+        _ui.Host.Step();
+        _ui.Host.PointerUp(Centre.X + 50, Centre.Y);
+        _ui.Host.Step();
+        Assert.DoesNotContain(calls, c => c.StartsWith("parent", StringComparison.Ordinal));
+
+        // hidden during the drag
+        child.Node.SetActive(true);
+        _ui.Host.Step();
+        calls.Clear();
+        _ui.Host.PointerDown(Centre.X, Centre.Y);
+        _ui.Host.Step();
+        _ui.Host.PointerMove(Centre.X + 50, Centre.Y);
+        _ui.Host.Step();
+        child.Node.SetActive(false);
+        _ui.Host.PointerMove(Centre.X + 80, Centre.Y);
+        _ui.Host.Step();
+        _ui.Host.PointerUp(Centre.X + 80, Centre.Y);
+        _ui.Host.Step();
+        Assert.Contains("child begin 590,960 from 540,960", calls);
+        Assert.DoesNotContain(calls, c => c.StartsWith("parent", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("down", "destroy")]
+    [InlineData("up", "destroy")]
+    [InlineData("click", "destroy")]
+    [InlineData("down", "destroy now")]
+    [InlineData("up", "destroy now")]
+    [InlineData("click", "destroy now")]
+    [InlineData("down", "hide")]
+    [InlineData("click", "hide")]
+    public void A_button_removed_by_its_own_listener_leaves_the_pointer_working(string when, string how)
+    {
+        MakeButton(_ui.Root, "below", new Vector2(400, 400));
+        var top = MakeButton(_ui.Root, "top", new Vector2(300, 300));
+        Action remove = how switch
+        {
+            "destroy" => () => top.Node.Destroy(),
+            "destroy now" => () => top.Node.DestroyImmediate(),
+            _ => () => top.Node.SetActive(false),
+        };
+        switch (when)
+        {
+            case "down": top.OnDown.AddListener(_ => remove()); break;
+            case "up": top.OnUp.AddListener(_ => remove()); break;
+            default: top.OnClick.AddListener(remove); break;
+        }
+        _ui.Host.Step();
+        using var log = Log.Capture();
+
+        ClickCentre();
+        ClickCentre();
+
+        Assert.Equal(0, log.Count("", LogLevel.Exception));
+        Assert.Equal("below", _clicks[^1]);
+        Assert.True(_clicks.Count(c => c == "top") <= 1, string.Join(", ", _clicks));
+        Assert.False(top.IsPressed);
+    }
+
+    [Fact]
+    public void Each_pointer_on_a_button_keeps_its_own_press()
+    {
+        var button = MakeButton(_ui.Root, "b", new Vector2(300, 300));
+        var ups = 0;
+        button.OnUp.AddListener(_ => ups++);
+        var input = _ui.Host.Runtime.Input;
+        _ui.Host.Step();
+
+        input.PointerDown(Centre, 0);
+        input.PointerDown(Centre + new Vector2(20, 0), 1);
+        _ui.Host.Step();
+        // the second finger slides off and lifts: no click, and the first finger still holds the button
+        input.PointerMove(new Vector2(10, 10), 1);
+        input.PointerUp(new Vector2(10, 10), 1);
+        _ui.Host.Step();
+        Assert.Empty(_clicks);
+        Assert.True(button.IsPressed);
+        input.PointerUp(Centre, 0);
+        _ui.Host.Step();
+
+        Assert.Equal(new[] { "b" }, _clicks);
+        Assert.Equal(2, ups);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_button_tints_the_graphic_that_replaced_its_destroyed_one()
+    {
+        var button = MakeButton(_ui.Root, "b", new Vector2(300, 300));
+        _ui.Host.Step();
+        Assert.NotNull(button.TargetGraphic);
+        button.TargetGraphic!.Destroy();
+        _ui.Host.Step();
+        var replacement = button.Node.AddComponent<Image>();
+
+        _ui.Host.PointerDown(Centre.X, Centre.Y);
+        _ui.Host.Step();
+
+        Assert.Same(replacement, button.TargetGraphic);
+        Assert.Equal(button.Colors.Pressed, replacement.TintColor);
+    }
 }

@@ -105,6 +105,23 @@ public sealed class TextTests : IDisposable
         Assert.Equal(ranges, found.Select(r => $"{plain.Substring(r.Start, r.Length)}|{(r.Color is { } c ? c.ToHex() : "-")}|{(r.Bold ? "b" : "-")}|{r.Link ?? "-"}"));
     }
 
+    [Theory]
+    [InlineData("<link=>go</link>!", new[] { "go|-", "!|-" })]
+    [InlineData("<link=\"\">go</link>!", new[] { "go|-", "!|-" })]
+    [InlineData("<link=a>x<link=' '>go</link>y</link>!", new[] { "x|a", "go|a", "y|a", "!|-" })]
+    public void A_link_without_an_id_is_logged_and_is_no_link(string source, string[] ranges)
+    {
+        using var log = Log.Capture();
+        var builder = new StringBuilder();
+        var found = new List<TextStyleRange>();
+
+        RichTextParser.Parse(source, true, builder, found);
+
+        var plain = builder.ToString();
+        Assert.Equal(ranges, found.Select(r => $"{plain.Substring(r.Start, r.Length)}|{r.Link ?? "-"}"));
+        Assert.True(log.Contains("[RichText] A link without an id", LogLevel.Warning));
+    }
+
     [Fact]
     public void A_bad_colour_is_logged_and_the_text_keeps_its_colour()
     {

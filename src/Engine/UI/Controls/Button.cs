@@ -22,14 +22,13 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public override void OnPointerUp(PointerEventData eventData)
     {
-        var wasPressed = IsPressed;
         base.OnPointerUp(eventData);
-        if (wasPressed) OnUp.Invoke(eventData);
+        if (EndedPress(eventData)) OnUp.Invoke(eventData);
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (TakeReleasedPress(eventData) && IsInteractable()) OnClick.Invoke();
     }
 
     /// <summary>Clicks the button from code (when interactable).</summary>

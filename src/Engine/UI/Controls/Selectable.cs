@@ -11,6 +11,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     private Graphic? _targetGraphic;
     private bool _targetSet;
+    // the pointers holding the control now, and the one whose unbroken press just ended
+    private readonly List<PointerEventData> _presses = new();
+    private PointerEventData? _released;
 
     /// <summary>The control's own switch; the canvas groups above can also turn it off.</summary>
     public bool Interactable { get; set; } = true;
@@ -20,8 +23,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         get
         {
-            // until one is set, the graphic on the node, whenever it is added
-            if (_targetGraphic is null && !_targetSet && Node is not null) _targetGraphic = Node.GetComponent<Graphic>();
+            // until one is set, the graphic on the node, whenever it is added (or replaced after a destroy)
+            if ((_targetGraphic is null || _targetGraphic.IsDestroyed) && !_targetSet && Node is not null) _targetGraphic = Node.GetComponent<Graphic>();
             return _targetGraphic;
         }
         set
@@ -44,14 +47,17 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
+        _released = null;
         if (!IsInteractable()) return;
+        if (!_presses.Contains(eventData)) _presses.Add(eventData);
         IsPressed = true;
         ApplyTint();
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        IsPressed = false;
+        _released = _presses.Remove(eventData) ? eventData : null;
+        IsPressed = _presses.Count > 0;
         ApplyTint();
     }
 
@@ -62,8 +68,21 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnDisable()
     {
+        _presses.Clear();
+        _released = null;
         IsPressed = false;
         if (TargetGraphic is { } target && !target.IsDestroyed) target.TintColor = Colors.Normal;
+    }
+
+    /// <summary>Whether this pointer's up just ended a press the control kept throughout (a control hidden mid-press lost it).</summary>
+    internal bool EndedPress(PointerEventData eventData) => ReferenceEquals(_released, eventData);
+
+    /// <summary>True once for the pointer whose unbroken press just ended: a click needs one.</summary>
+    internal bool TakeReleasedPress(PointerEventData eventData)
+    {
+        var released = EndedPress(eventData);
+        _released = null;
+        return released;
     }
 
     /// <summary>Sets the target graphic's tint for the current state.</summary>

@@ -12,6 +12,8 @@ public sealed class Slider : Selectable, IDragHandler
     private float _minValue;
     private float _maxValue = 1f;
     private float _value;
+    private bool _wholeNumbers;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
 
@@ -19,7 +21,11 @@ public sealed class Slider : Selectable, IDragHandler
     public UiEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Which way the value grows along the slider.</summary>
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    public SliderDirection Direction
+    {
+        get => _direction;
+        set { _direction = value; UpdateVisuals(); }
+    }
 
     /// <summary>The value at the start of the slider.</summary>
     public float MinValue
@@ -36,7 +42,11 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     /// <summary>Rounds the value to whole numbers.</summary>
-    public bool WholeNumbers { get; set; }
+    public bool WholeNumbers
+    {
+        get => _wholeNumbers;
+        set { _wholeNumbers = value; SetValueWithoutNotify(_value); }
+    }
 
     /// <summary>Stretched from the start of the slider to the value.</summary>
     public RectTransform? FillRect
@@ -77,8 +87,9 @@ public sealed class Slider : Selectable, IDragHandler
         if (float.IsNaN(value)) value = _minValue;
         var low = MathF.Min(_minValue, _maxValue);
         var high = MathF.Max(_minValue, _maxValue);
+        if (_wholeNumbers) value = MathF.Round(value);
+        // clamped after rounding: a range with fractional ends must still hold the value
         value = Math.Clamp(value, low, high);
-        if (WholeNumbers) value = MathF.Round(value);
         _value = value;
         UpdateVisuals();
     }

@@ -47,7 +47,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable()) IsOn = !_isOn;
+        if (TakeReleasedPress(eventData) && IsInteractable()) IsOn = !_isOn;
     }
 
     private void UpdateGraphics()

@@ -11,7 +11,8 @@ public static class UiHandlers
     {
         for (var node = start; node is not null; node = node.Parent)
         {
-            if (!node.ActiveInHierarchy) continue;
+            // an inactive node's handlers are out, and so are those above it on its behalf
+            if (!node.ActiveInHierarchy) return null;
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
             {

@@ -23,7 +23,7 @@ public static class RichTextParser
         }
 
         var colors = new List<Color?>();
-        var links = new List<string>();
+        var links = new List<string?>();
         var bold = 0;
         var runStart = 0;
         var i = 0;
@@ -54,7 +54,7 @@ public static class RichTextParser
             ranges.Add(new TextStyleRange(runStart, plain.Length - runStart, colors.Count > 0 ? colors[^1] : null, bold > 0, links.Count > 0 ? links[^1] : null));
     }
 
-    private static bool TryTag(ReadOnlySpan<char> tag, List<Color?> colors, List<string> links, ref int bold, string source)
+    private static bool TryTag(ReadOnlySpan<char> tag, List<Color?> colors, List<string?> links, ref int bold, string source)
     {
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { bold++; return true; }
         if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
@@ -87,7 +87,15 @@ public static class RichTextParser
         }
         if (tag.StartsWith("link=", StringComparison.OrdinalIgnoreCase))
         {
-            links.Add(Unquote(tag[5..]).ToString());
+            var id = Unquote(tag[5..]);
+            if (!id.IsWhiteSpace())
+            {
+                links.Add(id.ToString());
+                return true;
+            }
+            Log.Warning($"[RichText] A link without an id in \"{source}\"; its text is not a link");
+            // like a bad colour, the tag opens a level so its closing tag pops back to the link around it
+            links.Add(links.Count > 0 ? links[^1] : null);
             return true;
         }
         return false;
