@@ -5,6 +5,11 @@ namespace Engine.Tweens;
 // playing the timeline: children in the span moved over follow, callbacks crossed fire
 public sealed partial class Sequence
 {
+    // a callback that completes its own sequence renders it again from inside the render:
+    // that inner pass must not fire again the callbacks the outer pass already fired
+    private bool _rendering;
+    private int _nextItem;
+
     // children may have changed (loops, delays, a nested sequence grown) after they were added
     private protected override void Startup() => RefreshDuration();
 
@@ -40,6 +45,7 @@ public sealed partial class Sequence
         var target = toStart ? 0 : _duration;
         Render(_fresh ? double.NegativeInfinity : _rendered, target, silent: true);
         _rendered = target;
+        _nextItem = 0;
         // callbacks at the very start fire again in the new loop
         _fresh = toStart;
     }
@@ -54,22 +60,37 @@ public sealed partial class Sequence
     {
         if (to >= from)
         {
-            for (var i = 0; i < _items.Count; i++)
+            var nested = _rendering;
+            var firstNew = nested ? _nextItem : 0;
+            if (!nested) _nextItem = 0;
+            _rendering = true;
+            try
             {
-                var item = _items[i];
-                if (item.Start > to + Epsilon) break;
-                if (item.Tween is not { } tween)
+                for (var i = 0; i < _items.Count; i++)
                 {
-                    if (!silent && item.Start > from + Epsilon) Invoke(item.Callback, "sequence");
+                    var item = _items[i];
+                    if (item.Start > to + Epsilon) break;
+                    if (item.Tween is not { } tween)
+                    {
+                        if (!silent && i >= firstNew && item.Start > from + Epsilon)
+                        {
+                            _nextItem = i + 1;
+                            Invoke(item.Callback, "sequence");
+                        }
+                    }
+                    else
+                    {
+                        var start = item.Start + tween.DelaySeconds;
+                        if (start > to + Epsilon) continue;
+                        if (tween.Started && from >= start + tween.FullSeconds - Epsilon) continue;
+                        tween.MoveTo(to - start, silent);
+                    }
+                    if (Killed) return;
                 }
-                else
-                {
-                    var start = item.Start + tween.DelaySeconds;
-                    if (start > to + Epsilon) continue;
-                    if (tween.Started && from >= start + tween.FullSeconds - Epsilon) continue;
-                    tween.MoveTo(to - start, silent);
-                }
-                if (Killed) return;
+            }
+            finally
+            {
+                _rendering = nested;
             }
             return;
         }

@@ -114,7 +114,20 @@ public abstract partial class Tween
     /// <summary>Jumps to the end, firing what lies between; endless loops stop at the end of a forward loop.</summary>
     internal void CompleteNow()
     {
-        if (_completed) return;
+        if (_completed || _completing) return;
+        _completing = true;
+        try
+        {
+            JumpToEnd();
+        }
+        finally
+        {
+            _completing = false;
+        }
+    }
+
+    private void JumpToEnd()
+    {
         var full = FullSeconds;
         if (double.IsFinite(full))
         {
