@@ -22,10 +22,11 @@ public sealed partial class Animator
         _time += Math.Max(0, dt);
         _fresh = false;
         var now = Normalized(state, _time);
+        var entry = _entry;
         Render(state, now);
-        if (_state != state) return;
+        if (_entry != entry) return;
         FireEvents(state, before, now);
-        if (_state != state) return;
+        if (_entry != entry) return;
         TryExitTransition(state, now);
     }
 
@@ -97,6 +98,7 @@ public sealed partial class Animator
         var timeline = _timeline;
         _timeline = null;
         _state = null;
+        _entry++;
         timeline?.KillNow();
     }
 
@@ -140,6 +142,7 @@ public sealed partial class Animator
     {
         var events = state.Events;
         if (events.Count == 0) return;
+        var entry = _entry;
         var firstPlay = double.IsNegativeInfinity(before) ? 0 : (int)Math.Floor(before);
         // a huge step fires the events of the last two plays, not of every play it skipped
         firstPlay = Math.Max(firstPlay, (int)Math.Floor(now) - 1);
@@ -157,7 +160,7 @@ public sealed partial class Animator
                 {
                     Log.Exception($"[Animator] Event of state '{state.Name}' failed: ", e);
                 }
-                if (_state != state) return;
+                if (_entry != entry) return;
             }
         }
     }

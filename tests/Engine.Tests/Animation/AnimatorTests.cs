@@ -276,4 +276,30 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(1.5f, animator.NormalizedTime, 5);
         Assert.Equal(2, log.Count("[Animator] Event of state 'Loop' failed", LogLevel.Exception));
     }
+
+    [Fact]
+    public void An_event_that_replays_its_own_state_starts_it_over_and_the_old_play_ends_there()
+    {
+        // a combo: the hit at the end of the attack starts the attack again instead of going back to idle
+        var controller = new AnimatorController("combo");
+        var idle = controller.AddState("Idle").SetLoop();
+        var attack = controller.AddState("Attack").SetLength(1f);
+        Animator? animator = null;
+        attack.AddEvent(1f, () =>
+        {
+            _events.Add($"hit@{_host.FrameCount}");
+            animator!.Play("Attack");
+        });
+        attack.AddEvent(1f, Mark("late"));
+        attack.AddExitTransition(idle);
+        controller.DefaultState = attack;
+        animator = _node.AddComponent<Animator>();
+        animator.Controller = controller;
+
+        _host.Step(4);
+
+        Assert.Equal("Attack", animator.CurrentStateName);
+        Assert.Equal(0f, animator.StateTime);
+        Assert.Equal(new[] { "hit@4" }, _events);
+    }
 }
