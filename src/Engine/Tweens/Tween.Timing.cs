@@ -51,7 +51,9 @@ public abstract partial class Tween
         double d = Duration;
         if (d <= 0)
         {
-            Apply(1f, silent);
+            // an even count of back-and-forth loops ends back at the start
+            var backAtStart = LoopKind == LoopType.Yoyo && LoopCount > 0 && (LoopCount & 1) == 0;
+            Apply(backAtStart ? 0f : 1f, silent);
         }
         else
         {
