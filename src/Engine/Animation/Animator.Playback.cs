@@ -90,7 +90,14 @@ public sealed partial class Animator
         // the animator plays it by the state's time, not the tween engine
         tween.Owner = this;
         _timeline = tween;
-        state.SetLengthFromTimeline(tween.Duration);
+        state.SetLengthFromTimeline((float)PlaySeconds(tween));
+    }
+
+    // one play of the state runs all the timeline's loops; an endless timeline plays one loop a play
+    private static double PlaySeconds(Tween timeline)
+    {
+        var full = timeline.FullSeconds;
+        return double.IsFinite(full) ? full : timeline.Duration;
     }
 
     private void Leave()
@@ -125,7 +132,7 @@ public sealed partial class Animator
     {
         if (_timeline is { } timeline)
         {
-            var duration = (double)timeline.Duration;
+            var duration = PlaySeconds(timeline);
             var position = inPlay * duration;
             // a looping state wrapped: finish the last play and start the timeline again
             if (position < timeline.Elapsed - Tween.Epsilon && state.Loop)

@@ -214,6 +214,25 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_timeline_with_loops_plays_all_its_loops_in_one_play_of_the_state()
+    {
+        // a bump: out and back once
+        var controller = new AnimatorController("bump");
+        var bump = controller.AddState("Bump").SetTimeline(() =>
+            _node.DOLocalMoveY(1f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo));
+        var animator = _node.AddComponent<Animator>();
+        animator.Controller = controller;
+        var heights = new List<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            _host.Step();
+            heights.Add(_node.LocalPosition.Y);
+        }
+        Assert.Equal(new[] { 0.5f, 1f, 0.5f, 0f, 0f }, heights);
+        Assert.Equal(1f, bump.Length);
+    }
+
+    [Fact]
     public void A_procedural_state_gets_the_normalized_time_of_each_play()
     {
         var seen = new List<float>();
