@@ -91,4 +91,29 @@ public sealed class CallbackReentryTests : IDisposable
 
         Assert.Equal(["outer-start", "inner", "inner-after", "outer-end"], calls);
     }
+
+    [Fact]
+    public void A_sequence_completed_by_a_callback_it_crosses_going_back_fires_it_once_more_only()
+    {
+        var calls = new List<string>();
+        float[] box = [0];
+        Sequence? sequence = null;
+        sequence = Tween.Sequence()
+            .Append(Tween.To(() => box[0], v => box[0] = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .InsertCallback(0.25f, () =>
+            {
+                calls.Add("middle");
+                // on the way back
+                if (calls.Count == 2) sequence!.Complete();
+            })
+            .Append(Tween.To(() => box[0], v => box[0] = v, 2f, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo)
+            .SetEase(Ease.Linear)
+            .OnComplete(() => calls.Add("complete"));
+
+        _host.Step(10);
+
+        Assert.Equal(["middle", "middle", "complete"], calls);
+        Assert.Equal(0f, box[0]);
+    }
 }
