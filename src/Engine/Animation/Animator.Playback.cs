@@ -22,10 +22,11 @@ public sealed partial class Animator
         _time += Math.Max(0, dt);
         _fresh = false;
         var now = Normalized(state, _time);
+        var entry = _entry;
         Render(state, now);
-        if (_state != state) return;
+        if (_entry != entry) return;
         FireEvents(state, before, now);
-        if (_state != state) return;
+        if (_entry != entry) return;
         TryExitTransition(state, now);
     }
 
@@ -89,7 +90,14 @@ public sealed partial class Animator
         // the animator plays it by the state's time, not the tween engine
         tween.Owner = this;
         _timeline = tween;
-        state.SetLengthFromTimeline(tween.Duration);
+        state.SetLengthFromTimeline((float)PlaySeconds(tween));
+    }
+
+    // one play of the state runs all the timeline's loops; an endless timeline plays one loop a play
+    private static double PlaySeconds(Tween timeline)
+    {
+        var full = timeline.FullSeconds;
+        return double.IsFinite(full) ? full : timeline.Duration;
     }
 
     private void Leave()
@@ -97,6 +105,7 @@ public sealed partial class Animator
         var timeline = _timeline;
         _timeline = null;
         _state = null;
+        _entry++;
         timeline?.KillNow();
     }
 
@@ -123,7 +132,7 @@ public sealed partial class Animator
     {
         if (_timeline is { } timeline)
         {
-            var duration = (double)timeline.Duration;
+            var duration = PlaySeconds(timeline);
             var position = inPlay * duration;
             // a looping state wrapped: finish the last play and start the timeline again
             if (position < timeline.Elapsed - Tween.Epsilon && state.Loop)
@@ -140,6 +149,7 @@ public sealed partial class Animator
     {
         var events = state.Events;
         if (events.Count == 0) return;
+        var entry = _entry;
         var firstPlay = double.IsNegativeInfinity(before) ? 0 : (int)Math.Floor(before);
         // a huge step fires the events of the last two plays, not of every play it skipped
         firstPlay = Math.Max(firstPlay, (int)Math.Floor(now) - 1);
@@ -157,7 +167,7 @@ public sealed partial class Animator
                 {
                     Log.Exception($"[Animator] Event of state '{state.Name}' failed: ", e);
                 }
-                if (_state != state) return;
+                if (_entry != entry) return;
             }
         }
     }

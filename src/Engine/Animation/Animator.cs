@@ -20,6 +20,8 @@ public sealed partial class Animator : Component
     private bool _fresh;
     private bool _proceduralFailed;
     private float _speed = 1f;
+    // counts entries, so a step notices a state re-entered (played again) by its own event or timeline
+    private int _entry;
 
     internal int SystemIndex = -1;
 

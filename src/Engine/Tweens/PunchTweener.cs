@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 
 namespace Engine.Tweens;
 
@@ -19,6 +20,11 @@ public sealed class PunchTweener : Tweener<Vector3>
         // the end is the start; the shake is already shaped, so by default it is not eased again
         SetRelativeCore(true);
         EaseKind = Ease.Linear;
+        if (float.IsNaN(elasticity))
+        {
+            Log.Warning($"[Tween] Punch elasticity {elasticity} is not a number; 1 is used");
+            elasticity = 1f;
+        }
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
         // vibrato is swings per second; at least out and back
         _swings = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 0) * Duration));

@@ -51,7 +51,9 @@ public abstract partial class Tween
         double d = Duration;
         if (d <= 0)
         {
-            Apply(1f, silent);
+            // an even count of back-and-forth loops ends back at the start
+            var backAtStart = LoopKind == LoopType.Yoyo && LoopCount > 0 && (LoopCount & 1) == 0;
+            Apply(backAtStart ? 0f : 1f, silent);
         }
         else
         {
@@ -114,7 +116,20 @@ public abstract partial class Tween
     /// <summary>Jumps to the end, firing what lies between; endless loops stop at the end of a forward loop.</summary>
     internal void CompleteNow()
     {
-        if (_completed) return;
+        if (_completed || _completing) return;
+        _completing = true;
+        try
+        {
+            JumpToEnd();
+        }
+        finally
+        {
+            _completing = false;
+        }
+    }
+
+    private void JumpToEnd()
+    {
         var full = FullSeconds;
         if (double.IsFinite(full))
         {

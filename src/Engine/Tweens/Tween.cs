@@ -19,6 +19,8 @@ public abstract partial class Tween
     private bool _completed;
     private bool _killed;
     private bool _paused;
+    // set while jumping to the end, so a callback fired by the jump that completes or kills again does not recurse
+    private bool _completing;
 
     internal readonly TweenEngine Host;
 
@@ -108,7 +110,7 @@ public abstract partial class Tween
     /// <summary>Jumps to the end now (firing what the jump passes and the completion), then the tween is killed.</summary>
     public void Complete()
     {
-        if (_killed || RefuseNested(nameof(Complete))) return;
+        if (_killed || _completing || RefuseNested(nameof(Complete))) return;
         CompleteNow();
         KillNow();
     }
@@ -119,7 +121,7 @@ public abstract partial class Tween
     /// </summary>
     public void Kill(bool complete = false)
     {
-        if (_killed || RefuseNested(nameof(Kill))) return;
+        if (_killed || _completing || RefuseNested(nameof(Kill))) return;
         if (complete) CompleteNow();
         KillNow();
     }

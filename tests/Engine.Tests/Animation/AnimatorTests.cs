@@ -214,6 +214,25 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_timeline_with_loops_plays_all_its_loops_in_one_play_of_the_state()
+    {
+        // a bump: out and back once
+        var controller = new AnimatorController("bump");
+        var bump = controller.AddState("Bump").SetTimeline(() =>
+            _node.DOLocalMoveY(1f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo));
+        var animator = _node.AddComponent<Animator>();
+        animator.Controller = controller;
+        var heights = new List<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            _host.Step();
+            heights.Add(_node.LocalPosition.Y);
+        }
+        Assert.Equal(new[] { 0.5f, 1f, 0.5f, 0f, 0f }, heights);
+        Assert.Equal(1f, bump.Length);
+    }
+
+    [Fact]
     public void A_procedural_state_gets_the_normalized_time_of_each_play()
     {
         var seen = new List<float>();
@@ -275,5 +294,31 @@ public sealed class AnimatorTests : IDisposable
         _host.Step(6);
         Assert.Equal(1.5f, animator.NormalizedTime, 5);
         Assert.Equal(2, log.Count("[Animator] Event of state 'Loop' failed", LogLevel.Exception));
+    }
+
+    [Fact]
+    public void An_event_that_replays_its_own_state_starts_it_over_and_the_old_play_ends_there()
+    {
+        // a combo: the hit at the end of the attack starts the attack again instead of going back to idle
+        var controller = new AnimatorController("combo");
+        var idle = controller.AddState("Idle").SetLoop();
+        var attack = controller.AddState("Attack").SetLength(1f);
+        Animator? animator = null;
+        attack.AddEvent(1f, () =>
+        {
+            _events.Add($"hit@{_host.FrameCount}");
+            animator!.Play("Attack");
+        });
+        attack.AddEvent(1f, Mark("late"));
+        attack.AddExitTransition(idle);
+        controller.DefaultState = attack;
+        animator = _node.AddComponent<Animator>();
+        animator.Controller = controller;
+
+        _host.Step(4);
+
+        Assert.Equal("Attack", animator.CurrentStateName);
+        Assert.Equal(0f, animator.StateTime);
+        Assert.Equal(new[] { "hit@4" }, _events);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Tweens;
@@ -98,6 +99,20 @@ public sealed class NodeTweenTests : IDisposable
         Assert.Equal(Vector3.One, _node.LocalScale);
         Assert.Equal(1.5f, samples.Max(), 2);
         Assert.Equal(1f - 0.5f * elasticity * (vibrato == 0 ? 0f : 8f / 9f), samples.Min(), 2);
+    }
+
+    [Fact]
+    public void A_punch_with_an_elasticity_that_is_not_a_number_is_logged_and_keeps_the_scale_a_number()
+    {
+        using var log = Log.Capture();
+        _node.LocalScale = Vector3.One;
+        var punch = _node.DOPunchScale(new Vector3(0.5f), 1f, 10, float.NaN);
+        var broken = false;
+        punch.OnUpdate(() => broken |= float.IsNaN(_node.LocalScale.X));
+        _host.Step(100, 0.01f);
+        Assert.False(broken);
+        Assert.Equal(Vector3.One, _node.LocalScale);
+        Assert.True(log.Contains("[Tween] Punch elasticity NaN", LogLevel.Warning));
     }
 
     [Fact]

@@ -348,6 +348,21 @@ public sealed class TweenTests : IDisposable
         Assert.True(log.Contains("[Tween] Duration -1 is not a time", LogLevel.Warning));
     }
 
+    [Theory]
+    // an even number of back-and-forth loops ends where it started, even with no time to play them
+    [InlineData(LoopType.Restart, 2, 3f)]
+    [InlineData(LoopType.Yoyo, 1, 3f)]
+    [InlineData(LoopType.Yoyo, 2, 1f)]
+    [InlineData(LoopType.Yoyo, 3, 3f)]
+    public void A_zero_duration_tween_ends_where_its_loops_end(LoopType loopType, int loops, float end)
+    {
+        _value = 1f;
+        var tween = ValueTo(3f, 0f).SetLoops(loops, loopType);
+        _host.Step();
+        Assert.Equal(end, _value);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void Tweens_made_in_a_completion_callback_start_next_frame()
     {
