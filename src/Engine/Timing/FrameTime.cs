@@ -6,6 +6,7 @@ public sealed class FrameTime
     public const float DefaultFixedDeltaTime = 0.02f;
 
     private float _timeScale = 1f;
+    private float _maximumDeltaTime = 1f / 3f;
 
     /// <summary>Scaled seconds of this frame (0 while the time scale is 0).</summary>
     public float DeltaTime { get; private set; }
@@ -38,7 +39,12 @@ public sealed class FrameTime
     public int MaxFixedStepsPerFrame { get; set; } = 17;
 
     /// <summary>Scaled frame time is cut to this, so one stall does not leap the game forward.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        // a cap that is not a positive number would make every frame's time NaN or nothing
+        set => _maximumDeltaTime = float.IsFinite(value) && value > 0f ? value : 1f / 3f;
+    }
 
     /// <summary>Fixed steps taken since start.</summary>
     public long FixedStepCount { get; private set; }

@@ -104,6 +104,9 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
 
     protected override void Start() => _camera ??= ViewCamera.Current;
 
+    // hidden mid-drag, it gets no end of the drag: stop the hole now rather than when it shows again
+    protected override void OnDisable() => Release();
+
     /// <summary>The finger lifts: the base hides and the hole stops.</summary>
     public void OnEndDrag(PointerEventData eventData) => Release();
 

@@ -146,6 +146,20 @@ public sealed class VirtualJoystickTests : IDisposable
     }
 
     [Fact]
+    public void A_joystick_hidden_mid_drag_stops_the_hole_and_shows_again_at_rest()
+    {
+        BeginDrag();
+        DragBy(new Vector2(50f, 0f));
+        Near(new Vector3(0.5f, 0f, 0f), Joystick.InputDirection);
+
+        Joystick.Node.SetActive(false);
+        Assert.Equal(Vector3.Zero, Joystick.InputDirection);
+        Joystick.Node.SetActive(true);
+        Assert.Equal(Vector3.Zero, Joystick.InputDirection);
+        Assert.False(Joystick.BackPanel!.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Through_a_camera_looking_towards_plus_z_a_drag_right_steers_to_minus_x_and_a_drag_up_to_plus_z()
     {
         var camera = new Node("Camera") { EulerAngles = new Vector3(-53f, 180f, 0f) }.AddComponent<Camera>();
