@@ -71,9 +71,8 @@ public sealed partial class PhysicsWorld
         if (collider.Body is not { } body) return;
         if (collider.IsTrigger && !collider.RegisteredAsTrigger) RegisterTrigger(collider);
         else if (!collider.IsTrigger && collider.RegisteredAsTrigger) UnregisterTrigger(collider);
-        // contacts made before the change belong to the old kind of shape
-        body.Jitter?.ClearContactCache();
-        if (body.Type != MotionType.Static) body.Jitter?.SetActivationState(true);
+        // contacts made before the change belong to the old kind of shape; what rests on it must wake to fall through
+        if (body.Jitter is { } jitter) WakeWithNeighbours(body, jitter);
     }
 
     /// <summary>Rebuilds the shapes of a body whose collider sizes or centres changed.</summary>

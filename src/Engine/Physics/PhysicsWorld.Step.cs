@@ -136,15 +136,15 @@ public sealed partial class PhysicsWorld
 
     private static void WakeWithNeighbours(PhysicsBody body, RigidBody jitter)
     {
+        // wake what touches it before the contacts go (a static body has contacts but no connections)
+        foreach (var arbiter in jitter.Contacts)
+        {
+            var other = ReferenceEquals(arbiter.Body1, jitter) ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType != MotionType.Static) other.SetActivationState(true);
+        }
         // old contacts would hold the body up for a step after its layer stopped colliding
         jitter.ClearContactCache();
         if (body.Type != MotionType.Static) jitter.SetActivationState(true);
-        var connections = jitter.Connections;
-        for (var i = 0; i < connections.Count; i++)
-        {
-            var other = connections[i];
-            if (other.MotionType != MotionType.Static) other.SetActivationState(true);
-        }
     }
 
     private void WriteBack()
