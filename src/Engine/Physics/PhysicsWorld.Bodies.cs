@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<Node, PhysicsBody> _byNode = new();
     private readonly List<PhysicsBody> _bodies = new();
 
+    // far beyond any table, well within what Jitter2's tree takes
+    private const float MaxShapeExtent = 1e6f;
+
     internal void AddCollider(Collider collider)
     {
         if (_disposed || collider.Body is not null) return;
@@ -71,9 +74,8 @@ public sealed partial class PhysicsWorld
         if (collider.Body is not { } body) return;
         if (collider.IsTrigger && !collider.RegisteredAsTrigger) RegisterTrigger(collider);
         else if (!collider.IsTrigger && collider.RegisteredAsTrigger) UnregisterTrigger(collider);
-        // contacts made before the change belong to the old kind of shape
-        body.Jitter?.ClearContactCache();
-        if (body.Type != MotionType.Static) body.Jitter?.SetActivationState(true);
+        // contacts made before the change belong to the old kind of shape; what rests on it must wake to fall through
+        if (body.Jitter is { } jitter) WakeWithNeighbours(body, jitter);
     }
 
     /// <summary>Rebuilds the shapes of a body whose collider sizes or centres changed.</summary>
@@ -196,10 +198,24 @@ public sealed partial class PhysicsWorld
             var shape = collider.CreateShape(scale);
             if (shape is null) continue;
             var offset = collider.Center * scale;
+            if (!Holdable(shape, offset))
+            {
+                // Jitter2 throws on a broken offset or a box too large for its tree
+                Log.Error($"[Physics] {collider.GetType().Name} on '{body.Node.Name}': centre {collider.Center} or size is out of range; it has no shape");
+                continue;
+            }
             if (offset != Vector3.Zero) shape = new TransformedShape(shape, offset);
             jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.Shape = shape;
         }
+    }
+
+    private static bool Holdable(RigidBodyShape shape, Vector3 offset)
+    {
+        if (!(MathF.Abs(offset.X) <= MaxShapeExtent && MathF.Abs(offset.Y) <= MaxShapeExtent && MathF.Abs(offset.Z) <= MaxShapeExtent)) return false;
+        shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+        var size = (Vector3)(box.Max - box.Min);
+        return size.X <= MaxShapeExtent && size.Y <= MaxShapeExtent && size.Z <= MaxShapeExtent;
     }
 
     private static float DampingFactor(float drag, float substep) =>

@@ -27,7 +27,8 @@ public sealed partial class PhysicsWorld
             Log.Error($"[Physics] OverlapSphere: a sphere at {center} with radius {radius} is not usable; nothing found");
             return 0;
         }
-        var sphere = SupportPrimitives.CreateSphere(radius);
+        // Jitter2 refuses a sphere of radius 0; a point query is one of a vanishing radius
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         var extent = new Vector3(radius);
         var box = new JBoundingBox(center - extent, center + extent);
         _queryCandidates.Clear();

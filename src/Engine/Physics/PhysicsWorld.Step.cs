@@ -136,15 +136,15 @@ public sealed partial class PhysicsWorld
 
     private static void WakeWithNeighbours(PhysicsBody body, RigidBody jitter)
     {
+        // wake what touches it before the contacts go (a static body has contacts but no connections)
+        foreach (var arbiter in jitter.Contacts)
+        {
+            var other = ReferenceEquals(arbiter.Body1, jitter) ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType != MotionType.Static) other.SetActivationState(true);
+        }
         // old contacts would hold the body up for a step after its layer stopped colliding
         jitter.ClearContactCache();
         if (body.Type != MotionType.Static) jitter.SetActivationState(true);
-        var connections = jitter.Connections;
-        for (var i = 0; i < connections.Count; i++)
-        {
-            var other = connections[i];
-            if (other.MotionType != MotionType.Static) other.SetActivationState(true);
-        }
     }
 
     private void WriteBack()
@@ -167,13 +167,29 @@ public sealed partial class PhysicsWorld
 
     private void Write(PhysicsBody body, RigidBody jitter)
     {
+        if (body.WrittenStep == _stepCount) return;
         var node = body.Node;
+        WriteAncestorFirst(node);
         _writing = node;
         node.SetWorldPose(jitter.Position, jitter.Orientation);
         body.TransformVersion = node.TransformVersion;
-        if (body.WrittenStep == _stepCount) return;
         body.WrittenStep = _stepCount;
         if (jitter.IsActive) _written.Add(body);
+    }
+
+    // a dynamic body under another one's node would be carried along (unseen: its node is already
+    // dirty) if that one were written after it, so the nearest ancestor still to write goes first
+    private void WriteAncestorFirst(Node node)
+    {
+        for (var up = node.Parent; up is not null; up = up.Parent)
+        {
+            if (up.Observer is not PhysicsBody ancestor || ancestor.Type != MotionType.Dynamic || ancestor.Jitter is not { } jitter) continue;
+            if (ancestor.WrittenStep == _stepCount) continue;
+            // awake now, or written last step (it fell asleep in this one and is written once more)
+            if (!jitter.IsActive && ancestor.WrittenStep != _stepCount - 1) continue;
+            Write(ancestor, jitter);
+            return;
+        }
     }
 
     /// <summary>The world-space angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/> seconds.</summary>

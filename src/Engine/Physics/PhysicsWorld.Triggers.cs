@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
     private readonly Stack<List<TriggerPair>> _pairListPool = new();
     private HashSet<TriggerPair> _currentPairs = new();
     private HashSet<TriggerPair> _foundPairs = new();
+    private TriggerPair _entering;
+    private bool _isEntering;
+    private bool _enteringLeft;
 
     /// <summary>Trigger overlaps as of the last step.</summary>
     public int TriggerPairCount => _currentPairs.Count;
@@ -60,7 +63,13 @@ public sealed partial class PhysicsWorld
             var pair = enters[i];
             if (pair.A.Body is null || pair.B.Body is null) continue;
             _currentPairs.Add(pair);
+            _entering = pair;
+            _isEntering = true;
+            _enteringLeft = false;
             Dispatch(pair, enter: true);
+            _isEntering = false;
+            _entering = default;
+            if (_enteringLeft) Dispatch(pair, enter: false);
         }
         ReturnPairList(enters);
     }
@@ -121,7 +130,16 @@ public sealed partial class PhysicsWorld
 
     private void SendExits(List<TriggerPair> exits)
     {
-        for (var i = 0; i < exits.Count; i++) Dispatch(exits[i], enter: false);
+        for (var i = 0; i < exits.Count; i++)
+        {
+            // a handler ended the pair while its enter is still going out: the exit follows once every handler heard the enter
+            if (_isEntering && exits[i].Equals(_entering))
+            {
+                _enteringLeft = true;
+                continue;
+            }
+            Dispatch(exits[i], enter: false);
+        }
         ReturnPairList(exits);
     }
 

@@ -53,6 +53,31 @@ public sealed class BodyTests : IDisposable
         Assert.True(box.Node.Position.Y < -1f, $"box at {box.Node.Position}");
     }
 
+    [Theory]
+    [InlineData("layer")]
+    [InlineData("trigger")]
+    [InlineData("disable")]
+    [InlineData("move")]
+    public void A_box_asleep_on_the_ground_falls_once_the_ground_stops_holding_it(string how)
+    {
+        _scene.World.IgnoreLayerCollision(0, 5);
+        var ground = _scene.Ground(layer: 0);
+        var box = _scene.Box(new Vector3(0, 0.5f, 0));
+        _scene.Run(3);
+        Assert.True(box.IsSleeping);
+
+        switch (how)
+        {
+            case "layer": ground.Node.Layer = 5; break;
+            case "trigger": ground.IsTrigger = true; break;
+            case "disable": ground.Enabled = false; break;
+            default: ground.Node.Position = new Vector3(0, -0.5f, 50); break;
+        }
+        _scene.Run(1);
+
+        Assert.True(box.Node.Position.Y < -1f, $"box at {box.Node.Position}");
+    }
+
     [Fact]
     public void Ignoring_two_layers_at_run_time_drops_what_rests_across_them()
     {

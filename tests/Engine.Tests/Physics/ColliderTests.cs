@@ -81,6 +81,34 @@ public sealed class ColliderTests : IDisposable
         Assert.Equal(new Bounds(new Vector3(2, 0, 0), Vector3.Zero), box.Bounds);
     }
 
+    [Theory]
+    [InlineData("centre")]
+    [InlineData("size")]
+    [InlineData("capsule height")]
+    public void A_shape_Jitter2_cannot_hold_is_logged_and_left_out_while_the_world_runs_on(string how)
+    {
+        using var log = Log.Capture();
+        _scene.Ground();
+        var box = new Node("box") { Position = new Vector3(3, 0.5f, 0) };
+        var boxCollider = box.AddComponent<BoxCollider>();
+        box.AddComponent<Rigidbody>();
+        var node = new Node("broken") { Position = new Vector3(0, 1, 0) };
+        Collider broken = how switch
+        {
+            "centre" => node.AddComponent(new BoxCollider { Center = new Vector3(float.NaN, 0, 0) }),
+            "size" => node.AddComponent(new BoxCollider { Size = new Vector3(1e30f) }),
+            _ => node.AddComponent(new CapsuleCollider { Height = 1e30f }),
+        };
+        node.AddComponent<Rigidbody>();
+
+        _scene.Run(0.5f);
+
+        Assert.True(log.Contains("'broken'", LogLevel.Error), string.Join(";", log.Texts()));
+        Assert.Equal(Vector3.Zero, broken.Bounds.Size);
+        Assert.InRange(box.Position.Y, 0.45f, 0.55f);
+        Assert.Contains(boxCollider, Engine.Physics.Physics.OverlapSphere(box.Position, 0.1f));
+    }
+
     [Fact]
     public void Broken_shapes_are_logged_and_left_out()
     {

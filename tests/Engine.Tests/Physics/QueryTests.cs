@@ -49,6 +49,18 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(expected, Names(Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 1f, mask, triggers)));
     }
 
+    [Theory]
+    [InlineData(1.2f, "near")]
+    [InlineData(2.1f, "")]
+    public void A_sphere_of_radius_zero_finds_what_contains_its_centre(float x, string expected)
+    {
+        var results = new List<Collider>();
+
+        _scene.World.OverlapSphere(new Vector3(x, 0, 0), 0f, results);
+
+        Assert.Equal(expected, Names(results));
+    }
+
     [Fact]
     public void Sphere_overlap_sees_a_static_collider_where_its_moved_node_put_it()
     {

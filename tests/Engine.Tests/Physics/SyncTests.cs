@@ -41,6 +41,32 @@ public sealed class SyncTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(11, 5, 0), node.Position) < 0.02f, $"at {node.Position}");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dynamic_body_under_a_dynamic_body_moves_by_its_own_simulation_only(bool childMadeFirst)
+    {
+        // which of the two Jitter2 writes back first follows the order they were made in
+        Rigidbody parent, child;
+        if (childMadeFirst)
+        {
+            child = _scene.Box(new Vector3(3, 10, 0), name: "child");
+            parent = _scene.Box(new Vector3(0, 10, 0), name: "parent");
+        }
+        else
+        {
+            parent = _scene.Box(new Vector3(0, 10, 0), name: "parent");
+            child = _scene.Box(new Vector3(3, 10, 0), name: "child");
+        }
+        child.Node.SetParent(parent.Node);
+
+        _scene.Run(0.5f);
+
+        // both fall freely side by side; a child carried along by its parent's write falls faster
+        Assert.Equal(parent.Node.Position.Y, child.Node.Position.Y, 3);
+        Assert.True(Vector3.Distance((Vector3)child.Body!.Jitter!.Position, child.Node.Position) < 1e-4f, $"node at {child.Node.Position}");
+    }
+
     [Fact]
     public void A_static_collider_follows_its_node()
     {

@@ -131,6 +131,27 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void Every_handler_hears_enter_before_exit_when_the_first_one_switches_the_other_side_off()
+    {
+        // the collector's first handler parks the object at once; its second handler and the object's
+        // own handler must still hear the enter first, then the exit
+        var collector = _scene.TriggerBox(Vector3.Zero, new Vector3(4, 4, 4), name: "collector");
+        collector.OnEnter = other => other.Node.SetActive(false);
+        var second = collector.Node.AddComponent<TriggerRecorder>();
+        var box = _scene.Box(Vector3.Zero);
+        box.UseGravity = false;
+        var own = box.Node.AddComponent<TriggerRecorder>();
+
+        _scene.Host.Step();
+        _scene.Host.Step();
+
+        Assert.Equal(["enter:box", "exit:box"], collector.Calls);
+        Assert.Equal(["enter:box", "exit:box"], second.Calls);
+        Assert.Equal(["enter:collector", "exit:collector"], own.Calls);
+        Assert.Equal(0, _scene.World.TriggerPairCount);
+    }
+
+    [Fact]
     public void Changing_a_layer_inside_a_trigger_to_one_it_ignores_sends_exit_at_the_next_step()
     {
         _scene.World.IgnoreLayerCollision(2, 6);
