@@ -131,6 +131,8 @@ public sealed class CountdownTimer : IDisposable
             _tickTime -= _tickInterval;
             t -= _tickInterval;
             _ticked(t);
+            // a callback that disposed the timer has ended it: no later tick or completion runs
+            if (_disposed) return;
             if (t <= TimeSpan.Zero) break;
         }
 

@@ -108,7 +108,8 @@ public sealed class ResourceRestoreModule
             var elapsed = ElapsedSeconds(now, data.LastRestoreTime);
             var restored = elapsed / data.RestoreTimeSeconds;
             if (restored < 1) continue;
-            data.Count = Math.Clamp(data.Count + restored, 0, Math.Max(data.CountMax, 0));
+            // summed in 64 bits: a long absence at a short restore time must not wrap the count below zero
+            data.Count = (int)Math.Clamp((long)data.Count + restored, 0, Math.Max(data.CountMax, 0));
             // the part of a unit already waited for carries over
             data.LastRestoreTime = now - TimeSpan.FromSeconds(elapsed % data.RestoreTimeSeconds);
             changed = true;

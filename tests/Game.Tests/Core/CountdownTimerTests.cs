@@ -103,6 +103,22 @@ public sealed class CountdownTimerTests : IDisposable
     }
 
     [Fact]
+    public void A_timer_disposed_by_its_own_tick_runs_no_later_tick_or_completion_of_that_frame()
+    {
+        // one frame of 0.1 s crosses five 10 ms intervals and the end of a 50 ms countdown
+        CountdownTimer? timer = null;
+        timer = Watch(new CountdownTimer(1f)).SetTickInterval(TimeSpan.FromMilliseconds(10)).OnTick(_ =>
+        {
+            if (_ticks.Count == 2) timer!.Dispose();
+        }).Start(TimeSpan.FromMilliseconds(50));
+
+        _host.Step(3);
+
+        Assert.Equal(new[] { 0.05, 0.04 }, _ticks.Select(t => t.Seconds));
+        Assert.Empty(_completions);
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_timer_keeps_counting()
     {
         using var log = Engine.Diagnostics.Log.Capture();

@@ -99,6 +99,17 @@ public sealed class ResourceRestoreModuleTests : StorageFixture
     }
 
     [Fact]
+    public void An_absence_that_credits_more_units_than_an_int_holds_fills_the_stock()
+    {
+        // a record without its anchor reads as the minimum date: the elapsed time is held at the largest int
+        Hearts(1, DateTime.MinValue, Noon, restoreSeconds: 1);
+        var module = Start();
+
+        Assert.Equal(5, Heart.Count);
+        Assert.Empty(module.ResourcesInRestore);
+    }
+
+    [Fact]
     public void A_clock_set_back_credits_nothing_and_the_first_countdown_is_longer()
     {
         Hearts(3, Noon, Noon.AddSeconds(-100));
