@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Diagnostics;
 using Engine.Tasks;
 using Engine.Scenes;
 using Engine.Tweens;
@@ -141,6 +142,12 @@ public sealed partial class BossBehaviour : Component, IBossView
     public void ApplyDamage(float damage)
     {
         if (_bossHealthCurrent <= 0) return;
+        // a not-a-number blow would make the health unable to reach zero, a negative one heal
+        if (!(damage >= 0f))
+        {
+            Log.Warning($"[BossBehaviour] Damage {damage} is negative or not a number; ignored");
+            return;
+        }
         _bossHealthCurrent -= damage;
         _bossHealthImage?.SetFillAmount(Math.Clamp((float)(_bossHealthCurrent / _bossHealthMax), 0f, 1f));
         if (_bossHealthCurrent <= 0) DeathSequence(_attempt.Token).Forget();

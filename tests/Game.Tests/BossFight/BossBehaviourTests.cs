@@ -81,6 +81,24 @@ public sealed class BossBehaviourTests : BossFightFixture
         Assert.Equal(Vector3.One, model.LocalScale);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-10f)]
+    [InlineData(float.NegativeInfinity)]
+    public void Damage_that_is_not_a_number_or_negative_is_logged_and_leaves_the_boss_able_to_die(float damage)
+    {
+        var (boss, _) = ShownBoss(25);
+        using var log = Engine.Diagnostics.Log.Capture();
+        boss.ApplyDamage(damage);
+        Assert.True(log.Contains("[BossBehaviour]", Engine.Diagnostics.LogLevel.Warning));
+        Assert.Equal(25, boss.HealthCurrent);
+        Assert.Equal(1f, boss.HealthBar!.FillAmount);
+
+        boss.ApplyDamage(25);
+        Assert.True(boss.IsDead);
+        Assert.True(Host.RunUntil(() => Completed.Count > 0, 3));
+    }
+
     [Fact]
     public void A_boss_never_given_health_is_dead_and_ignores_damage()
     {
