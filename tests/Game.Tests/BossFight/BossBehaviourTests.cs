@@ -100,6 +100,19 @@ public sealed class BossBehaviourTests : BossFightFixture
     }
 
     [Fact]
+    public void A_throw_landing_after_the_boss_was_destroyed_changes_nothing_and_throws_nothing()
+    {
+        var (boss, live) = ShownBoss(25);
+        boss.Node.Destroy();
+        Host.Step();
+
+        boss.ApplyDamage(30);
+        boss.Init(live, 25);
+        Host.Advance(2);
+        Assert.Empty(Completed);
+    }
+
+    [Fact]
     public void A_boss_never_given_health_is_dead_and_ignores_damage()
     {
         var boss = NewBoss();
