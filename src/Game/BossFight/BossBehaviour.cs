@@ -127,6 +127,8 @@ public sealed partial class BossBehaviour : Component, IBossView
             FaceWalkDirection();
         }
         Node.SetActive(on);
+        // hidden again, a walk still waiting keeps waiting for the boss to be shown
+        if (!on) return;
         if (_needToGoOnEnable) StartWalking(_bossWalkDuration, _bossWalkIsFast);
         _needToGoOnEnable = false;
     }

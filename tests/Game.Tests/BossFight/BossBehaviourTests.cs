@@ -185,6 +185,22 @@ public sealed class BossBehaviourTests : BossFightFixture
     }
 
     [Fact]
+    public void A_walk_asked_for_while_hidden_survives_a_second_hide_and_starts_when_the_boss_is_shown()
+    {
+        var boss = NewBoss();
+        var live = Attempt(Level(Crate), boss: boss);
+        boss.Init(live, 10);
+        boss.StartWalking(30f, fast: false);
+
+        boss.SetActive(false);
+        Assert.Null(boss.CurrentWalk);
+        boss.SetActive(true);
+        Host.Advance(15);
+        Assert.Equal(5f, boss.Node.Position.Z, 1);
+        Assert.NotNull(boss.CurrentWalk);
+    }
+
+    [Fact]
     public void Showing_the_boss_for_a_new_attempt_puts_it_back_at_the_start_and_forgets_the_last_arrival()
     {
         var (boss, _) = ShownBoss();
