@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Diagnostics;
 using Engine.Tasks;
 using Engine.Scenes;
 using Engine.Tweens;
@@ -95,6 +96,8 @@ public sealed partial class BossBehaviour : Component, IBossView
     /// <summary>Binds the boss to the attempt and gives it full health.</summary>
     public void Init(LiveLevelData liveLevelData, double bossHealth)
     {
+        // a destroyed boss has given up its attempt token; it takes no new attempt
+        if (IsDestroyed) return;
         EnsureCreated();
         // a death sequence of the previous attempt must not end this one
         _attempt.Cancel();
@@ -124,6 +127,8 @@ public sealed partial class BossBehaviour : Component, IBossView
             FaceWalkDirection();
         }
         Node.SetActive(on);
+        // hidden again, a walk still waiting keeps waiting for the boss to be shown
+        if (!on) return;
         if (_needToGoOnEnable) StartWalking(_bossWalkDuration, _bossWalkIsFast);
         _needToGoOnEnable = false;
     }
@@ -140,7 +145,14 @@ public sealed partial class BossBehaviour : Component, IBossView
     /// <summary>Takes <paramref name="damage"/>; the blow that empties the health starts the death.</summary>
     public void ApplyDamage(float damage)
     {
-        if (_bossHealthCurrent <= 0) return;
+        // a throw may land after the field that held the boss was torn down
+        if (_bossHealthCurrent <= 0 || IsDestroyed) return;
+        // a not-a-number blow would make the health unable to reach zero, a negative one heal
+        if (!(damage >= 0f))
+        {
+            Log.Warning($"[BossBehaviour] Damage {damage} is negative or not a number; ignored");
+            return;
+        }
         _bossHealthCurrent -= damage;
         _bossHealthImage?.SetFillAmount(Math.Clamp((float)(_bossHealthCurrent / _bossHealthMax), 0f, 1f));
         if (_bossHealthCurrent <= 0) DeathSequence(_attempt.Token).Forget();

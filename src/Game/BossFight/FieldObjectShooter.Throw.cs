@@ -88,7 +88,8 @@ public sealed partial class FieldObjectShooter
             .OnComplete(() =>
             {
                 fieldObject.HitBoss();
-                live.OnWeaponShot(id);
+                // a throw of an attempt that has ended must not wound the reused boss of the next one
+                if (ReferenceEquals(_liveData, live)) live.OnWeaponShot(id);
             });
 
         if (_timeSinceLastVibration >= _vibrationCooldown)

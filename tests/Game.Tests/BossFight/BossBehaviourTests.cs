@@ -81,6 +81,37 @@ public sealed class BossBehaviourTests : BossFightFixture
         Assert.Equal(Vector3.One, model.LocalScale);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-10f)]
+    [InlineData(float.NegativeInfinity)]
+    public void Damage_that_is_not_a_number_or_negative_is_logged_and_leaves_the_boss_able_to_die(float damage)
+    {
+        var (boss, _) = ShownBoss(25);
+        using var log = Engine.Diagnostics.Log.Capture();
+        boss.ApplyDamage(damage);
+        Assert.True(log.Contains("[BossBehaviour]", Engine.Diagnostics.LogLevel.Warning));
+        Assert.Equal(25, boss.HealthCurrent);
+        Assert.Equal(1f, boss.HealthBar!.FillAmount);
+
+        boss.ApplyDamage(25);
+        Assert.True(boss.IsDead);
+        Assert.True(Host.RunUntil(() => Completed.Count > 0, 3));
+    }
+
+    [Fact]
+    public void A_throw_landing_after_the_boss_was_destroyed_changes_nothing_and_throws_nothing()
+    {
+        var (boss, live) = ShownBoss(25);
+        boss.Node.Destroy();
+        Host.Step();
+
+        boss.ApplyDamage(30);
+        boss.Init(live, 25);
+        Host.Advance(2);
+        Assert.Empty(Completed);
+    }
+
     [Fact]
     public void A_boss_never_given_health_is_dead_and_ignores_damage()
     {
@@ -148,6 +179,22 @@ public sealed class BossBehaviourTests : BossFightFixture
 
         boss.SetActive(true);
         Assert.Equal(StartPoint.Position, boss.Node.Position);
+        Host.Advance(15);
+        Assert.Equal(5f, boss.Node.Position.Z, 1);
+        Assert.NotNull(boss.CurrentWalk);
+    }
+
+    [Fact]
+    public void A_walk_asked_for_while_hidden_survives_a_second_hide_and_starts_when_the_boss_is_shown()
+    {
+        var boss = NewBoss();
+        var live = Attempt(Level(Crate), boss: boss);
+        boss.Init(live, 10);
+        boss.StartWalking(30f, fast: false);
+
+        boss.SetActive(false);
+        Assert.Null(boss.CurrentWalk);
+        boss.SetActive(true);
         Host.Advance(15);
         Assert.Equal(5f, boss.Node.Position.Z, 1);
         Assert.NotNull(boss.CurrentWalk);

@@ -120,6 +120,23 @@ public sealed class FieldObjectShooterTests : BossFightFixture
     }
 
     [Fact]
+    public void A_throw_of_the_last_attempt_landing_in_a_new_one_bursts_but_reports_to_neither()
+    {
+        var old = Fight(Crate);
+        var thrown = _shooter.ShootableWeapons[Crate][0];
+        _shooter.Shoot(Crate, 1);
+        Host.Advance(0.5);
+
+        // the boss is reused: a late landing must not wound it in the new attempt
+        old.Dispose();
+        Attempt(Level(Crate), shooter: _shooter);
+        Host.Advance(1);
+
+        Assert.False(thrown.IsAlive());
+        Assert.Empty(Boss.Damage);
+    }
+
+    [Fact]
     public void Init_forgets_what_the_last_attempt_parked()
     {
         Fight(Crate, Barrel);
