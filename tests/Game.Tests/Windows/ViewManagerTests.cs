@@ -38,6 +38,22 @@ public sealed class ViewManagerTests : WindowFixture
     }
 
     [Fact]
+    public void A_pop_up_that_closes_itself_from_its_own_show_is_not_focused_and_fades_away()
+    {
+        Show<DefaultA>();
+        View<PopUpB>().OnShow = Manager.CloseCurrent;
+        Events.Clear();
+        Show<PopUpB>();
+
+        Assert.Equal(new[] { "DefaultA" }, Manager.OpenedWindows);
+        Assert.DoesNotContain("PopUpB.Focus", Events);
+        Host.Advance(2.5);
+        // closed, so it must not stay on screen once its fade has run
+        Assert.False(View<PopUpB>().Node.ActiveSelf);
+        Assert.Equal("PopUpB.Hide", Events[^1]);
+    }
+
+    [Fact]
     public void A_pop_up_over_a_pop_up_hides_it_in_place_and_closing_the_top_one_brings_it_back_without_animation()
     {
         Show<DefaultA>();

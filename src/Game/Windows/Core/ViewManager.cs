@@ -127,7 +127,10 @@ public sealed partial class ViewManager : IViewManager
         node.SetAsLastSibling();
         node.SetActive(true);
         view.Show();
+        // a window closed from its own Show or Focus is not focused or animated: that would undo its close
+        if (!_openedWindows.Contains(windowName)) return;
         view.Focus();
+        if (!_openedWindows.Contains(windowName)) return;
         TryShowAnimated(view);
     }
 
