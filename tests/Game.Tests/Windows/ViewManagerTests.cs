@@ -54,6 +54,23 @@ public sealed class ViewManagerTests : WindowFixture
     }
 
     [Fact]
+    public void A_pop_up_shown_twice_and_closed_once_stays_on_screen_while_it_is_still_open()
+    {
+        Show<DefaultA>();
+        Show<PopUpB>();
+        Show<PopUpB>();
+        Host.Advance(2);
+        Manager.CloseCurrent();
+
+        Assert.Equal(new[] { "DefaultA", "PopUpB" }, Manager.OpenedWindows);
+        Host.Advance(2.5);
+        // the fade-out of the closed copy must not hide the copy that is still open and focused
+        var b = View<PopUpB>();
+        Assert.True(b.Node.ActiveSelf);
+        Assert.Equal(1f, b.CanvasGroup.Alpha);
+    }
+
+    [Fact]
     public void A_pop_up_over_a_pop_up_hides_it_in_place_and_closing_the_top_one_brings_it_back_without_animation()
     {
         Show<DefaultA>();
