@@ -152,6 +152,21 @@ public sealed class ResourceFlyTests : IDisposable
     }
 
     [Fact]
+    public void By_speed_a_target_on_the_start_and_fifty_icons_at_once_still_land_and_complete()
+    {
+        var effect = Prepared(50, new ResourceFlyEffectPreset { FlySetting = FlySettingType.BySpeed, FlySpeed = 700f });
+        var first = 0;
+        var done = 0;
+        effect.Prepare(effect.Node.LocalPosition, "Coin", 50, new ResourceFlyEffectPreset { FlySetting = FlySettingType.BySpeed }, () => done++, () => first++);
+        effect.Fly(effect.Node.Position, 0, 0);
+
+        _host.RunUntil(() => done > 0, 5);
+
+        Assert.Equal((1, 1), (first, done));
+        Assert.True(effect.IsDestroyed);
+    }
+
+    [Fact]
     public void A_count_below_one_is_logged_and_flies_one_icon()
     {
         var effect = Prepared(0, new ResourceFlyEffectPreset());

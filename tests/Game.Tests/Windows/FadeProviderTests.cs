@@ -78,6 +78,22 @@ public sealed class FadeProviderTests : IDisposable
     }
 
     [Fact]
+    public void An_action_that_throws_is_logged_and_the_cover_still_goes_off_for_the_next_show()
+    {
+        using var log = Engine.Diagnostics.Log.Capture();
+        var ranSecond = false;
+        FadeProvider.Show(() => throw new InvalidOperationException("broken action"));
+        FadeProvider.Show(() => ranSecond = true);
+
+        _host.RunUntil(() => ranSecond && !_fade.Node.ActiveSelf, 10);
+
+        Assert.True(ranSecond);
+        Assert.False(_fade.Node.ActiveSelf);
+        Assert.Equal(0f, _fade.FadeImage.Color.A);
+        Assert.True(log.Contains("[FadeProvider] ") && log.Contains("broken action"));
+    }
+
+    [Fact]
     public void A_fade_without_a_cover_fails()
     {
         FadeProvider.InjectFadeViewProvider(() => new NoCover());

@@ -64,6 +64,30 @@ public sealed class TimerViewTests : WidgetFixture
     }
 
     [Fact]
+    public void The_time_up_listener_may_restart_stop_or_destroy_the_timer()
+    {
+        var rounds = 0;
+        _timer.SetOnTimeLeftListener(() =>
+        {
+            rounds++;
+            if (rounds == 1) _timer.StartTimer();
+            else if (rounds == 2) _timer.Stop();
+        });
+        _timer.SetTime(1);
+        _timer.StartTimer();
+        Host.Advance(2.5);
+        Assert.Equal((2, 2), (rounds, _timeLeftSignals));
+        Assert.Equal(TimeSpan.Zero, _timer.TimeLeft);
+
+        _timer.SetOnTimeLeftListener(() => _timer.Node.Destroy());
+        _timer.StartTimer();
+        Host.Advance(2);
+        Assert.True(_timer.IsDestroyed);
+        Assert.Equal(3, _timeLeftSignals);
+        Assert.Empty(Log.Texts(Engine.Diagnostics.LogLevel.Exception));
+    }
+
+    [Fact]
     public void The_pulse_starts_once_a_quarter_or_less_of_the_time_is_left()
     {
         _timer.SetTime(60);

@@ -38,6 +38,39 @@ public sealed class ViewManagerTests : WindowFixture
     }
 
     [Fact]
+    public void A_pop_up_that_closes_itself_from_its_own_show_is_not_focused_and_fades_away()
+    {
+        Show<DefaultA>();
+        View<PopUpB>().OnShow = Manager.CloseCurrent;
+        Events.Clear();
+        Show<PopUpB>();
+
+        Assert.Equal(new[] { "DefaultA" }, Manager.OpenedWindows);
+        Assert.DoesNotContain("PopUpB.Focus", Events);
+        Host.Advance(2.5);
+        // closed, so it must not stay on screen once its fade has run
+        Assert.False(View<PopUpB>().Node.ActiveSelf);
+        Assert.Equal("PopUpB.Hide", Events[^1]);
+    }
+
+    [Fact]
+    public void A_pop_up_shown_twice_and_closed_once_stays_on_screen_while_it_is_still_open()
+    {
+        Show<DefaultA>();
+        Show<PopUpB>();
+        Show<PopUpB>();
+        Host.Advance(2);
+        Manager.CloseCurrent();
+
+        Assert.Equal(new[] { "DefaultA", "PopUpB" }, Manager.OpenedWindows);
+        Host.Advance(2.5);
+        // the fade-out of the closed copy must not hide the copy that is still open and focused
+        var b = View<PopUpB>();
+        Assert.True(b.Node.ActiveSelf);
+        Assert.Equal(1f, b.CanvasGroup.Alpha);
+    }
+
+    [Fact]
     public void A_pop_up_over_a_pop_up_hides_it_in_place_and_closing_the_top_one_brings_it_back_without_animation()
     {
         Show<DefaultA>();

@@ -69,7 +69,14 @@ public class WindowFixture : IDisposable
     {
         public List<string> Events { get; set; } = new();
 
-        public override void Show() => Events.Add(GetType().Name + ".Show");
+        /// <summary>Run at the end of the view's own Show, to act from inside it.</summary>
+        public Action? OnShow { get; set; }
+
+        public override void Show()
+        {
+            Events.Add(GetType().Name + ".Show");
+            OnShow?.Invoke();
+        }
 
         public override void Hide() => Events.Add(GetType().Name + ".Hide");
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Diagnostics;
 using Engine.Tasks;
 using Engine.UI;
 using Engine.UI.Tweening;
@@ -83,7 +84,15 @@ public static class FadeProvider
             view.Node.SetActive(true);
             view.Node.SetAsLastSibling();
             await image.DOFade(1f, AlphaDuration);
-            action?.Invoke();
+            try
+            {
+                action?.Invoke();
+            }
+            catch (Exception e)
+            {
+                // a broken action must not leave the screen covered for good
+                Log.Exception("[FadeProvider] ", e);
+            }
             await Wait.Frames(PauseDelayFrames);
             await image.DOFade(0f, AlphaDuration);
             view.Node.SetActive(false);

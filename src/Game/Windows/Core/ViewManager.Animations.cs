@@ -39,7 +39,7 @@ public sealed partial class ViewManager
     }
 
     // a pop-up shown again while it still fades out must not be hidden when that fade ends
-    private static void StopFade(ViewBehaviour view) => Tween.Kill(view.CanvasGroup);
+    private static int StopFade(ViewBehaviour view) => Tween.Kill(view.CanvasGroup);
 
     // a pop-up shown again while it still grows starts from its own scale, not from the grown one;
     // only the show animation stops: a window's own tweens of its node go on

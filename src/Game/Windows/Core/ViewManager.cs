@@ -127,7 +127,10 @@ public sealed partial class ViewManager : IViewManager
         node.SetAsLastSibling();
         node.SetActive(true);
         view.Show();
+        // a window closed from its own Show or Focus is not focused or animated: that would undo its close
+        if (!_openedWindows.Contains(windowName)) return;
         view.Focus();
+        if (!_openedWindows.Contains(windowName)) return;
         TryShowAnimated(view);
     }
 
@@ -162,6 +165,8 @@ public sealed partial class ViewManager : IViewManager
         var name = _openedWindows[^1];
         Log.Info("[ViewManager] FocusLastOpened(" + name + ")");
         var view = _loadedWindows[name];
+        // a pop-up open twice still fades out the copy just closed; that fade must not hide the open one
+        if (view.WindowType == WindowType.PopUp && StopFade(view) > 0) view.CanvasGroup.Alpha = 1f;
         view.Node.SetActive(true);
         view.Focus();
     }
