@@ -1,0 +1,29 @@
+using System.Numerics;
+using Game.HoleGame;
+
+namespace Game.Tests.HoleGame.Field;
+
+/// <summary>An attempt replaced from a click, which lands before the frame's physics, while objects of the old one still drop.</summary>
+public sealed class ResetMidFallTests : IDisposable
+{
+    private readonly GameFieldFixture _field = new();
+
+    public void Dispose() => _field.Dispose();
+
+    [Fact]
+    public void An_old_object_dropping_into_the_collector_after_a_reset_is_not_counted_by_the_new_attempt()
+    {
+        _field.StartLevel(0);
+        var falling = _field.Field.FieldObjectParent.GetChild(0);
+        falling.Layer = FieldLayers.Falling;
+        falling.Position = new Vector3(0f, _field.Field.Layout.CollectorDepth + 0.2f, 0f);
+
+        _field.Provider.Reset();
+        var fresh = _field.Live;
+        _field.Host.Step(3);
+
+        Assert.Empty(fresh.ConsumedFieldObjects);
+        Assert.True(falling.IsDestroyed);
+        Assert.NotSame(_field.Field.FieldObjectShooter.Node, falling.Parent);
+    }
+}
