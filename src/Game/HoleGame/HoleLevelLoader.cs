@@ -38,14 +38,8 @@ public sealed class HoleLevelLoader
         var hole = _hole;
         if (!parent.IsAlive() || hole is null || !hole.GameObject.IsAlive() || level is null) return;
 
-        // removed at the end of the frame, as the engine destroys; switched off now, so a click that
-        // reloads before the frame's physics leaves nothing of the old batch to fall into the collector
-        for (var i = parent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = parent.GetChild(i);
-            child.SetActive(false);
-            child.Destroy();
-        }
+        // removed at the end of the frame, as the engine destroys
+        for (var i = parent.ChildCount - 1; i >= 0; i--) parent.GetChild(i).Destroy();
 
         hole.GameObject.SetActive(false);
         foreach (var placement in level.FieldObjects)

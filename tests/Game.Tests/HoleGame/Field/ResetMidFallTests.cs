@@ -26,4 +26,19 @@ public sealed class ResetMidFallTests : IDisposable
         Assert.True(falling.IsDestroyed);
         Assert.NotSame(_field.Field.FieldObjectShooter.Node, falling.Parent);
     }
+
+    [Fact]
+    public void Consume_all_right_after_a_reset_collects_the_new_batch_only()
+    {
+        _field.StartLevel(0);
+        var placed = _field.Live.LevelData.FieldObjects.Length;
+
+        _field.Provider.Reset();
+        _field.Field.FieldObjectDespawner.ConsumeAll();
+
+        Assert.Equal(placed, _field.Live.ConsumedFieldObjects.Values.Sum());
+        Assert.Equal(placed, _field.Field.FieldObjectShooter.ShootableWeapons.Values.Sum(l => l.Count));
+        _field.Host.Step(1);
+        Assert.All(_field.Field.FieldObjectShooter.ShootableWeapons.Values.SelectMany(l => l), o => Assert.False(o.Node.IsDestroyed));
+    }
 }
