@@ -41,4 +41,22 @@ public sealed class ResetMidFallTests : IDisposable
         _field.Host.Step(1);
         Assert.All(_field.Field.FieldObjectShooter.ShootableWeapons.Values.SelectMany(l => l), o => Assert.False(o.Node.IsDestroyed));
     }
+
+    [Fact]
+    public void The_magnet_lets_go_of_objects_parked_for_the_boss_fight()
+    {
+        _field.StartLevel(0);
+        var magnet = _field.Field.Hole.Magnet!;
+        _field.Field.Hole.Node.Position = _field.Field.FieldObjectParent.GetChild(0).Position with { Y = 0f };
+        _field.Host.Step(1);
+        _field.Live.OnStartMove();
+        Assert.NotEmpty(magnet.FieldObjects);
+
+        _field.Field.FieldObjectDespawner.ConsumeAll();
+        magnet.SetActive(true);
+        _field.Host.Step(2);
+
+        // parked bodies are off the table for good; kept, they would pile up attempt after attempt
+        Assert.Empty(magnet.FieldObjects);
+    }
 }
