@@ -23,6 +23,8 @@ public sealed class FieldObjectConsumer : Component, ITriggerHandler
     {
         if (_eventReceiver is null || !other.Node.CompareTag(FieldObject.FieldObjectTag)) return;
         if (other.Node.GetComponent<FieldObject>() is not { } fieldObject) return;
+        // a reload leaves the old batch in the world until the end of the frame: it is not the new attempt's
+        if (fieldObject.Node.IsDestroyPending) return;
         Consume(fieldObject);
     }
 
@@ -37,7 +39,7 @@ public sealed class FieldObjectConsumer : Component, ITriggerHandler
         if (_eventReceiver is null) return;
         foreach (var fieldObject in Node.FindObjectsOfType<FieldObject>())
         {
-            if (fieldObject.Node.ActiveInHierarchy) Consume(fieldObject);
+            if (fieldObject.Node.ActiveInHierarchy && !fieldObject.Node.IsDestroyPending) Consume(fieldObject);
         }
     }
 

@@ -54,7 +54,12 @@ public sealed partial class HoleBehaviour
         return text;
     }
 
-    private static void ReturnFlyText(ConsumeFlyText text) => text.CurrentTween?.Kill();
+    // a text cut off by its parent going off is switched off too, or it would come back frozen with it
+    private static void ReturnFlyText(ConsumeFlyText text)
+    {
+        text.CurrentTween?.Kill();
+        text.Node.SetActive(false);
+    }
 
     private static void DropFlyText(ConsumeFlyText text)
     {

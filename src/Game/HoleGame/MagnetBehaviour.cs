@@ -58,7 +58,8 @@ public sealed class MagnetBehaviour : Component
         for (var i = _fieldObjects.Count - 1; i >= 0; i--)
         {
             var body = _fieldObjects[i];
-            if (!body.IsAlive() || body.Node.Position.Y <= point.Y)
+            // a body switched off has left the world: parked for the boss fight, it never comes back to the table
+            if (!body.IsAlive() || !body.Node.ActiveInHierarchy || body.Node.Position.Y <= point.Y)
             {
                 _fieldObjects.RemoveAt(i);
                 continue;

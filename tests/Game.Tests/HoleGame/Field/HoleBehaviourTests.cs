@@ -81,6 +81,27 @@ public sealed class HoleBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_text_cut_off_by_a_reload_does_not_come_back_frozen_when_the_hole_is_switched_on_again()
+    {
+        _field.StartLevel(0);
+        Hole.ShowConsumeFlyText(3f);
+        _field.Host.Step(1);
+        Assert.Single(Hole.FlyTextParent!.GetComponentsInChildren<ConsumeFlyText>());
+
+        // the reload switches the hole off and on around the new batch
+        _field.Provider.Reset();
+        _field.Host.Advance(1.0);
+
+        Assert.Empty(Hole.FlyTextParent.GetComponentsInChildren<ConsumeFlyText>());
+        Assert.Equal(1, Hole.FlyTextPool!.CountInactive);
+        Hole.ShowConsumeFlyText(2f);
+        _field.Host.Step(1);
+        Assert.Equal(1, Hole.FlyTextPool.CountAll);
+        _field.Host.Advance(1.0);
+        Assert.Empty(Hole.FlyTextParent.GetComponentsInChildren<ConsumeFlyText>());
+    }
+
+    [Fact]
     public void Collections_a_tenth_of_a_second_apart_vibrate_at_most_every_fifth_of_a_second()
     {
         var times = new List<double>();
