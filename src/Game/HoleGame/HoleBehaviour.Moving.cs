@@ -8,7 +8,7 @@ public sealed partial class HoleBehaviour
     private void Move(float frameTime)
     {
         // the game window's joystick, found on first use unless a source was set
-        _joystick ??= Engine.Scenes.Node.FindObjectOfType<VirtualJoystick>();
+        _joystick ??= ActiveJoystick.Current;
         if (_joystick is null) return;
         var direction = _joystick.InputDirection;
         if (direction == Vector3.Zero) return;

@@ -105,7 +105,14 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     protected override void Start() => _camera ??= ViewCamera.Current;
 
     // hidden mid-drag, it gets no end of the drag: stop the hole now rather than when it shows again
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        Release();
+        var active = ActiveJoystick.Of(Node.Runtime);
+        if (ReferenceEquals(active.Joystick, this)) active.Joystick = null;
+    }
+
+    protected override void OnEnable() => ActiveJoystick.Of(Node.Runtime).Joystick = this;
 
     /// <summary>The finger lifts: the base hides and the hole stops.</summary>
     public void OnEndDrag(PointerEventData eventData) => Release();
