@@ -5,8 +5,9 @@ using Engine.UI;
 namespace Game.BossFight;
 
 /// <summary>
-/// Lays the weapon buttons out in centred rows inside its rectangle, first button at the top left,
-/// shrinking them when the rows would not fit; it redoes the layout when the buttons or the size change.
+/// Lays the weapon buttons out in centred rows along the bottom of its rectangle, first button at
+/// the top left, shrinking them when the rows would not fit, and keeps a header (the hint) just above
+/// the top row; it redoes the layout when the buttons or the size change.
 /// </summary>
 public sealed class WeaponButtonGrid : Component
 {
@@ -22,6 +23,9 @@ public sealed class WeaponButtonGrid : Component
     /// <summary>Most buttons in one row.</summary>
     public int MaxColumns { get; set; } = 5;
 
+    /// <summary>A sibling placed centred just above the top row; hidden with no buttons to sit on.</summary>
+    public RectTransform? Header { get; set; }
+
     /// <summary>Lays the buttons out now.</summary>
     public void Apply()
     {
@@ -36,7 +40,11 @@ public sealed class WeaponButtonGrid : Component
         }
         _laidOutCount = buttons.Count;
         _laidOutSize = size;
-        if (buttons.Count == 0) return;
+        if (buttons.Count == 0)
+        {
+            PlaceHeader(rt, rt.Rect.YMin);
+            return;
+        }
 
         var columns = Math.Max(1, Math.Min(MaxColumns, (int)((size.X + Spacing) / (CellSize + Spacing))));
         columns = Math.Min(columns, buttons.Count);
@@ -45,7 +53,7 @@ public sealed class WeaponButtonGrid : Component
         // rows that do not fit the height make every button smaller
         var needed = rows * cell + (rows - 1) * Spacing;
         if (needed > size.Y && size.Y > 0f) cell = Math.Max(40f, (size.Y - (rows - 1) * Spacing) / rows);
-        var top = rt.Rect.YMax;
+        var top = rt.Rect.YMin + rows * cell + (rows - 1) * Spacing;
         for (var i = 0; i < buttons.Count; i++)
         {
             var row = i / columns;
@@ -59,6 +67,15 @@ public sealed class WeaponButtonGrid : Component
             b.Node.LocalScale = new Vector3(cell / CellSize, cell / CellSize, 1f);
             b.Node.LocalPosition = new Vector3(x, y, 0f);
         }
+        PlaceHeader(rt, top);
+    }
+
+    private void PlaceHeader(RectTransform rt, float top)
+    {
+        if (Header is not { } header || header.IsDestroyed) return;
+        var centre = rt.LocalToWorldPoint(new Vector2(rt.Rect.Center.X, top + Spacing + header.Rect.Height / 2f));
+        var position = header.Node.Position;
+        header.Node.Position = new Vector3(centre.X, centre.Y, position.Z);
     }
 
     protected override void LateUpdate()

@@ -77,6 +77,7 @@ public static class BossFightWindowPrefab
         LookBuilder.Icon(hint.Node, "Finger", GameWindowIcons.Finger, 90f, new Vector2(-290f, 0f));
         LookBuilder.Label(hint.Node, "Text", LocalizationManager.Localize("#boss_fight_hold_to_shoot"), 52f, LookColors.TextLight, new Vector2(560f, 90f), new Vector2(40f, 0f), bold: true, outline: true);
         hint.Node.DOScale(1.06f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(hint.Node);
+        grid.Header = hint;
 
         root.AddComponent<BossFightWindowStarter>().Window = view;
         view.Bind(pill.Node, hint.Node, description, guns.Node);

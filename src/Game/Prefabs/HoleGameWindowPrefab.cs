@@ -33,8 +33,11 @@ public static class HoleGameWindowPrefab
     /// <summary>Size of one upgrade card.</summary>
     public static readonly Vector2 CardSize = new(300f, 360f);
 
-    /// <summary>Where the countdown sits from the hole's timer point, in reference pixels (below it).</summary>
-    public const float TimerOffset = -150f;
+    /// <summary>Where the countdown sits from the hole's timer point, in reference pixels: above it, clear of the opening.</summary>
+    public const float TimerOffset = 130f;
+
+    /// <summary>Diameter of the countdown ring.</summary>
+    public const float TimerSize = 190f;
 
     private static readonly Color Pill = new(0.10f, 0.10f, 0.22f, 0.55f);
 
@@ -114,18 +117,18 @@ public static class HoleGameWindowPrefab
 
     private static (RectTransform Move, TimerView Timer) BuildTimer(Node root)
     {
-        var move = Anchored(root, "TimerMove", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), Vector2.Zero);
-        var timerRect = LookBuilder.Rect(move.Node, "Timer", new Vector2(230f, 230f));
-        var back = LookBuilder.Icon(timerRect.Node, "Back", LookSprites.Disc, 200f);
+        var move = Anchored(root, "TimerMove", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(TimerSize, TimerSize), Vector2.Zero);
+        var timerRect = LookBuilder.Rect(move.Node, "Timer", new Vector2(TimerSize, TimerSize));
+        var back = LookBuilder.Icon(timerRect.Node, "Back", LookSprites.Disc, TimerSize * 0.86f);
         back.Color = new Color(0.08f, 0.08f, 0.18f, 0.62f);
-        var track = LookBuilder.Icon(timerRect.Node, "Track", LookSprites.Ring, 230f);
+        var track = LookBuilder.Icon(timerRect.Node, "Track", LookSprites.Ring, TimerSize);
         track.Color = new Color(1f, 1f, 1f, 0.25f);
-        var fill = LookBuilder.Icon(timerRect.Node, "Fill", LookSprites.Ring, 230f);
+        var fill = LookBuilder.Icon(timerRect.Node, "Fill", LookSprites.Ring, TimerSize);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = 2;
-        var pulse = LookBuilder.Rect(timerRect.Node, "Pulse", new Vector2(180f, 90f)).Node;
-        var text = LookBuilder.Label(pulse, "Time", "00:00", 58f, LookColors.TextLight, new Vector2(180f, 90f), bold: true, outline: true);
+        var pulse = LookBuilder.Rect(timerRect.Node, "Pulse", new Vector2(150f, 70f)).Node;
+        var text = LookBuilder.Label(pulse, "Time", "00:00", 46f, LookColors.TextLight, new Vector2(150f, 70f), bold: true, outline: true);
         var timer = timerRect.Node.AddComponent<TimerView>();
         (timer.TimerFill, timer.TimerText, timer.PulseContainer) = (fill, text, pulse);
         return (move, timer);
@@ -249,7 +252,7 @@ public static class HoleGameWindowPrefab
         banner.SetGeometry(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 230f));
         banner.AnchoredPosition = new Vector2(0f, 260f);
         var band = banner.Node.AddComponent<Image>();
-        band.Color = new Color(0.90f, 0.22f, 0.26f, 0.96f);
+        band.Color = new Color(0.90f, 0.22f, 0.26f);
         band.RaycastTarget = false;
         Stripe(banner.Node, "Top", 1f);
         Stripe(banner.Node, "Bottom", 0f);

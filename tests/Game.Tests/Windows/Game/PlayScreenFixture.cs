@@ -48,8 +48,12 @@ public class PlayScreenFixture : IDisposable
         SignalSystem.Subscribe<TimeLeftSignalData>(_ => TimeUps++, _listening, riseOnSubscribe: false);
         SignalSystem.Subscribe<HoleLevelCompleteSignalData>(s => Completed.Add(s), _listening, riseOnSubscribe: false);
 
+        // the game entry's manager is static: wait for this run's own
+        var earlier = GameEntry.GameViewManager;
         var load = Host.Runtime.Scenes.LoadAdditive(1);
-        Host.RunUntil(() => load.IsDone && GameEntry.GameViewManager is not null && Manager.OpenedWindows.Contains(nameof(HoleGameWindow)), 5);
+        var started = Host.RunUntil(() => load.IsDone && GameEntry.GameViewManager is not null && !ReferenceEquals(GameEntry.GameViewManager, earlier)
+            && Manager.OpenedWindows.Contains(nameof(HoleGameWindow)), 5);
+        if (!started) throw new InvalidOperationException("the game scene did not open the game window:\n" + string.Join("\n", Log.Texts()));
     }
 
     public HeadlessHost Host { get; }
@@ -71,6 +75,17 @@ public class PlayScreenFixture : IDisposable
     public GameFieldView Field => Host.Runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true)!;
     public LiveLevelData Live => Field.Hole.LiveLevelData!;
     public string Top => Manager.OpenedWindows.Count > 0 ? Manager.OpenedWindows[^1] : "";
+
+    public HoleGamePresenter GamePresenter => Service<HoleGameService>(nameof(HoleGameWindow)).Presenter;
+    public BossFightPresenter BossPresenter => Service<BossFightService>(nameof(HoleBossFightWindow)).Presenter;
+    public RevivePresenter RevivePresenter => Service<ReviveService>(nameof(ReviveWindow)).Presenter;
+
+    // the game scene keeps its services only in its window manager; tests reach them there
+    private T Service<T>(string window)
+    {
+        var field = typeof(ViewManager).GetField("_servicesMap", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        return (T)((Dictionary<string, IWindowService>)field.GetValue(Manager)!)[window];
+    }
 
     public IEnumerable<LevelEndStatisticData> LevelEnds => Statistics.Received.OfType<LevelEndStatisticData>();
 
@@ -98,6 +113,33 @@ public class PlayScreenFixture : IDisposable
         LocalizationManager.Initialize(new LocalizationManagerLocal());
         FadeProvider.InjectFadeViewProvider(() => canvas);
         StatisticManager.Register(Statistics);
+        // as a release build starts: the developer panel is off
+        Host.Runtime.Scenes.FindObjectOfType<DeveloperCanvasView>(includeInactive: true)?.Node.SetActive(false);
+    }
+
+    /// <summary>Stores <paramref name="gold"/> coins.</summary>
+    public void SetGold(int gold)
+    {
+        var resources = Storage.Load<UserResources>();
+        resources.Resources[ResourceType.Gold] = new ResourceData { ResourceType = ResourceType.Gold, Count = gold, CountMax = 1000000, RestoreTimeSeconds = -1 };
+        Storage.Save(resources);
+    }
+
+    /// <summary>Opens the boss fight as the game window does when the table is empty, with <paramref name="collected"/> as what was collected.</summary>
+    public void OpenFight(params (int Id, int Count)[] collected)
+    {
+        var consumed = Live.ConsumedFieldObjects;
+        consumed.Clear();
+        foreach (var (id, count) in collected) consumed[id] = count;
+        Manager.ShowView<HoleBossFightWindow>();
+        Host.Step();
+    }
+
+    /// <summary>Two kinds placed on the current level, in placement order.</summary>
+    public (int First, int Second) TwoKinds()
+    {
+        var kinds = Live.LevelData.FieldObjects.Select(o => o.Id).Distinct().ToArray();
+        return (kinds[0], kinds[1]);
     }
 
     /// <summary>Screen centre of a rectangle (pixels from the top left).</summary>
@@ -139,6 +181,14 @@ public class PlayScreenFixture : IDisposable
 
     public virtual void Dispose()
     {
+        // the bus outlives the host: what the game scene subscribed in its own groups must leave with it
+        if (GameEntry.GameViewManager is ViewManager manager && ReferenceEquals(manager, Manager))
+        {
+            GamePresenter.Dispose();
+            Field.Hole.LiveLevelData?.Dispose();
+        }
+        foreach (var scene in Host.Runtime.Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.Roots.ToArray()) root.DestroyImmediate();
         _listening.Dispose();
         Log.Dispose();
         Host.Dispose();

@@ -82,7 +82,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(_game.Window.VirtualJoystick.IsActive);
         Assert.Contains("revive_additional_time_clicked", _game.Presses);
 
-        Assert.True(_game.Host.RunUntil(() => _game.TimeUps == 2, 6), "the second countdown did not run out");
+        Assert.True(_game.Host.RunUntil(() => _game.TimeUps == 2, 6), $"the second countdown did not run out: {_game.Window.TimerView.TimeLeft} {_game.Top} {_game.TimeUps} active {_game.Window.TimerView.Node.ActiveInHierarchy}");
         Assert.True(_game.Host.RunUntil(() => _game.Top == nameof(HoleBossFightWindow), 4), "the second time-up did not open the fight");
         Assert.Equal(1, _game.BossBattleStarted);
         // the ring of the answered offer runs out meanwhile and opens nothing more
