@@ -84,8 +84,11 @@ public static class Program
         Mark(probes, "playing", "timer", window.TimerView.Node.GetComponent<RectTransform>()!);
         Mark(probes, "playing", "restart", window.Parts.RestartButton.Node.GetComponent<RectTransform>()!);
 
-        // the player stops: the countdown runs out
+        // the player stops, and the picture needs no half minute of waiting: the countdown is cut to
+        // its last seconds through the widget's own controls, the rest follows as in play
         field.Hole.Input = null;
+        window.TimerView.SetTime(2f);
+        window.TimerView.StartTimer();
         for (var i = 0; i < 60 * 40 && timeUps == 0; i++) host.RunFrame();
         if (timeUps == 0) return Fail("the countdown did not run out");
         Frames(host, 12);

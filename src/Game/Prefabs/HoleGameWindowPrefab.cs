@@ -146,8 +146,8 @@ public static class HoleGameWindowPrefab
         var badge = Decor(LookBuilder.Panel(bar.Node, "LevelBadge", new Vector2(340f, 150f), LookColors.PanelRim, 44f));
         Place(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -Margin));
         Decor(LookBuilder.Panel(badge.Node, "Shine", new Vector2(320f, 60f), new Color(1f, 1f, 1f, 0.10f), 30f, new Vector2(0f, 35f)));
-        LookBuilder.Label(badge.Node, "Caption", LocalizationManager.Localize("#hole_game_level"), 36f, new Color(1f, 1f, 1f, 0.85f), new Vector2(300f, 46f), new Vector2(0f, 40f), bold: true);
-        var level = LookBuilder.Label(badge.Node, "Level", "1", 78f, LookColors.TextLight, new Vector2(300f, 90f), new Vector2(0f, -18f), bold: true, outline: true);
+        LookBuilder.Label(badge.Node, "Caption", LocalizationManager.Localize("#hole_game_level"), 36f, new Color(1f, 1f, 1f, 0.85f), new Vector2(300f, 46f), new Vector2(0f, 44f), bold: true);
+        var level = LookBuilder.Label(badge.Node, "Level", "1", 78f, LookColors.TextLight, new Vector2(300f, 96f), new Vector2(0f, -22f), bold: true, outline: true);
         var attempt = LookBuilder.Label(bar.Node, "Attempt", HoleGameWindow.AttemptPrefix + "1", 38f, LookColors.TextLight, new Vector2(400f, 50f), bold: true, outline: true);
         Place(attempt.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -Margin - 150f - 14f));
 

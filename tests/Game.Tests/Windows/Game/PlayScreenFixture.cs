@@ -30,12 +30,12 @@ public class PlayScreenFixture : IDisposable
 {
     private readonly CompositeDisposable _listening = new();
 
-    public PlayScreenFixture(int levelIndex = 0, Action<IStorage>? prepare = null)
+    public PlayScreenFixture(int levelIndex = 0, Action<IStorage>? prepare = null, int width = 1080, int height = 1920)
     {
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
         StatisticManager.Clear();
-        Host = new HeadlessHost(new HeadlessOptions { DeltaTime = 1f / 60f });
+        Host = new HeadlessHost(new HeadlessOptions { DeltaTime = 1f / 60f, ScreenWidth = width, ScreenHeight = height });
         Log = Engine.Diagnostics.Log.Capture();
         Engine.Physics.PhysicsWorld.Of(Host.Runtime).Multithreaded = false;
         GamePrefabs.Register(Host.Runtime);
