@@ -1,8 +1,12 @@
 using Engine.Assets;
+using Game.Configs;
 using Game.Core;
+using Game.Modules.Ads;
 using Game.HoleGame;
 using Game.Prefabs;
 using Game.UserData;
+using Game.Windows.Core;
+using Game.Windows.Meta.Reward;
 
 namespace Game.Entry;
 
@@ -37,9 +41,22 @@ public static class HoleGameModulesFactory
         //   InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
         //   InitializeReviveWindow(gameViewManager, liveDataProvider);
         //   InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
-        //   InitializeResourceRewardWindow(viewManager, storage);
+        //   [ads module] InitializeResourceRewardWindow(viewManager, storage);
         //   InitializeSettingsWindow(gameViewManager, storage, paymentModule);
         // 7
         CreativeCoreConfiguration.Initialize(new CreativeDependencyProviderDefault());
+    }
+
+    /// <summary>The reward window, on the main window manager so it opens above the game scene's windows.</summary>
+    public static ResourceRewardService InitializeResourceRewardWindow(IViewManager viewManager, IStorage storage)
+    {
+        var configsProvider = Locator.GetService<ConfigsProvider>();
+        var adsModule = Locator.GetService<IAdsModule>();
+        var wrapper = new WindowWrapper<ResourceRewardWindow>(viewManager);
+        var model = new ResourceRewardModel(configsProvider, storage);
+        var presenter = new ResourceRewardPresenter(wrapper, viewManager, model, storage, adsModule, configsProvider);
+        var service = new ResourceRewardService(presenter);
+        viewManager.RegisterViewService<ResourceRewardWindow, ResourceRewardService>(service);
+        return service;
     }
 }

@@ -15,6 +15,9 @@ public static class StartScene
     /// <summary>The scene's name, as the start-up warning knows it.</summary>
     public const string Name = "MainScene";
 
+    /// <summary>Sort order of the main window canvas: above the game scene's canvas, which is made later and would otherwise cover it.</summary>
+    public const int WindowCanvasSortOrder = 1;
+
     /// <summary>Sort order of the developer panel, above every window.</summary>
     public const int DeveloperPanelSortOrder = 1000;
 
@@ -33,7 +36,8 @@ public static class StartScene
         camera.AddComponent<CameraView>();
 
         var canvasNode = scene.CreateNode("Canvas");
-        canvasNode.AddComponent<Canvas>();
+        // the reward window, the game interface and the loader open here over the game scene's windows
+        canvasNode.AddComponent<Canvas>().SortOrder = WindowCanvasSortOrder;
         canvasNode.AddComponent<RectTransform>().Stretch();
         var canvasView = canvasNode.AddComponent<CanvasView>();
         canvasView.FadeViewNode = CreateFadeCover(canvasNode);

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Prefabs.Windows;
 
 namespace Game.Prefabs;
 
@@ -12,5 +13,6 @@ public static class GamePrefabs
         EffectPrefabs.Register(runtime.Resources);
         GameFieldPrefab.Register();
         // [windows] each window issue adds its templates under "Prefabs/Windows/" here
+        LevelEndWindowPrefabs.Register(runtime.Resources);
     }
 }
