@@ -45,6 +45,8 @@ public sealed class ResourceRewardWindow : ViewBehaviour
     private string _confettiEffectName = "";
     private IResourceRewardEventReceiver? _eventReceiver;
     private CancellationTokenSource? _showSequence;
+    private bool _damageShown = true;
+    private bool _confettiWaiting;
 
     public Text? Header { get => _header; set => _header = value; }
 
@@ -120,11 +122,29 @@ public sealed class ResourceRewardWindow : ViewBehaviour
         if (effect is null) _eventReceiver?.OnCoinsFlyCompleted();
     }
 
-    /// <summary>Bursts confetti over the window with a light buzz.</summary>
+    /// <summary>Bursts confetti over the window with a light buzz; while the window comes in, as the damage starts counting.</summary>
     public void ShowConfetti()
     {
+        // the window fades in over a second or more: a burst at once would be over before it is seen
+        if (!_damageShown)
+        {
+            _confettiWaiting = true;
+            return;
+        }
+        BurstConfetti();
+    }
+
+    private void BurstConfetti()
+    {
+        _confettiWaiting = false;
         var confetti = EffectCreator.CreateEffect(_confettiEffectName, _confettiPoint ?? Node, ConfettiLifetime);
-        if (confetti is not null) confetti.LocalScale *= 2f;
+        if (confetti is not null)
+        {
+            confetti.LocalScale *= 2f;
+            // at double size the shared burst would be off the screen in a second: here it floats down over the window
+            if (confetti.GetComponent<ConfettiEffect>() is { } pieces)
+                (pieces.Count, pieces.Speed, pieces.Gravity, pieces.Lifetime) = (90, 800f, 380f, ConfettiLifetime - 0.2f);
+        }
         Haptics.Pulse(0.2f, 0.7f);
     }
 
@@ -147,13 +167,30 @@ public sealed class ResourceRewardWindow : ViewBehaviour
             var at = shown.IndexOf(number, StringComparison.Ordinal);
             _damageCounter.Template = at >= 0 ? shown[..at] + "%value%" + shown[(at + number.Length)..] : "%value%";
         }
+        _confettiWaiting = false;
+        _damageShown = _damageCounter is null || !_animatedUISequence.Contains(_damageCounter);
         foreach (var element in _animatedUISequence) element.Node.SetActive(false);
-        foreach (var element in _animatedUISequence)
+        try
         {
-            if (cancellation.IsCancellationRequested || element.IsDestroyed) return;
-            element.Node.SetActive(true);
-            await element.Animate();
+            foreach (var element in _animatedUISequence)
+            {
+                if (cancellation.IsCancellationRequested || element.IsDestroyed) return;
+                element.Node.SetActive(true);
+                await element.Animate();
+                if (element == _damageCounter) DamageShown();
+            }
         }
+        finally
+        {
+            // a burst asked for must not be lost to an element that never finished
+            if (!cancellation.IsCancellationRequested) DamageShown();
+        }
+    }
+
+    private void DamageShown()
+    {
+        _damageShown = true;
+        if (_confettiWaiting) BurstConfetti();
     }
 
     private static void SetText(Text? text, string value)
