@@ -67,7 +67,10 @@ public static class StartScene
     {
         var fade = new Node("FadeView", canvas);
         fade.AddComponent<RectTransform>().Stretch();
-        fade.AddComponent<Image>().Color = Color.White;
+        // the cover only hides the screen: with this canvas above the game scene's, it must not swallow the player's first touches as it fades
+        var cover = fade.AddComponent<Image>();
+        cover.Color = Color.White;
+        cover.RaycastTarget = false;
         fade.AddComponent<FadeView>();
         fade.SetActive(false);
         return fade;

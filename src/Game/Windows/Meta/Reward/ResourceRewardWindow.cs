@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Platforms;
 using Engine.Scenes;
 using Engine.Tasks;
@@ -9,6 +10,7 @@ using Game.Effects;
 using Game.Effects.Fly;
 using Game.UserData;
 using Game.Windows.Core;
+using GameSound = Game.Modules.Sound.SoundManager;
 
 namespace Game.Windows.Meta.Reward;
 
@@ -113,11 +115,19 @@ public sealed class ResourceRewardWindow : ViewBehaviour
     /// <summary>Flies the coins from the reward to the gold counter; the first arrival sounds, the last tells the receiver.</summary>
     public void ShowCoins()
     {
-        var from = (_resourceRewardQuantity?.Node ?? Node).Position;
-        var to = (_resourceBarTransform ?? Node).Position;
-        var start = ResourceFlyController.Container().InverseTransformPoint(from);
-        var effect = ResourceFlyModule.ShowEffect(ResourceType.Gold, CoinsCount, start, to, CoinsPreset,
-            () => _eventReceiver?.OnCoinsFlyCompleted(), () => Game.Modules.Sound.SoundManager.PlaySound(RewardSound));
+        ResourceFlyEffectUGUI? effect = null;
+        try
+        {
+            var from = (_resourceRewardQuantity?.Node ?? Node).Position;
+            var to = (_resourceBarTransform ?? Node).Position;
+            var start = ResourceFlyController.Container().InverseTransformPoint(from);
+            effect = ResourceFlyModule.ShowEffect(ResourceType.Gold, CoinsCount, start, to, CoinsPreset,
+                () => _eventReceiver?.OnCoinsFlyCompleted(), () => GameSound.PlaySound(RewardSound));
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Exception("[ResourceRewardWindow] The coins cannot fly; the reward is paid without them: ", e);
+        }
         // without the effect nothing would ever report the landing, and the level would never go on
         if (effect is null) _eventReceiver?.OnCoinsFlyCompleted();
     }
