@@ -6,7 +6,11 @@ using Game.Effects;
 using Game.Effects.Fly;
 using Game.Modules.Statistics;
 using Game.UserData;
+using Game.Modules.Ads;
+using Game.Modules.Payment;
 using Game.Windows.Core;
+using Game.Windows.Meta.Defeat;
+using Game.Windows.Meta.Victory;
 
 namespace Game.Entry;
 
@@ -77,13 +81,47 @@ public static class GameModulesFactory
         // container.Register(CreateGameInterfaceWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
         // container.Register(CreateGamePauseWindow(viewManager, storage, paymentModule));
         // container.Register(CreateRemoveAdsWindow(viewManager, configsProvider, paymentModule));
-        // container.Register(CreateVictoryWindow(viewManager, storage, adsModule, configsProvider));
-        // container.Register(CreateDefeatTimeWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
-        // container.Register(CreateDefeatWindow(viewManager, storage, paymentModule, adsModule));
+        // [ads module] container.Register(CreateVictoryWindow(viewManager, storage, adsModule, configsProvider));
+        // [ads and payment modules] container.Register(CreateDefeatTimeWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
+        // [ads and payment modules] container.Register(CreateDefeatWindow(viewManager, storage, paymentModule, adsModule));
         // container.Register(CreateBuyHeartsWindow(viewManager, storage, adsModule, paymentModule, configsProvider));
         // container.Register(CreateMainWindow(viewManager));
         // 24
         return container;
+    }
+
+    /// <summary>The victory window on <paramref name="viewManager"/>.</summary>
+    public static VictoryService CreateVictoryWindow(IViewManager viewManager, IStorage storage, IAdsModule adsModule, ConfigsProvider configsProvider)
+    {
+        var wrapper = new WindowWrapper<VictoryWindow>(viewManager);
+        var model = new VictoryModel(storage);
+        var presenter = new VictoryPresenter(wrapper, viewManager, model, storage, adsModule, configsProvider);
+        var service = new VictoryService(presenter);
+        viewManager.RegisterViewService<VictoryWindow, VictoryService>(service);
+        return service;
+    }
+
+    /// <summary>The extra-time window on <paramref name="viewManager"/>.</summary>
+    public static DefeatTimeService CreateDefeatTimeWindow(IViewManager viewManager, IStorage storage, IPaymentModule paymentModule, IAdsModule adsModule,
+        ConfigsProvider configsProvider)
+    {
+        var wrapper = new WindowWrapper<DefeatTimeWindow>(viewManager);
+        var model = new DefeatTimeModel(paymentModule, storage, adsModule, configsProvider);
+        var presenter = new DefeatTimePresenter(wrapper, viewManager, model, adsModule);
+        var service = new DefeatTimeService(presenter);
+        viewManager.RegisterViewService<DefeatTimeWindow, DefeatTimeService>(service);
+        return service;
+    }
+
+    /// <summary>The defeat window on <paramref name="viewManager"/>.</summary>
+    public static DefeatService CreateDefeatWindow(IViewManager viewManager, IStorage storage, IPaymentModule paymentModule, IAdsModule adsModule)
+    {
+        var wrapper = new WindowWrapper<DefeatWindow>(viewManager);
+        var model = new DefeatModel(paymentModule, storage, adsModule);
+        var presenter = new DefeatPresenter(wrapper, viewManager, model);
+        var service = new DefeatService(presenter);
+        viewManager.RegisterViewService<DefeatWindow, DefeatService>(service);
+        return service;
     }
 
     /// <summary>Builds the statistics handlers and the session module; the handlers go in as server, attribution, social network.</summary>

@@ -11,6 +11,7 @@ using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Game;
 using Game.Windows.Meta;
+using Game.Windows.Meta.Reward;
 
 namespace Game.Entry;
 
@@ -43,9 +44,8 @@ public static class HoleGameModulesFactory
         InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
         InitializeReviveWindow(gameViewManager, liveDataProvider);
         InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
-        // [reward window] InitializeResourceRewardWindow(viewManager, storage);
+        InitializeResourceRewardWindow(viewManager, storage);
         // [settings window] InitializeSettingsWindow(gameViewManager, storage, paymentModule);
-        _ = viewManager;
         // 7
         CreativeCoreConfiguration.Initialize(new CreativeDependencyProviderDefault());
     }
@@ -78,6 +78,19 @@ public static class HoleGameModulesFactory
         var presenter = new BossFightPresenter(windowWrapper, viewManager, new BossFightModel(), weaponDatabase, liveDataProvider, bossView);
         var service = new BossFightService(presenter);
         viewManager.RegisterViewService<HoleBossFightWindow, BossFightService>(service);
+        return service;
+    }
+
+    /// <summary>The reward window, on the main window manager so it opens above the game scene's windows.</summary>
+    public static ResourceRewardService InitializeResourceRewardWindow(IViewManager viewManager, IStorage storage)
+    {
+        var configsProvider = Locator.GetService<ConfigsProvider>();
+        var adsModule = AdsModuleOrNone();
+        var wrapper = new WindowWrapper<ResourceRewardWindow>(viewManager);
+        var model = new ResourceRewardModel(configsProvider, storage);
+        var presenter = new ResourceRewardPresenter(wrapper, viewManager, model, storage, adsModule, configsProvider);
+        var service = new ResourceRewardService(presenter);
+        viewManager.RegisterViewService<ResourceRewardWindow, ResourceRewardService>(service);
         return service;
     }
 

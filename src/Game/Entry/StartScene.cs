@@ -15,6 +15,9 @@ public static class StartScene
     /// <summary>The scene's name, as the start-up warning knows it.</summary>
     public const string Name = "MainScene";
 
+    /// <summary>Sort order of the main window canvas: above the game scene's canvas, which is made later and would otherwise cover it.</summary>
+    public const int WindowCanvasSortOrder = 1;
+
     /// <summary>Sort order of the developer panel, above every window.</summary>
     public const int DeveloperPanelSortOrder = 1000;
 
@@ -33,7 +36,8 @@ public static class StartScene
         camera.AddComponent<CameraView>();
 
         var canvasNode = scene.CreateNode("Canvas");
-        canvasNode.AddComponent<Canvas>();
+        // the reward window, the game interface and the loader open here over the game scene's windows
+        canvasNode.AddComponent<Canvas>().SortOrder = WindowCanvasSortOrder;
         canvasNode.AddComponent<RectTransform>().Stretch();
         var canvasView = canvasNode.AddComponent<CanvasView>();
         canvasView.FadeViewNode = CreateFadeCover(canvasNode);
@@ -63,7 +67,10 @@ public static class StartScene
     {
         var fade = new Node("FadeView", canvas);
         fade.AddComponent<RectTransform>().Stretch();
-        fade.AddComponent<Image>().Color = Color.White;
+        // the cover only hides the screen: with this canvas above the game scene's, it must not swallow the player's first touches as it fades
+        var cover = fade.AddComponent<Image>();
+        cover.Color = Color.White;
+        cover.RaycastTarget = false;
         fade.AddComponent<FadeView>();
         fade.SetActive(false);
         return fade;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Prefabs.Windows;
 
 namespace Game.Prefabs;
 
@@ -15,5 +16,6 @@ public static class GamePrefabs
         BossFightWindowPrefab.Register(runtime.Resources);
         ReviveWindowPrefab.Register(runtime.Resources);
         // [windows] each window issue adds its templates under "Prefabs/Windows/" here
+        LevelEndWindowPrefabs.Register(runtime.Resources);
     }
 }

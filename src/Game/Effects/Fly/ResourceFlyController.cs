@@ -135,6 +135,12 @@ public static class ResourceFlyController
         return _template ??= Resources.Load<Template>(EffectPath);
     }
 
+    /// <summary>
+    /// The scene's fly container, made when the scene has none; a start point is given relative to it
+    /// (<c>Container().InverseTransformPoint(world)</c>).
+    /// </summary>
+    public static Node Container() => Root();
+
     // the scene's fly container: a screen canvas over everything, found once and made when the scene has none
     private static Node Root()
     {
@@ -144,6 +150,8 @@ public static class ResourceFlyController
         var node = new Node("ResourceFlyContainer");
         node.AddComponent<Canvas>().SortOrder = SortingOrder;
         node.AddComponent<ResourceFlyContainer>();
+        // a new screen canvas takes its place and scale only in the next layout pass; start points are made against it now
+        UiSystem.Current.UpdateLayout();
         return _root = node;
     }
 }
