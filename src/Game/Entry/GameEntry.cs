@@ -37,7 +37,7 @@ public sealed class GameEntry : Component
         // 2
         GameViewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
         // 3
-        HoleGameModulesFactory.Create();
+        HoleGameModulesFactory.Create(GameViewManager);
         // 4
         SoundManager.PlayMusic(AudioLibrary.Main);
         // 5

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -31,6 +32,8 @@ public static class StartScene
         mainCamera.CullingMask = 0;
         mainCamera.Depth = -1f;
         camera.AddComponent<CameraView>();
+        // the start scene's ears; the loader switches them off when the game scene brings its own
+        camera.AddComponent<AudioListener>();
 
         var canvasNode = scene.CreateNode("Canvas");
         canvasNode.AddComponent<Canvas>();
@@ -39,7 +42,7 @@ public static class StartScene
         canvasView.FadeViewNode = CreateFadeCover(canvasNode);
 
         scene.CreateNode("EventSystem").AddComponent<PointerDispatcher>();
-        // [sound component] the audio listener and the configured sound object join here
+        // [sound component] the configured sound object joins here
 
         var developer = scene.CreateNode("DeveloperCanvas");
         developer.AddComponent<Canvas>().SortOrder = DeveloperPanelSortOrder;

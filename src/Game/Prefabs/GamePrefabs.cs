@@ -1,4 +1,5 @@
 using Engine;
+using Game.Prefabs.Windows;
 
 namespace Game.Prefabs;
 
@@ -11,6 +12,7 @@ public static class GamePrefabs
         UiElementPrefabs.Register(runtime.Resources);
         EffectPrefabs.Register(runtime.Resources);
         GameFieldPrefab.Register();
+        MetaWindowPrefabs.Register(runtime.Resources);
         // [windows] each window issue adds its templates under "Prefabs/Windows/" here
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Game.Core;
 using Game.Entry;
+using Game.Modules.Payment;
 using Game.Modules.Sound;
 using Game.Tests.HoleGame.StandIns;
 using Game.UserData;
@@ -19,6 +20,7 @@ public sealed class GameEntryTests : IDisposable
         Game.Prefabs.GamePrefabs.Register(_host.Runtime);
         var container = new Container();
         container.Register<IStorage>(_storage);
+        container.Register<IPaymentModule>(new Windows.WidgetFixture.StandInPayment());
         Locator.RegisterContainer(container);
     }
 
