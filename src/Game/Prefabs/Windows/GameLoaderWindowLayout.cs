@@ -20,13 +20,18 @@ public static class GameLoaderWindowLayout
     {
         var view = WindowLayout.Root<GameLoaderWindow>(root, WindowType.Default);
         LookControls.ScreenBackground(root);
-        var content = WindowLayout.Content(root, new Vector2(1000f, 1600f));
-        LookControls.Logo(content, new Vector2(0f, 260f), 880f);
+        var placement = WindowLayout.Arranged(root);
+        var content = placement.Node;
+        var logo = LookControls.Logo(content, new Vector2(0f, 260f), 880f);
+        var progress = LookBuilder.Rect(content, "Progress", new Vector2(BarSize.X + 40f, 260f), new Vector2(0f, -460f));
+        // the logo over the bar, larger, on a landscape screen too: the screen is wide enough for both
+        placement.Add(logo, new Vector2(0f, 260f), new Vector2(0f, 260f), 1.35f);
+        placement.Add(progress, new Vector2(0f, -460f), new Vector2(0f, -560f), 1.5f);
 
-        WindowLayout.Caption(content, "Loading", "#loader_loading", 60f, LookColors.TextLight, new Vector2(800f, 90f), new Vector2(0f, -400f), bold: true, outline: true);
+        WindowLayout.Caption(progress.Node, "Loading", "#loader_loading", 60f, LookColors.TextLight, new Vector2(800f, 90f), new Vector2(0f, 60f), bold: true, outline: true);
 
         // a bar that only shows: it takes no pointer
-        var bar = LookBuilder.Rect(content, "ProgressBar", BarSize, new Vector2(0f, -510f));
+        var bar = LookBuilder.Rect(progress.Node, "ProgressBar", BarSize, new Vector2(0f, -50f));
         var rim = LookBuilder.Panel(bar.Node, "Rim", BarSize + new Vector2(16f, 16f), new Color(0.10f, 0.07f, 0.22f, 0.85f), (BarSize.Y + 16f) / 2f);
         rim.RaycastTarget = false;
         var fillArea = LookBuilder.Rect(bar.Node, "FillArea", BarSize);

@@ -14,7 +14,7 @@ namespace Game.Prefabs.Windows;
 public static class GamePauseWindowLayout
 {
     /// <summary>Size of the panel, in reference pixels.</summary>
-    public static readonly Vector2 PanelSize = new(860f, 1000f);
+    public static readonly Vector2 PanelSize = new(860f, 900f);
 
     /// <summary>Builds the window on <paramref name="root"/>.</summary>
     public static void Build(Node root)

@@ -14,7 +14,7 @@ namespace Game.Prefabs.Windows;
 public static class HoleGameSettingsWindowLayout
 {
     /// <summary>Size of the panel, in reference pixels.</summary>
-    public static readonly Vector2 PanelSize = new(880f, 1200f);
+    public static readonly Vector2 PanelSize = new(880f, 1000f);
 
     /// <summary>Builds the window on <paramref name="root"/>.</summary>
     public static void Build(Node root)

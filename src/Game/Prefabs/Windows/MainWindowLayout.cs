@@ -17,20 +17,26 @@ public static class MainWindowLayout
     {
         var view = WindowLayout.Root<MainWindow>(root, WindowType.Default);
         LookControls.ScreenBackground(root);
-        var content = WindowLayout.Content(root, new Vector2(1080f, 1920f));
+        var placement = WindowLayout.Arranged(root);
+        var content = placement.Node;
 
         var hearts = BuyHeartsWindowLayout.HeartsCounter(content, new Vector2(0f, 820f), 560f);
-        LookControls.Logo(content, new Vector2(0f, 380f), 860f);
+        var logo = LookControls.Logo(content, new Vector2(0f, 380f), 860f);
+        var menu = LookBuilder.Rect(content, "Menu", new Vector2(900f, 700f), new Vector2(0f, -380f)).Node;
+        // the logo left of the menu on a landscape screen
+        placement.Add(hearts.Node.GetComponent<RectTransform>()!, new Vector2(0f, 820f), new Vector2(0f, 820f), 1.2f);
+        placement.Add(logo, new Vector2(0f, 380f), new Vector2(-640f, 0f), 1.3f);
+        placement.Add(menu.GetComponent<RectTransform>()!, new Vector2(0f, -380f), new Vector2(620f, -60f), 1.25f);
 
-        var play = LookBuilder.Button(content, "PlayButton", "", LookColors.ButtonPrimary, new Vector2(680f, 200f), new Vector2(0f, -180f));
+        var play = LookBuilder.Button(menu, "PlayButton", "", LookColors.ButtonPrimary, new Vector2(680f, 200f), new Vector2(0f, 200f));
         WindowLayout.Localize(play, "#main_window_play").FontSize = 72f;
         WindowLayout.ButtonIcon(play, LookIcons.Play, 110f);
 
         view.HealthText = hearts.ResourceText;
         view.PlayButton = play;
-        view.SettingsButton = MenuButton(content, "SettingsButton", LookIcons.Gear, LookColors.ButtonSecondary, "#main_window_settings", new Vector2(-290f, -560f));
-        view.ShopButton = MenuButton(content, "ShopButton", LookIcons.Bag, LookColors.AdBadge, "#main_window_shop", new Vector2(0f, -560f));
-        view.CollectionButton = MenuButton(content, "CollectionButton", LookIcons.Star, LookColors.PanelRim, "#main_window_collection", new Vector2(290f, -560f));
+        view.SettingsButton = MenuButton(menu, "SettingsButton", LookIcons.Gear, LookColors.ButtonSecondary, "#main_window_settings", new Vector2(-290f, -180f));
+        view.ShopButton = MenuButton(menu, "ShopButton", LookIcons.Bag, LookColors.AdBadge, "#main_window_shop", new Vector2(0f, -180f));
+        view.CollectionButton = MenuButton(menu, "CollectionButton", LookIcons.Star, LookColors.PanelRim, "#main_window_collection", new Vector2(290f, -180f));
     }
 
     private static Button MenuButton(Node parent, string name, Engine.Assets.Sprite icon, Color color, string captionKey, Vector2 position)

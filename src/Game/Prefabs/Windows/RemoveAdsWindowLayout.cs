@@ -11,7 +11,7 @@ namespace Game.Prefabs.Windows;
 public static class RemoveAdsWindowLayout
 {
     /// <summary>Size of the panel, in reference pixels.</summary>
-    public static readonly Vector2 PanelSize = new(860f, 1120f);
+    public static readonly Vector2 PanelSize = new(860f, 1020f);
 
     /// <summary>Builds the window on <paramref name="root"/>.</summary>
     public static void Build(Node root)
@@ -19,12 +19,12 @@ public static class RemoveAdsWindowLayout
         var view = WindowLayout.Root<RemoveAdsWindow>(root, WindowType.PopUp);
         var (body, title, panel) = WindowLayout.PopUp(root, PanelSize);
 
-        NoAdsSign(body, new Vector2(0f, 250f), 330f);
-        var description = WindowLayout.Paragraph(body, "Description", new Vector2(740f, 190f), new Vector2(0f, -10f), 48f);
-        var buy = LookBuilder.Button(body, "BuyButton", "", LookColors.ButtonPrimary, new Vector2(620f, 150f), new Vector2(0f, -210f));
+        NoAdsSign(body, new Vector2(0f, 215f), 320f);
+        var description = WindowLayout.Paragraph(body, "Description", new Vector2(740f, 170f), new Vector2(0f, -25f), 48f);
+        var buy = LookBuilder.Button(body, "BuyButton", "", LookColors.ButtonPrimary, new Vector2(620f, 150f), new Vector2(0f, -195f));
         WindowLayout.Localize(buy, "#remove_ads_buy_button");
         WindowLayout.ButtonIcon(buy, LookIcons.Star, 80f);
-        var notice = WindowLayout.Notice(body, new Vector2(0f, -335f));
+        var notice = WindowLayout.Notice(body, new Vector2(0f, -315f));
 
         view.Header = title;
         view.Description = description;

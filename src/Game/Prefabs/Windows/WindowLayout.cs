@@ -29,6 +29,13 @@ public static class WindowLayout
         return content;
     }
 
+    /// <summary>A full-screen node whose parts are placed by the screen's shape through the <see cref="OrientationPlacement"/> it gives.</summary>
+    public static OrientationPlacement Arranged(Node root)
+    {
+        var content = LookBuilder.Stretched(root, "Content").Node;
+        return content.AddComponent<OrientationPlacement>();
+    }
+
     /// <summary>A pop-up: a dimmed backdrop, a panel of <paramref name="size"/> with its title, scaled on landscape screens. Gives the panel's body and the title text.</summary>
     public static (Node Body, Text Title, Node Panel) PopUp(Node root, Vector2 size)
     {
@@ -71,9 +78,9 @@ public static class WindowLayout
     }
 
     /// <summary>A hidden notice line, for answers such as "purchases are not available".</summary>
-    public static NoticeText Notice(Node parent, Vector2 position, float width = 740f)
+    public static NoticeText Notice(Node parent, Vector2 position, float width = 780f)
     {
-        var text = LookBuilder.Label(parent, "Notice", "", 38f, new Color(0.78f, 0.20f, 0.26f), new Vector2(width, 64f), position, bold: true);
+        var text = LookBuilder.Label(parent, "Notice", "", 34f, new Color(0.78f, 0.20f, 0.26f), new Vector2(width, 84f), position, bold: true);
         text.Wrap = true;
         var notice = text.Node.AddComponent<NoticeText>();
         text.Node.SetActive(false);

@@ -102,14 +102,17 @@ public static class LookControls
         {
             (new Vector2(-380f, 700f), 90f, LookColors.Gold), (new Vector2(400f, 820f), 60f, LookColors.Heart),
             (new Vector2(-440f, -120f), 70f, LookColors.ButtonSecondary), (new Vector2(430f, 80f), 110f, LookColors.ButtonPrimary),
-            (new Vector2(-300f, -760f), 120f, LookColors.AdBadge), (new Vector2(360f, -640f), 80f, LookColors.Gold),
+            (new Vector2(-430f, -930f), 120f, LookColors.AdBadge), (new Vector2(400f, -980f), 80f, LookColors.Gold),
             (new Vector2(60f, 900f), 50f, LookColors.ButtonPrimary), (new Vector2(-80f, -880f), 64f, LookColors.Heart),
         };
         var i = 0;
         foreach (var (position, size, color) in dots)
         {
-            var dot = LookBuilder.Icon(window, "Dot" + i++, LookSprites.Disc, size, position);
+            var dot = LookBuilder.Icon(window, "Dot" + i++, LookSprites.Disc, size);
             dot.Color = color with { A = 0.35f };
+            // placed by share of the screen, so a wide screen gets them across its width
+            var anchor = new Vector2(0.5f + position.X / 1080f, 0.5f + position.Y / 1920f);
+            dot.RectTransform.SetGeometry(anchor, anchor, new Vector2(0.5f), new Vector2(size));
         }
     }
 
@@ -136,7 +139,7 @@ public static class LookControls
             var icon = LookBuilder.Icon(rt.Node, "Falling" + i++, sprite, size * scale, p * scale);
             if (sprite == LookSprites.Disc) icon.Color = color;
         }
-        LookBuilder.Label(rt.Node, "Name", "HOLE GAME", 150f * scale, LookColors.Gold, new Vector2(width, 190f * scale), new Vector2(0f, -150f * scale), bold: true, outline: true)
+        LookBuilder.Label(rt.Node, "Name", "HOLE GAME", 116f * scale, LookColors.Gold, new Vector2(width, 190f * scale), new Vector2(0f, -150f * scale), bold: true, outline: true)
             .EffectDistance = new Vector2(6f, -6f) * scale;
         return rt;
     }
