@@ -21,16 +21,16 @@ public static class BuyHeartsWindowLayout
         var view = WindowLayout.Root<BuyHeartsWindow>(root, WindowType.PopUp);
         var (body, title, panel) = WindowLayout.PopUp(root, PanelSize);
 
-        HeartsCounter(body, new Vector2(0f, 445f));
-        var heart = LookBuilder.HeartIcon(body, 220f, new Vector2(0f, 262f));
+        HeartsCounter(body, new Vector2(0f, 460f));
+        var heart = LookBuilder.HeartIcon(body, 220f, new Vector2(0f, 282f));
         LookBuilder.Label(heart.Node, "Plus", "+1", 84f, LookColors.TextLight, new Vector2(240f, 140f), new Vector2(0f, 10f), bold: true, outline: true)
             .EffectDistance = new Vector2(4f, -4f);
-        var description = WindowLayout.Paragraph(body, "Description", new Vector2(760f, 180f), new Vector2(0f, 50f), 44f);
+        var description = WindowLayout.Paragraph(body, "Description", new Vector2(760f, 170f), new Vector2(0f, 80f), 44f);
 
-        var vip = LookBuilder.Button(body, "GetVipButton", "", LookColors.PanelRim, new Vector2(640f, 150f), new Vector2(0f, -160f));
+        var vip = LookBuilder.Button(body, "GetVipButton", "", LookColors.PanelRim, new Vector2(640f, 150f), new Vector2(0f, -125f));
         WindowLayout.ButtonIcon(vip, LookIcons.Star, 80f).Color = LookColors.Gold;
-        var notice = WindowLayout.Notice(body, new Vector2(0f, -285f));
-        var ad = LookBuilder.Button(body, "AddHeartByAdsButton", "", LookColors.ButtonPrimary, new Vector2(640f, 150f), new Vector2(0f, -420f));
+        var notice = WindowLayout.Notice(body, new Vector2(0f, -250f));
+        var ad = LookBuilder.Button(body, "AddHeartByAdsButton", "", LookColors.ButtonPrimary, new Vector2(640f, 150f), new Vector2(0f, -410f));
         WindowLayout.ButtonIcon(ad, LookSprites.Heart, 84f);
         LookBuilder.AdBadge(ad.Node, 64f, new Vector2(290f, 70f));
 
