@@ -3,6 +3,7 @@ using Game.Core;
 using Game.Modules.Sound;
 using Game.UserData;
 using Game.Windows.Core;
+using Game.Windows.Game;
 
 namespace Game.Entry;
 
@@ -44,6 +45,7 @@ public sealed class GameEntry : Component
         ChangeTutorialShowed();
         // 6
         Locator.GetService<IViewManager>().CloseCurrent();
-        // 7 [game window] GameViewManager.ShowView<HoleGameWindow>();
+        // 7
+        GameViewManager.ShowView<HoleGameWindow>();
     }
 }

@@ -1,10 +1,15 @@
 using Engine.Assets;
+using Engine.Diagnostics;
+using Game.BossFight;
+using Game.Configs;
 using Game.Core;
 using Game.HoleGame;
-using Game.Prefabs;
+using Game.Modules.Ads;
 using Game.Modules.Payment;
+using Game.Prefabs;
 using Game.UserData;
 using Game.Windows.Core;
+using Game.Windows.Game;
 using Game.Windows.Meta;
 
 namespace Game.Entry;
@@ -12,15 +17,14 @@ namespace Game.Entry;
 /// <summary>Builds the hole-game modules and the game-scene windows when the game scene starts.</summary>
 public static class HoleGameModulesFactory
 {
-
-    /// <summary>Builds everything of the game scene; its windows go to <paramref name="gameViewManager"/>.</summary>
+    /// <summary>Builds everything of the game scene around the game window manager <paramref name="gameViewManager"/>.</summary>
     public static void Create(IViewManager gameViewManager)
     {
         ArgumentNullException.ThrowIfNull(gameViewManager);
         // 1
+        var viewManager = Locator.GetService<IViewManager>();
         var storage = Locator.GetService<IStorage>();
-        // [window framework] var viewManager = Locator.GetService<IViewManager>();
-        // [ads module] var adsModule = Locator.GetService<IAdsModule>();
+        var adsModule = AdsModuleOrNone();
         var paymentModule = Locator.GetService<IPaymentModule>();
         // 2
         var levelsDataHelper = new HoleGameLevelsDataHelperSO();
@@ -35,16 +39,46 @@ public static class HoleGameModulesFactory
         var liveLevelDataFactory = new LiveLevelDataFactory(levelLoader, storage, gameField.Hole, gameField.GameCamera,
             gameField.FieldObjectDespawner, gameField.FieldObjectShooter, gameField.Boss, weaponsDataHelper, gameField.FieldObjectParent);
         var liveDataProvider = new LevelLiveDataProvider(liveLevelDataFactory);
-        // the game-scene windows of step 6 take the field and the provider
-        _ = liveDataProvider;
-        // 6 [game window, revive, boss fight, reward windows]
-        //   InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
-        //   InitializeReviveWindow(gameViewManager, liveDataProvider);
-        //   InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
-        //   InitializeResourceRewardWindow(viewManager, storage);
+        // 6
+        InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
+        InitializeReviveWindow(gameViewManager, liveDataProvider);
+        InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
+        // [reward window] InitializeResourceRewardWindow(viewManager, storage);
         InitializeSettingsWindow(gameViewManager, storage, paymentModule);
+        _ = viewManager;
         // 7
         CreativeCoreConfiguration.Initialize(new CreativeDependencyProviderDefault());
+    }
+
+    /// <summary>The game window; <paramref name="levelsProvider"/> is not used.</summary>
+    public static HoleGameService InitializeHoleGameWindow(IViewManager viewManager, HoleGameLevelsDataHelperSO levelsProvider, LevelLiveDataProvider liveDataProvider,
+        LiveLevelDataFactory liveLevelDataFactory, IStorage storage, IAdsModule adsModule, IPaymentModule? paymentModule, IHoleView holeView)
+    {
+        var service = HoleGameFactory.Create(viewManager, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, holeView);
+        viewManager.RegisterViewService<HoleGameWindow, HoleGameService>(service);
+        return service;
+    }
+
+    /// <summary>The revive offer, on the game window manager.</summary>
+    public static ReviveService InitializeReviveWindow(IViewManager viewManager, LevelLiveDataProvider liveDataProvider)
+    {
+        var windowWrapper = new WindowWrapper<ReviveWindow>(viewManager);
+        var model = new ReviveModel(Locator.GetService<ConfigsProvider>());
+        var gameViewManager = GameEntry.GameViewManager ?? viewManager;
+        var presenter = new RevivePresenter(windowWrapper, viewManager, gameViewManager, model, AdsModuleOrNone(), liveDataProvider);
+        var service = new ReviveService(presenter);
+        viewManager.RegisterViewService<ReviveWindow, ReviveService>(service);
+        return service;
+    }
+
+    /// <summary>The boss-fight window.</summary>
+    public static BossFightService InitializeBossFightWindow(IViewManager viewManager, HoleGameWeaponsDataHelperSO weaponDatabase, LevelLiveDataProvider liveDataProvider, IBossView bossView)
+    {
+        var windowWrapper = new WindowWrapper<HoleBossFightWindow>(viewManager);
+        var presenter = new BossFightPresenter(windowWrapper, viewManager, new BossFightModel(), weaponDatabase, liveDataProvider, bossView);
+        var service = new BossFightService(presenter);
+        viewManager.RegisterViewService<HoleBossFightWindow, BossFightService>(service);
+        return service;
     }
 
     /// <summary>The settings window, registered with the game window manager <paramref name="viewManager"/>.</summary>
@@ -56,5 +90,13 @@ public static class HoleGameModulesFactory
         var service = new SettingsService(presenter);
         viewManager.RegisterViewService<HoleGameSettingsWindow, SettingsService>(service);
         return service;
+    }
+
+    // [ads module] until the application registers one, ad offers say they cannot be shown
+    private static IAdsModule AdsModuleOrNone()
+    {
+        if (Locator.TryGetService<IAdsModule>(out var ads) && ads is not null) return ads;
+        Log.Warning("[HoleGameModulesFactory] No IAdsModule is registered: rewarded ads cannot be shown");
+        return new MissingAdsModule();
     }
 }

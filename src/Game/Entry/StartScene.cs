@@ -16,6 +16,12 @@ public static class StartScene
     /// <summary>The scene's name, as the start-up warning knows it.</summary>
     public const string Name = "MainScene";
 
+    /// <summary>
+    /// Sort order of the main window canvas: above the game scene's canvas (0) and its fly texts, so the
+    /// offers and the fade cover opened over the game window are seen; below the resource fly effects.
+    /// </summary>
+    public const int MainCanvasSortOrder = 8;
+
     /// <summary>Sort order of the developer panel, above every window.</summary>
     public const int DeveloperPanelSortOrder = 1000;
 
@@ -36,7 +42,7 @@ public static class StartScene
         camera.AddComponent<AudioListener>();
 
         var canvasNode = scene.CreateNode("Canvas");
-        canvasNode.AddComponent<Canvas>();
+        canvasNode.AddComponent<Canvas>().SortOrder = MainCanvasSortOrder;
         canvasNode.AddComponent<RectTransform>().Stretch();
         var canvasView = canvasNode.AddComponent<CanvasView>();
         canvasView.FadeViewNode = CreateFadeCover(canvasNode);

@@ -41,7 +41,7 @@ public sealed class PurchaseWindowsTests : MetaWindowFixture
 
     public static TheoryData<string> VipWindows => new() { nameof(RemoveAdsWindow), nameof(BuyHeartsWindow) };
 
-    private (Button Vip, Game.Windows.Core.Widgets.NoticeText Notice) OpenVipWindow(string window)
+    private (Button Vip, global::Game.Windows.Core.Widgets.NoticeText Notice) OpenVipWindow(string window)
     {
         if (window == nameof(RemoveAdsWindow))
         {
@@ -62,7 +62,7 @@ public sealed class PurchaseWindowsTests : MetaWindowFixture
         ClickOn(vip.Node);
         Settle();
 
-        Assert.Equal(new[] { Configs.Get<Game.Configs.IConstantsDataProvider>().InAppVip }, Payment.Bought);
+        Assert.Equal(new[] { Configs.Get<global::Game.Configs.IConstantsDataProvider>().InAppVip }, Payment.Bought);
         Assert.Equal(new[] { nameof(MainWindow), window }, Manager.OpenedWindows);
         Assert.True(notice.IsShown);
         Assert.Equal("#purchases_not_available", notice.Content);

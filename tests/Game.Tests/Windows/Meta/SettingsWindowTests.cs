@@ -57,7 +57,7 @@ public sealed class SettingsWindowTests : MetaWindowFixture
         Open();
         Assert.False(Window.VibrationToggle.IsOn);
         var track = Window.VibrationToggle.Node.GetComponent<Image>()!;
-        Assert.Equal(Game.Windows.Core.Look.LookColors.ButtonDisabled, track.Color);
+        Assert.Equal(global::Game.Windows.Core.Look.LookColors.ButtonDisabled, track.Color);
         Assert.False(Storage.Load<GameSettings>().VibrationEnabled);
     }
 
