@@ -6,7 +6,11 @@ namespace TestSupport;
 public static class WindowedProgram
 {
     /// <summary>Runs the program <paramref name="dll"/> beside the tests; gives its exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) Run(string dll, TimeSpan timeout, params string[] arguments)
+    public static (int ExitCode, string Output) Run(string dll, TimeSpan timeout, params string[] arguments) =>
+        Run(dll, timeout, "1280x1024", arguments);
+
+    /// <summary>As <see cref="Run(string, TimeSpan, string[])"/>, on an Xvfb screen of <paramref name="screen"/> ("WxH") when there is no display, for windows larger than the usual one.</summary>
+    public static (int ExitCode, string Output) Run(string dll, TimeSpan timeout, string screen, params string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, dll);
         if (!File.Exists(program)) throw new FileNotFoundException($"{dll} is not beside the tests", program);
@@ -19,7 +23,7 @@ public static class WindowedProgram
                 ?? throw new InvalidOperationException("no DISPLAY and no xvfb-run: install Debian's xvfb (.ci/run does) to run the windowed tests");
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1024x24");
+            start.ArgumentList.Add("-screen 0 " + screen + "x24");
             start.ArgumentList.Add(dotnet);
         }
         else

@@ -5,6 +5,7 @@ using Game.Modules.Statistics;
 using Game.Prefabs;
 using Game.UserData;
 using Game.Windows.Core;
+using Game.Windows.Meta;
 
 namespace Game.Entry;
 
@@ -67,11 +68,10 @@ public static class EntryPoint
     /// <summary>Opens the privacy-policy window until the policy is confirmed, the loader window afterwards.</summary>
     public static void ShowFirstWindow(IContainer container, IStorage storage)
     {
+        var viewManager = container.Get<IViewManager>();
         var userInfo = storage.Load<UserInfo>();
-        // [window framework, meta windows] until both land the decision is logged and no window opens:
-        // var viewManager = container.Get<IViewManager>();
-        // if (userInfo.IsPrivacyConfirmed) viewManager.ShowView<GameLoaderWindow>(); else viewManager.ShowView<PrivacyPolicyWindow>();
-        Log.Info("[EntryPoint] First window: " + (userInfo.IsPrivacyConfirmed ? "GameLoaderWindow" : "PrivacyPolicyWindow"));
+        if (userInfo.IsPrivacyConfirmed) viewManager.ShowView<GameLoaderWindow>();
+        else viewManager.ShowView<PrivacyPolicyWindow>();
     }
 
     // the panel may be saved active or inactive in the scene: the build's flag decides

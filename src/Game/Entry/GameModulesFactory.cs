@@ -4,13 +4,14 @@ using Game.Configs;
 using Game.Core;
 using Game.Effects;
 using Game.Effects.Fly;
-using Game.Modules.Statistics;
-using Game.UserData;
 using Game.Modules.Ads;
 using Game.Modules.Payment;
+using Game.Modules.Statistics;
+using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Meta.Defeat;
 using Game.Windows.Meta.Victory;
+using Game.Windows.Meta;
 
 namespace Game.Entry;
 
@@ -63,29 +64,30 @@ public static class GameModulesFactory
         RegisterStatistics(container, storage, abGroupModule, sessionId, settings);
         // 19
         var configsProvider = CreateConfigs(abGroupModule);
-        // 20 [payment module] var paymentModule = new PaymentModule(storage, configsProvider);
+        // 20
+        IPaymentModule paymentModule = new PaymentModule(storage, configsProvider);
         // 21
         container.Register(cameraView);
         // [session ping and device identity] container.Register<ILoginModule>(loginModule);
         container.Register(storage);
-        // [payment module] container.Register<IPaymentModule>(paymentModule);
+        container.Register(paymentModule);
         // [ads module] container.Register<IAdsModule>(adsModule);
         // 22
         container.Register(new ResourceRestoreModule(storage, configsProvider));
         container.Register(configsProvider);
         container.Register(abGroupModule);
         container.Register<IViewManager>(viewManager);
-        // 23 [meta windows] each service is registered right after it is built:
-        // container.Register(CreatePrivacyPolicyWindow(viewManager, storage));
-        // container.Register(CreateGameLoaderWindow(viewManager));
-        // container.Register(CreateGameInterfaceWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
-        // container.Register(CreateGamePauseWindow(viewManager, storage, paymentModule));
-        // container.Register(CreateRemoveAdsWindow(viewManager, configsProvider, paymentModule));
-        // [ads module] container.Register(CreateVictoryWindow(viewManager, storage, adsModule, configsProvider));
-        // [ads and payment modules] container.Register(CreateDefeatTimeWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
-        // [ads and payment modules] container.Register(CreateDefeatWindow(viewManager, storage, paymentModule, adsModule));
-        // container.Register(CreateBuyHeartsWindow(viewManager, storage, adsModule, paymentModule, configsProvider));
-        // container.Register(CreateMainWindow(viewManager));
+        // 23 each service is registered right after it is built
+        container.Register(CreatePrivacyPolicyWindow(viewManager, storage));
+        container.Register(CreateGameLoaderWindow(viewManager));
+        // [ads module] container.Register(CreateGameInterfaceWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
+        container.Register(CreateGamePauseWindow(viewManager, storage, paymentModule));
+        container.Register(CreateRemoveAdsWindow(viewManager, configsProvider, paymentModule));
+        // container.Register(CreateVictoryWindow(viewManager, storage, adsModule, configsProvider));
+        // container.Register(CreateDefeatTimeWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
+        // container.Register(CreateDefeatWindow(viewManager, storage, paymentModule, adsModule));
+        // [ads module] container.Register(CreateBuyHeartsWindow(viewManager, storage, adsModule, paymentModule, configsProvider));
+        container.Register(CreateMainWindow(viewManager));
         // 24
         return container;
     }
@@ -156,5 +158,82 @@ public static class GameModulesFactory
         // no waits inside: the files are read before this returns; an error goes to the unobserved-error log
         configsProvider.InitializeData().Forget();
         return configsProvider;
+    }
+
+    /// <summary>The privacy window, registered with <paramref name="viewManager"/>.</summary>
+    public static PrivacyPolicyService CreatePrivacyPolicyWindow(IViewManager viewManager, IStorage storage)
+    {
+        var wrapper = new WindowWrapper<PrivacyPolicyWindow>(viewManager);
+        var model = new PrivacyPolicyModel(storage);
+        var presenter = new PrivacyPolicyPresenter(wrapper, viewManager, model);
+        var service = new PrivacyPolicyService(presenter);
+        viewManager.RegisterViewService<PrivacyPolicyWindow, PrivacyPolicyService>(service);
+        return service;
+    }
+
+    /// <summary>The loader window, registered with <paramref name="viewManager"/>; it loads the game scene of the environment settings.</summary>
+    public static GameLoaderService CreateGameLoaderWindow(IViewManager viewManager)
+    {
+        var wrapper = new WindowWrapper<GameLoaderWindow>(viewManager);
+        var presenter = new GameLoaderPresenter(wrapper, viewManager, Settings.Global?.GameSceneIndex ?? GameScenes.DefaultGameSceneIndex);
+        var service = new GameLoaderService(presenter);
+        viewManager.RegisterViewService<GameLoaderWindow, GameLoaderService>(service);
+        return service;
+    }
+
+    /// <summary>The game interface, registered with <paramref name="viewManager"/>.</summary>
+    public static GameInterfaceService CreateGameInterfaceWindow(IViewManager viewManager, IStorage storage, IPaymentModule paymentModule,
+        IAdsModule adsModule, ConfigsProvider configsProvider)
+    {
+        var wrapper = new WindowWrapper<GameInterfaceWindow>(viewManager);
+        var model = new GameInterfaceModel(storage, paymentModule, configsProvider);
+        var presenter = new GameInterfacePresenter(wrapper, viewManager, model, adsModule);
+        var service = new GameInterfaceService(presenter);
+        viewManager.RegisterViewService<GameInterfaceWindow, GameInterfaceService>(service);
+        return service;
+    }
+
+    /// <summary>The pause window, registered with <paramref name="viewManager"/>.</summary>
+    public static GamePauseService CreateGamePauseWindow(IViewManager viewManager, IStorage fileStorage, IPaymentModule paymentModule)
+    {
+        var wrapper = new WindowWrapper<GamePauseWindow>(viewManager);
+        var model = new GamePauseModel(fileStorage, paymentModule);
+        var presenter = new GamePausePresenter(wrapper, viewManager, model);
+        var service = new GamePauseService(presenter);
+        viewManager.RegisterViewService<GamePauseWindow, GamePauseService>(service);
+        return service;
+    }
+
+    /// <summary>The remove-ads window, registered with <paramref name="viewManager"/>.</summary>
+    public static RemoveAdsService CreateRemoveAdsWindow(IViewManager viewManager, ConfigsProvider configsProvider, IPaymentModule paymentModule)
+    {
+        var wrapper = new WindowWrapper<RemoveAdsWindow>(viewManager);
+        var model = new RemoveAdsModel(configsProvider);
+        var presenter = new RemoveAdsPresenter(wrapper, viewManager, model, paymentModule);
+        var service = new RemoveAdsService(presenter);
+        viewManager.RegisterViewService<RemoveAdsWindow, RemoveAdsService>(service);
+        return service;
+    }
+
+    /// <summary>The hearts window, registered with <paramref name="viewManager"/>.</summary>
+    public static BuyHeartsService CreateBuyHeartsWindow(IViewManager viewManager, IStorage storage, IAdsModule adsModule, IPaymentModule paymentModule,
+        ConfigsProvider configsProvider)
+    {
+        var wrapper = new WindowWrapper<BuyHeartsWindow>(viewManager);
+        var model = new BuyHeartsModel(storage, configsProvider);
+        var presenter = new BuyHeartsPresenter(wrapper, viewManager, model, adsModule, paymentModule);
+        var service = new BuyHeartsService(presenter);
+        viewManager.RegisterViewService<BuyHeartsWindow, BuyHeartsService>(service);
+        return service;
+    }
+
+    /// <summary>The main menu, registered with <paramref name="viewManager"/>.</summary>
+    public static MainWindowService CreateMainWindow(IViewManager viewManager)
+    {
+        var wrapper = new WindowWrapper<MainWindow>(viewManager);
+        var presenter = new MainWindowPresenter(wrapper, viewManager);
+        var service = new MainWindowService(presenter);
+        viewManager.RegisterViewService<MainWindow, MainWindowService>(service);
+        return service;
     }
 }

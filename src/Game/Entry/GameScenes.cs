@@ -12,6 +12,6 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(EntryPoint.StartSceneIndex, StartScene.Name, StartScene.Build);
-        runtime.Scenes.Register(Settings.Global?.GameSceneIndex ?? DefaultGameSceneIndex, GameScene.Name, GameScene.Build);
+        runtime.Scenes.Register(Settings.Global?.GameSceneIndex ?? DefaultGameSceneIndex, GameScene.Name, GameScene.BuildAsync);
     }
 }

@@ -21,12 +21,12 @@ public static class HoleGameModulesFactory
     /// <summary>Builds everything of the game scene around the game window manager <paramref name="gameViewManager"/>.</summary>
     public static void Create(IViewManager gameViewManager)
     {
+        ArgumentNullException.ThrowIfNull(gameViewManager);
         // 1
         var viewManager = Locator.GetService<IViewManager>();
         var storage = Locator.GetService<IStorage>();
         var adsModule = AdsModuleOrNone();
-        // [payment module] until it is registered the game window holds none; nothing there asks it yet
-        Locator.TryGetService<IPaymentModule>(out var paymentModule);
+        var paymentModule = Locator.GetService<IPaymentModule>();
         // 2
         var levelsDataHelper = new HoleGameLevelsDataHelperSO();
         var weaponsDataHelper = new HoleGameWeaponsDataHelperSO();
@@ -45,7 +45,7 @@ public static class HoleGameModulesFactory
         InitializeReviveWindow(gameViewManager, liveDataProvider);
         InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
         InitializeResourceRewardWindow(viewManager, storage);
-        // [settings window] InitializeSettingsWindow(gameViewManager, storage, paymentModule);
+        InitializeSettingsWindow(gameViewManager, storage, paymentModule);
         // 7
         CreativeCoreConfiguration.Initialize(new CreativeDependencyProviderDefault());
     }
@@ -91,6 +91,17 @@ public static class HoleGameModulesFactory
         var presenter = new ResourceRewardPresenter(wrapper, viewManager, model, storage, adsModule, configsProvider);
         var service = new ResourceRewardService(presenter);
         viewManager.RegisterViewService<ResourceRewardWindow, ResourceRewardService>(service);
+        return service;
+    }
+
+    /// <summary>The settings window, registered with the game window manager <paramref name="viewManager"/>.</summary>
+    public static SettingsService InitializeSettingsWindow(IViewManager viewManager, IStorage storage, IPaymentModule paymentModule)
+    {
+        var wrapper = new WindowWrapper<HoleGameSettingsWindow>(viewManager);
+        var model = new SettingsModel();
+        var presenter = new SettingsPresenter(wrapper, viewManager, model, storage, paymentModule);
+        var service = new SettingsService(presenter);
+        viewManager.RegisterViewService<HoleGameSettingsWindow, SettingsService>(service);
         return service;
     }
 

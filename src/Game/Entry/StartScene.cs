@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -15,8 +16,11 @@ public static class StartScene
     /// <summary>The scene's name, as the start-up warning knows it.</summary>
     public const string Name = "MainScene";
 
-    /// <summary>Sort order of the main window canvas: above the game scene's canvas, which is made later and would otherwise cover it.</summary>
-    public const int WindowCanvasSortOrder = 1;
+    /// <summary>
+    /// Sort order of the main window canvas: above the game scene's canvas (0) and its fly texts, so the
+    /// offers and the fade cover opened over the game window are seen; below the resource fly effects.
+    /// </summary>
+    public const int MainCanvasSortOrder = 8;
 
     /// <summary>Sort order of the developer panel, above every window.</summary>
     public const int DeveloperPanelSortOrder = 1000;
@@ -34,16 +38,17 @@ public static class StartScene
         mainCamera.CullingMask = 0;
         mainCamera.Depth = -1f;
         camera.AddComponent<CameraView>();
+        // the start scene's ears; the loader switches them off when the game scene brings its own
+        camera.AddComponent<AudioListener>();
 
         var canvasNode = scene.CreateNode("Canvas");
-        // the reward window, the game interface and the loader open here over the game scene's windows
-        canvasNode.AddComponent<Canvas>().SortOrder = WindowCanvasSortOrder;
+        canvasNode.AddComponent<Canvas>().SortOrder = MainCanvasSortOrder;
         canvasNode.AddComponent<RectTransform>().Stretch();
         var canvasView = canvasNode.AddComponent<CanvasView>();
         canvasView.FadeViewNode = CreateFadeCover(canvasNode);
 
         scene.CreateNode("EventSystem").AddComponent<PointerDispatcher>();
-        // [sound component] the audio listener and the configured sound object join here
+        // [sound component] the configured sound object joins here
 
         var developer = scene.CreateNode("DeveloperCanvas");
         developer.AddComponent<Canvas>().SortOrder = DeveloperPanelSortOrder;

@@ -12,6 +12,7 @@ public static class GamePrefabs
         UiElementPrefabs.Register(runtime.Resources);
         EffectPrefabs.Register(runtime.Resources);
         GameFieldPrefab.Register();
+        MetaWindowPrefabs.Register(runtime.Resources);
         HoleGameWindowPrefab.Register(runtime.Resources);
         BossFightWindowPrefab.Register(runtime.Resources);
         ReviveWindowPrefab.Register(runtime.Resources);

@@ -33,6 +33,9 @@ public sealed class ShippedContentTests : IDisposable
         { "#hole_game_boost_power_level", true }, { "#hole_game_boost_power_amount", false }, { "#hole_game_boost_power_price", true },
         { "#hole_game_boost_ad_price", false },
         { "#hole_game_flytext_size_up", false }, { "#hole_game_timer_up", true },
+        { "#privacy_policy_header", false }, { "#loader_loading", false }, { "#remove_ads_buy_button", false }, { "#purchases_not_available", false },
+        { "#main_window_play", false }, { "#main_window_settings", false }, { "#main_window_shop", false }, { "#main_window_collection", false },
+        { "#game_pause_header", false },
         { "#hole_game_level", false }, { "#hole_game_time_up", false }, { "#hole_game_additional_time", false }, { "#hole_game_additional_speed", false },
         { "#hole_game_boost_max", false }, { "#boss_fight_hold_to_shoot", false }, { "#boss_fight_description", false },
     };

@@ -7,6 +7,7 @@ using Game.Modules.Statistics;
 using Game.Tests.Modules.Statistics;
 using Game.UserData;
 using Game.Windows.Core;
+using Game.Windows.Meta;
 
 namespace Game.Tests.Entry;
 
@@ -29,7 +30,7 @@ public sealed class EntryPointTests : StartUpFixture
         Assert.Equal(info.AbGroupName == "B" ? 6 : 5, constants.HeartsMax);
         Assert.IsType<ConfigUpdaterLocal>(ConfigsUpdater.Current);
         Assert.Equal("Accept", LocalizationManager.Localize("#privacy_policy_confirm"));
-        Assert.True(Log.Contains("[EntryPoint] First window: PrivacyPolicyWindow", LogLevel.Info));
+        Assert.Equal(new[] { nameof(PrivacyPolicyWindow) }, ((ViewManager)Locator.GetService<IViewManager>()).OpenedWindows);
         Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Error && !l.Text.StartsWith("[AbGroupModule] ab-group changed!", StringComparison.Ordinal));
     }
 
@@ -52,7 +53,7 @@ public sealed class EntryPointTests : StartUpFixture
         Assert.Equal((info.AbGroupName, true), (again.AbGroupName, again.IsFirstEnterExecuted));
         Assert.False(Log.Contains("ab-group changed"));
         Assert.True(Log.Contains("[AbGroupModule] current ab-group = '" + info.AbGroupName + "'", LogLevel.Info));
-        Assert.True(Log.Contains("[EntryPoint] First window: GameLoaderWindow", LogLevel.Info));
+        Assert.Equal(new[] { nameof(GameLoaderWindow) }, ((ViewManager)Locator.GetService<IViewManager>()).OpenedWindows);
     }
 
     [Fact]

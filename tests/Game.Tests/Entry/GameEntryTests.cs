@@ -3,6 +3,7 @@ using Game.Configs;
 using Game.Core;
 using Game.Modules.Ads;
 using Game.Entry;
+using Game.Modules.Payment;
 using Game.Modules.Sound;
 using Game.Tests.HoleGame.StandIns;
 using Game.UserData;
@@ -30,6 +31,7 @@ public sealed class GameEntryTests : IDisposable
         configs.InitializeData().Wait();
         var container = new Container();
         container.Register<IStorage>(_storage);
+        container.Register<IPaymentModule>(new Windows.WidgetFixture.StandInPayment());
         container.Register<IAdsModule>(new RecordingAdsModule());
         container.Register(configs);
         container.Register<IViewManager>(new ViewManager(canvas, new WindowAnimationPreset()));

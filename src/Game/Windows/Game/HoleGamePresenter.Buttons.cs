@@ -3,6 +3,7 @@ using Game.Core;
 using Game.Core.Signals;
 using Game.Modules.Statistics;
 using Game.UserData;
+using Game.Windows.Meta;
 
 namespace Game.Windows.Game;
 
@@ -74,18 +75,10 @@ public sealed partial class HoleGamePresenter
     public void ToggleCameraZoom() => LiveData.ToggleCameraZoom();
 
     /// <summary>Opens the settings window on the game window manager.</summary>
-    private void OpenSettingsWindow()
-    {
-        // the settings window (HoleGameSettingsWindow) is not part of the game yet
-        Log.Info("[HoleGamePresenter] The settings window is not available yet");
-    }
+    private void OpenSettingsWindow() => _gameViewManager.ShowView<HoleGameSettingsWindow>();
 
     /// <summary>Opens the remove-ads offer on the main window manager.</summary>
-    private void OpenRemoveAdsWindow()
-    {
-        // the remove-ads window (RemoveAdsWindow) is not part of the game yet
-        Log.Info("[HoleGamePresenter] The remove-ads window is not available yet");
-    }
+    private void OpenRemoveAdsWindow() => _viewManager.ShowView<RemoveAdsWindow>();
 
     private static void SendPress(string buttonName) => StatisticManager.Send(new InformPressStatisticData { button_name = buttonName });
 

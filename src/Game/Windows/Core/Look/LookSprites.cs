@@ -18,6 +18,7 @@ public static class LookSprites
     private static readonly Lazy<Sprite> _lock = new(() => Make("Lock", LockAt));
     private static readonly Lazy<Sprite> _ring = new(() => Make("Ring", RingAt));
     private static readonly Lazy<Sprite> _disc = new(() => Make("Disc", DiscAt));
+    private static readonly Lazy<Sprite> _glow = new(() => Make("Glow", GlowAt));
 
     /// <summary>A gold coin with a rim and a shine.</summary>
     public static Sprite Coin => _coin.Value;
@@ -34,8 +35,12 @@ public static class LookSprites
     /// <summary>A white disc, tinted by its user.</summary>
     public static Sprite Disc => _disc.Value;
 
-    // each function gives the colour at a point of the unit square (-1..1, y up), or null outside the shape
-    private static Sprite Make(string name, Func<Vector2, Color?> shade)
+    /// <summary>A white disc fading out towards its edge, for soft light behind things.</summary>
+    public static Sprite Glow => _glow.Value;
+
+    // each function gives the colour at a point of the unit square (-1..1, y up), or null outside the shape;
+    // the icons of LookIcons are made the same way
+    internal static Sprite Make(string name, Func<Vector2, Color?> shade)
     {
         const int samples = 4;
         var pixels = new byte[Size * Size * 4];
@@ -112,6 +117,12 @@ public static class LookSprites
     private static Color? RingAt(Vector2 p) => MathF.Abs(p.Length() - 0.82f) < 0.14f ? Color.White : null;
 
     private static Color? DiscAt(Vector2 p) => p.Length() <= 0.96f ? Color.White : null;
+
+    private static Color? GlowAt(Vector2 p)
+    {
+        var t = 1f - Math.Clamp(p.Length(), 0f, 1f);
+        return Color.White with { A = t * t * (3f - 2f * t) };
+    }
 
     private static float RoundedBox(Vector2 p, Vector2 half, float radius)
     {

@@ -1,0 +1,65 @@
+using Game.Configs;
+using Game.Core;
+using Game.Core.Signals;
+using Game.Modules.Payment;
+using Game.UserData;
+using Game.Windows.Core;
+
+namespace Game.Windows.Meta;
+
+/// <summary>The settings window's logic: the vibration switch and the restore button; the sound controls keep their own values.</summary>
+public sealed class SettingsPresenter : PresenterBase<HoleGameSettingsWindow>, ISettingsEventReceiver
+{
+    private readonly IViewManager _viewManager;
+    private readonly SettingsModel _model;
+    private readonly IStorage _storage;
+    private readonly IPaymentModule _paymentModule;
+
+    /// <summary>A presenter of the window behind <paramref name="windowWrapper"/>, shown on the game window manager.</summary>
+    public SettingsPresenter(WindowWrapper<HoleGameSettingsWindow> windowWrapper, IViewManager viewManager, SettingsModel model,
+        IStorage storage, IPaymentModule paymentModule)
+        : base(windowWrapper)
+    {
+        _viewManager = viewManager ?? throw new ArgumentNullException(nameof(viewManager));
+        _model = model ?? throw new ArgumentNullException(nameof(model));
+        _storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        _paymentModule = paymentModule ?? throw new ArgumentNullException(nameof(paymentModule));
+    }
+
+    /// <inheritdoc />
+    public override void Show()
+    {
+        Window.Initialize(this);
+        Window.SetDescription(LocalizationManager.Localize("#settings_header"), LocalizationManager.Localize("#settings_restore_button"),
+            LocalizationManager.Localize("#settings_vibration_text"));
+        // a change of the switch comes back through OnVibrationChanged, which stores the same value
+        Window.SetVibrationEnabled(_storage.Load<GameSettings>().VibrationEnabled);
+        Window.SetRestorePurchaseButtonActive(_paymentModule.IsPurchaseAvailable);
+    }
+
+    /// <inheritdoc />
+    public override void Close()
+    {
+    }
+
+    /// <inheritdoc />
+    public void OnExit()
+    {
+        _viewManager.CloseCurrent();
+        SignalSystem.RiseSignal(new GamePausedSignalData(false));
+    }
+
+    /// <inheritdoc />
+    public void OnRestorePurchase()
+    {
+    }
+
+    /// <inheritdoc />
+    public void OnVibrationChanged(bool value)
+    {
+        var settings = _storage.Load<GameSettings>();
+        settings.VibrationEnabled = value;
+        // the save publishes the settings; the sound module applies the switch
+        _storage.Save(settings);
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Configs;
+using Game.Core;
+using Game.Entry;
+using Game.Modules.Ads;
+using Game.Modules.Payment;
+using Game.UserData;
+using Game.Windows.Core;
+using Game.Windows.Meta;
+using Newtonsoft.Json;
+
+namespace WindowShots;
+
+/// <summary>
+/// Starts the game in a window of "--size WxH" and pictures one of its windows ("--window privacy",
+/// "loader", "settings", "hearts", "removeads", "pause", "interface", "main") into "--screenshot PATH",
+/// writing where its landmarks are on screen into "--probes PATH". "--press-vip" presses the window's
+/// purchase button first. Frames advance by 1/60 s each.
+/// </summary>
+public static class Program
+{
+    private const int SettleFrames = 150;
+    private const int MaxFrames = 1200;
+
+    public static int Main(string[] args)
+    {
+        var window = StringArg(args, "--window") ?? "privacy";
+        var (width, height) = Size(StringArg(args, "--size") ?? "540x960");
+        var screenshot = StringArg(args, "--screenshot") ?? window + ".png";
+        var probesPath = StringArg(args, "--probes");
+        var pressVip = args.Contains("--press-vip");
+        var data = StringArg(args, "--data") ?? Path.Combine(Path.GetTempPath(), "holegame-windowshots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var host = new WindowHost(runtime, new WindowOptions
+        {
+            Title = "Hole Game: " + window, Width = width, Height = height, RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f,
+        });
+        runtime.Time.TargetFrameRate = 0;
+        host.Open();
+
+        // every window but the privacy one is seen by a player who has confirmed it
+        if (window != "privacy") new FileStorage("UserData").Save(new UserInfo { IsPrivacyConfirmed = true, IsFirstEnterExecuted = true });
+        EntryPoint.Run(runtime);
+        var probes = new List<WindowProbe>();
+
+        switch (window)
+        {
+            case "privacy":
+                Frames(host, SettleFrames);
+                PrivacyProbes(probes);
+                break;
+            case "loader":
+                var bar = MainManager.GetOrCreateView<GameLoaderWindow>().ProgressBar!;
+                if (!RunUntil(host, () => bar.Value >= 0.25f)) return 3;
+                LoaderProbes(probes, bar);
+                break;
+            default:
+                if (!RunUntil(host, () => GameEntry.GameViewManager is not null)) return 4;
+                Frames(host, 20);
+                if (!ShowOnGameScene(window, pressVip, probes)) return 5;
+                Frames(host, SettleFrames);
+                break;
+        }
+
+        host.TakeScreenshot(screenshot);
+        host.RunFrame();
+        // a load left running would be cut off by the window closing
+        if (window == "loader") RunUntil(host, () => GameEntry.GameViewManager is not null);
+        if (probesPath is not null) File.WriteAllText(probesPath, JsonConvert.SerializeObject(probes, Formatting.Indented));
+        return 0;
+    }
+
+    private static IViewManager MainManager => Locator.GetService<IViewManager>();
+
+    private static bool ShowOnGameScene(string window, bool pressVip, List<WindowProbe> probes)
+    {
+        var main = MainManager;
+        switch (window)
+        {
+            case "settings":
+                GameEntry.GameViewManager!.ShowView<HoleGameSettingsWindow>();
+                SettingsProbes(probes, GameEntry.GameViewManager.GetOrCreateView<HoleGameSettingsWindow>());
+                return true;
+            case "hearts":
+                EnsureAdsWindows(main);
+                main.ShowView<BuyHeartsWindow>();
+                var hearts = main.GetOrCreateView<BuyHeartsWindow>();
+                if (pressVip) hearts.GetVipButton!.Press();
+                Add(probes, "vip-button", Center(hearts.GetVipButton!.Node));
+                Add(probes, "ad-button", Center(hearts.AddHeartByAdsButton!.Node));
+                return true;
+            case "removeads":
+                main.ShowView<RemoveAdsWindow>();
+                var removeAds = main.GetOrCreateView<RemoveAdsWindow>();
+                if (pressVip) removeAds.BuyButton!.Press();
+                Add(probes, "buy-button", Center(removeAds.BuyButton!.Node));
+                return true;
+            case "pause":
+                main.ShowView<GamePauseWindow>();
+                Add(probes, "restart-button", Center(main.GetOrCreateView<GamePauseWindow>().RestartButton!.Node));
+                return true;
+            case "interface":
+                EnsureAdsWindows(main);
+                main.ShowView<GameInterfaceWindow>();
+                var gameInterface = main.GetOrCreateView<GameInterfaceWindow>();
+                gameInterface.SetTimer(45);
+                gameInterface.StartTimer();
+                return true;
+            case "main":
+                main.ShowView<MainWindow>();
+                Add(probes, "play-button", Center(main.GetOrCreateView<MainWindow>().PlayButton!.Node));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // until the ad network is part of the start-up, the windows that offer ads are built here around a network that shows none
+    private static void EnsureAdsWindows(IViewManager main)
+    {
+        IAdsModule ads;
+        try
+        {
+            ads = Locator.GetService<IAdsModule>();
+            return;
+        }
+        catch (InvalidOperationException)
+        {
+            ads = new NoAdNetwork();
+        }
+        var storage = Locator.GetService<IStorage>();
+        var payment = Locator.GetService<IPaymentModule>();
+        var configs = Locator.GetService<ConfigsProvider>();
+        GameModulesFactory.CreateGameInterfaceWindow(main, storage, payment, ads, configs);
+        GameModulesFactory.CreateBuyHeartsWindow(main, storage, ads, payment, configs);
+    }
+
+    private static void PrivacyProbes(List<WindowProbe> probes)
+    {
+        var view = MainManager.GetOrCreateView<PrivacyPolicyWindow>();
+        var text = view.PrivacyDescription!;
+        foreach (var run in text.Runs)
+        {
+            if (run.Link is null) continue;
+            // a point inside a glyph stroke is hard to hit: the probe is the run's box, the test looks around it
+            Add(probes, "link", text.RectTransform.LocalPointToScreen(run.Box.Center));
+            break;
+        }
+        Add(probes, "confirm", Center(view.ConfirmButton!.Node) + new Vector2(Rect(view.ConfirmButton.Node).Width * 0.38f, 0f));
+        Add(probes, "text", Center(text.Node));
+    }
+
+    private static void LoaderProbes(List<WindowProbe> probes, Engine.UI.Controls.Slider bar)
+    {
+        var rect = Rect(bar.Node);
+        Add(probes, "bar-start", new Vector2(rect.X + rect.Width * 0.06f, rect.Center.Y + rect.Height * 0.2f));
+        Add(probes, "bar-end", new Vector2(rect.X + rect.Width * 0.97f, rect.Center.Y + rect.Height * 0.2f));
+        probes.Add(new WindowProbe("value-percent", (int)MathF.Round(bar.Value * 100f), 0));
+    }
+
+    private static void SettingsProbes(List<WindowProbe> probes, HoleGameSettingsWindow view)
+    {
+        var toggle = Rect(view.VibrationToggle!.Node);
+        Add(probes, "vibration-track", new Vector2(toggle.X + toggle.Width * 0.25f, toggle.Center.Y));
+        var musicSwitch = view.Node.Find("Content/Panel/Body/Rows/MusicSwitch")!;
+        Add(probes, "music-switch", Center(musicSwitch) + new Vector2(Rect(musicSwitch).Width * 0.42f, 0f));
+    }
+
+    private static Rect Rect(Node node) => node.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static Vector2 Center(Node node) => Rect(node).Center;
+
+    private static void Add(List<WindowProbe> probes, string name, Vector2 p) =>
+        probes.Add(new WindowProbe(name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+
+    private static void Frames(WindowHost host, int count)
+    {
+        for (var i = 0; i < count && !host.ShouldClose; i++) host.RunFrame();
+    }
+
+    private static bool RunUntil(WindowHost host, Func<bool> condition)
+    {
+        for (var i = 0; i < MaxFrames && !host.ShouldClose; i++)
+        {
+            if (condition()) return true;
+            host.RunFrame();
+        }
+        return condition();
+    }
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    private static string? StringArg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}
