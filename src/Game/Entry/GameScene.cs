@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Events;
@@ -5,7 +6,7 @@ using Game.Windows.Core;
 
 namespace Game.Entry;
 
-/// <summary>The game scene, built in code: the entry object with its own window canvas and pointer switch.</summary>
+/// <summary>The game scene, built in code: the entry object with its own window canvas, pointer switch and audio listener.</summary>
 public static class GameScene
 {
     /// <summary>The scene's name.</summary>
@@ -19,7 +20,7 @@ public static class GameScene
         entry.AddComponent<RectTransform>().Stretch();
         entry.AddComponent<CanvasView>();
         entry.AddComponent<PointerDispatcher>();
-        // [sound component] the game scene's audio listener joins here
+        entry.AddComponent<AudioListener>();
         entry.AddComponent<GameEntry>();
     }
 }
