@@ -1,6 +1,9 @@
+using System.Security.Cryptography;
+using System.Text;
 using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Platforms;
+using Newtonsoft.Json;
 
 namespace Game.Modules.Sound;
 
@@ -21,14 +24,21 @@ public static class ArrangedClip
     {
         var arrangement = Resources.Load<SoundArrangement>(path);
         if (arrangement is null) return null;
-        var mix = Render(arrangement, path, sample => Resources.Load<AudioClip>(SoundLoader.SoundsFolder + sample)?.FilePath);
-        if (mix is null) return null;
+        string? SampleFile(string sample) => Resources.Load<AudioClip>(SoundLoader.SoundsFolder + sample)?.FilePath;
         try
         {
             var folder = Path.Combine(Platform.PersistentDataPath, CacheFolder);
-            Directory.CreateDirectory(folder);
-            var file = Path.Combine(folder, path.Replace('/', '_') + ".wav");
-            PcmWav.Write(file, mix.Value.Samples, mix.Value.Rate);
+            var baseName = path.Replace('/', '_');
+            // named after what it is mixed from, so a mix made by an earlier launch is used again only while nothing changed
+            var file = Path.Combine(folder, baseName + "-" + Fingerprint(arrangement, SampleFile) + ".wav");
+            if (!File.Exists(file))
+            {
+                var mix = Render(arrangement, path, SampleFile);
+                if (mix is null) return null;
+                Directory.CreateDirectory(folder);
+                foreach (var stale in Directory.GetFiles(folder, baseName + "-*.wav")) File.Delete(stale);
+                PcmWav.Write(file, mix.Value.Samples, mix.Value.Rate);
+            }
             var clip = new AudioClip(path, file);
             Resources.Register(path, clip);
             return clip;
@@ -38,6 +48,18 @@ public static class ArrangedClip
             Log.Error($"[ArrangedClip] The mixed track '{path}' cannot be written: {e.Message}");
             return null;
         }
+    }
+
+    // a digest of the arrangement and the bytes of every sample it names
+    private static string Fingerprint(SoundArrangement arrangement, Func<string, string?> sampleFile)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(arrangement)));
+        foreach (var track in arrangement.Tracks)
+        {
+            if (track.Sample is not null && sampleFile(track.Sample) is { } file) hash.AppendData(File.ReadAllBytes(file));
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset())[..16];
     }
 
     /// <summary>Mixes the arrangement: each note added at its time, transposed by resampling, wrapped around the loop.</summary>
@@ -90,15 +112,23 @@ public static class ArrangedClip
         var velocity = note.Length > 2 && float.IsFinite(note[2]) ? Math.Clamp(note[2], 0f, 1f) : 1f;
         var step = Math.Pow(2, semitones / 12d);
         var length = (int)((sample.Length - 1) / step);
-        var start = (long)Math.Round(note[0] * (double)rate);
+        var start = (int)(Math.Round(note[0] * (double)rate) % mix.Length);
         var amount = gain * velocity;
-        for (var j = 0; j < length; j++)
+        // in runs that do not cross the loop's end, so the inner loop has no wrap to test
+        for (var done = 0; done < length;)
         {
-            var position = j * step;
-            var index = (int)position;
-            var fraction = (float)(position - index);
-            var value = sample[index] + (sample[index + 1] - sample[index]) * fraction;
-            mix[(int)((start + j) % mix.Length)] += value * amount;
+            var at = (start + done) % mix.Length;
+            var run = Math.Min(length - done, mix.Length - at);
+            var target = mix.AsSpan(at, run);
+            for (var j = 0; j < target.Length; j++)
+            {
+                var position = (done + j) * step;
+                var index = (int)position;
+                var fraction = (float)(position - index);
+                var a = sample[index];
+                target[j] += (a + (sample[index + 1] - a) * fraction) * amount;
+            }
+            done += run;
         }
     }
 }

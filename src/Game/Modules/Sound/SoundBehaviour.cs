@@ -71,13 +71,13 @@ public sealed class SoundBehaviour : Component, ISoundManager, Game.Effects.Fly.
     /// <summary>Plays a music track unless it is the one last asked for; fading in and looping unless told otherwise.</summary>
     public IDisposable? PlayMusic(string? soundName, bool? withFadeIn, bool? loop, double? scheduleTime)
     {
-        if (string.IsNullOrEmpty(soundName) || IsMusicPlays(soundName)) return null;
+        if (string.IsNullOrEmpty(soundName) || IsGone || IsMusicPlays(soundName)) return null;
         return Play(SoundLoader.GetMusicElement(soundName), withFadeIn, loop, scheduleTime);
     }
 
     public IDisposable? PlaySound(string? soundName)
     {
-        if (string.IsNullOrEmpty(soundName)) return null;
+        if (string.IsNullOrEmpty(soundName) || IsGone) return null;
         if (!_soundElements.TryGetValue(soundName, out var element))
         {
             element = new AudioElement(soundName, Priority.Normal, SoundType.Sound, SoundLoader);
@@ -132,6 +132,9 @@ public sealed class SoundBehaviour : Component, ISoundManager, Game.Effects.Fly.
         UserSoundType.Sound => SoundType.Sound,
         _ => throw new ArgumentException("Unsupported SoundType", nameof(type)),
     };
+
+    // the facade may outlive the run that made this component (a closed window, a finished test)
+    private bool IsGone => IsDestroyed || Node is null || Node.Runtime.IsDisposed;
 
     protected override void Awake()
     {
