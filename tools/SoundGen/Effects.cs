@@ -80,6 +80,7 @@ public static class Effects
             AddNoise(b, s, rng, t => level * Env(t, 0.003, 0.025), _ => rng.Range(2500, 4500), 1.5);
         }
         HighPass(b, 900);
+        LowPass(b, 9000);
         return Finish(b, 0.6);
     }
 
@@ -151,6 +152,7 @@ public static class Effects
         AddSaw(b, 0, t => 260 * Math.Pow(9, Math.Min(t / 0.25, 1)), level, 12);
         LowPass(b, 5000);
         AddNoise(b, 0, rng, t => 0.5 * Math.Sin(Math.PI * Math.Min(t / 0.4, 1)), t => 800 + 5000 * t / 0.4, 1.5);
+        LowPass(b, 8000);
         return Finish(b, 0.7);
     }
 

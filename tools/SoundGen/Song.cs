@@ -106,7 +106,7 @@ public static class Song
         }
 
         var json = new StringBuilder();
-        json.Append("{\n  \"Length\": ").Append(Format(Length)).Append(",\n  \"Gain\": 0.8,\n  \"Tracks\": [\n");
+        json.Append("{\n  \"Length\": ").Append(Format(Length)).Append(",\n  \"Gain\": 0.45,\n  \"Tracks\": [\n");
         var tracks = new (string Sample, double Gain, List<(double, double, double)> Notes)[]
         {
             ("Music/Kick", 0.85, kick), ("Music/Snare", 0.45, snare), ("Music/Hat", 0.22, hat),

@@ -118,20 +118,24 @@ public static class Synth
         for (var i = 0; i < buffer.Length; i++) buffer[i] = (float)(Math.Tanh(buffer[i] * drive) / norm);
     }
 
-    /// <summary>Scales the buffer so its peak is <paramref name="peak"/>, and fades the first and last milliseconds so it starts and ends at rest.</summary>
+    /// <summary>
+    /// Scales the buffer so its peak is <paramref name="peak"/>, and fades it in over the first
+    /// milliseconds and out over its last fifth (at least <paramref name="fadeOutMs"/>), so it starts
+    /// and ends at rest and a ringing tail dies away instead of being cut.
+    /// </summary>
     public static float[] Finish(float[] buffer, double peak = 0.8, double fadeInMs = 1, double fadeOutMs = 8)
     {
         var max = 0f;
         foreach (var v in buffer) max = Math.Max(max, Math.Abs(v));
         var scale = max > 0 ? peak / max : 0;
         var fadeIn = (int)(fadeInMs * Rate / 1000);
-        var fadeOut = (int)(fadeOutMs * Rate / 1000);
+        var fadeOut = Math.Max((int)(fadeOutMs * Rate / 1000), buffer.Length / 5);
         for (var i = 0; i < buffer.Length; i++)
         {
             var gain = scale;
             if (i < fadeIn) gain *= i / (double)fadeIn;
             var fromEnd = buffer.Length - 1 - i;
-            if (fromEnd < fadeOut) gain *= fromEnd / (double)fadeOut;
+            if (fromEnd < fadeOut) gain *= Math.Pow(fromEnd / (double)fadeOut, 2);
             buffer[i] = (float)(buffer[i] * gain);
         }
         return buffer;
