@@ -64,8 +64,8 @@ public static class PcmWav
             var value = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * 32767f);
             BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(44 + i * 2), value);
         }
-        // a reader never sees a half-written file
-        var temporary = path + ".tmp";
+        // a reader never sees a half-written file, and two writers never share one half-written file
+        var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         File.WriteAllBytes(temporary, bytes);
         File.Move(temporary, path, overwrite: true);
     }

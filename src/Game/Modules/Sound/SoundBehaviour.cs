@@ -5,7 +5,6 @@ using Engine.Scenes;
 using Engine.Tasks;
 using Game.Core;
 using Game.UserData;
-using R3;
 using UserSoundType = Game.UserData.SoundType;
 
 namespace Game.Modules.Sound;
@@ -28,13 +27,13 @@ public sealed class SoundBehaviour : Component, ISoundManager, Game.Effects.Fly.
         [SoundType.Music] = MusicVolumeParameter,
         [SoundType.Sound] = SfxVolumeParameter,
     };
-    private readonly CompositeDisposable _subscriptions = new();
     private readonly CancellationTokenSource _lifetime = new();
     private AudioSFXSystem? _audioSfx;
     private AudioMusicSystem? _audioMusic;
     private AudioMixer? _mixer;
     private SoundLoader? _soundLoader;
     private IStorage? _storage;
+    private IDisposable? _settingsSubscription;
 
     /// <summary>The effect pool.</summary>
     public AudioSFXSystem AudioSfx => _audioSfx ?? SoundSetup.Complete(this)._audioSfx!;
@@ -117,6 +116,8 @@ public sealed class SoundBehaviour : Component, ISoundManager, Game.Effects.Fly.
     /// <summary>Applies the user's volumes and vibration switch.</summary>
     public void OnGameSettingsChanged(GameSettings settings)
     {
+        // the switch is global: a component left from a finished run must not flip it
+        if (IsGone) return;
         SetSoundVolume(SoundType.Music, VolumeOf(settings, UserSoundType.Music));
         SetSoundVolume(SoundType.Sound, VolumeOf(settings, UserSoundType.Sound));
         Haptics.Enabled = settings.VibrationEnabled;
@@ -142,13 +143,13 @@ public sealed class SoundBehaviour : Component, ISoundManager, Game.Effects.Fly.
         SoundSetup.Complete(this);
     }
 
-    protected override void Start() =>
-        SignalSystem.Subscribe<GameSettings>(OnGameSettingsChanged, _subscriptions, riseOnSubscribe: true);
+    // a subscription for the whole run: it lives in the bus's shared group, which a new run's assembly resets
+    protected override void Start() => _settingsSubscription = SignalSystem.Subscribe<GameSettings>(OnGameSettingsChanged, riseOnSubscribe: true);
 
     protected override void OnDestroy()
     {
         _lifetime.Cancel();
-        _subscriptions.Dispose();
+        _settingsSubscription?.Dispose();
     }
 
     private async Task ApplyStoredSettingsNextFrame(CancellationToken cancellation)
