@@ -6,6 +6,8 @@ using Game.Effects;
 using Game.Effects.Fly;
 using Game.Modules.Ads;
 using Game.Modules.Payment;
+using Game.Modules.Sound;
+using SoundManager = Game.Modules.Sound.SoundManager;
 using Game.Modules.Statistics;
 using Game.UserData;
 using Game.Windows.Core;
@@ -43,7 +45,9 @@ public static class GameModulesFactory
         var sessionId = Guid.NewGuid().ToString("D");
         // 8
         var abGroupModule = new AbGroupModule(storage);
-        // 9 [sound component] var soundProvider = SingletonFactory.GetOrCreate<SoundBehaviour>(); soundProvider.Initialize(storage);
+        // 9
+        var soundProvider = SingletonFactory.GetOrCreate<SoundBehaviour>();
+        soundProvider.Initialize(storage);
         // 10
         var spriteProvider = new SpriteProvider();
         var effectCreator = new EffectCreatorFacade();
@@ -51,15 +55,16 @@ public static class GameModulesFactory
         SignalSystem.Reset();
         // 12
         ConfigsUpdater.Initialize(LoadType.Local);
-        // 13 [sound component] SoundManager.Initialize(soundProvider);
+        // 13
+        SoundManager.Initialize(soundProvider);
         // 14
         LocalizationManager.Initialize(new LocalizationManagerLocal());
         // 15
         FadeProvider.InjectFadeViewProvider(() => canvasView);
         // 16
         SpriteModule.Initialize(spriteProvider);
-        // 17 [sound component] joins as the second argument
-        ResourceFlyController.Initialize(spriteProvider, null, effectCreator);
+        // 17
+        ResourceFlyController.Initialize(spriteProvider, soundProvider, effectCreator);
         // 18 (the login module joins the arguments with its issue)
         RegisterStatistics(container, storage, abGroupModule, sessionId, settings);
         // 19

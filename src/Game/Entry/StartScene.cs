@@ -6,11 +6,12 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Events;
+using Game.Modules.Sound;
 using Game.Windows.Core;
 
 namespace Game.Entry;
 
-/// <summary>The start scene, built in code: the window canvas with its fade cover, the camera holder, the pointer switch and the developer panel.</summary>
+/// <summary>The start scene, built in code: the window canvas with its fade cover, the camera holder with the ears, the pointer switch, the sound object and the developer panel.</summary>
 public static class StartScene
 {
     /// <summary>The scene's name, as the start-up warning knows it.</summary>
@@ -48,7 +49,7 @@ public static class StartScene
         canvasView.FadeViewNode = CreateFadeCover(canvasNode);
 
         scene.CreateNode("EventSystem").AddComponent<PointerDispatcher>();
-        // [sound component] the configured sound object joins here
+        SoundSetup.Build(scene);
 
         var developer = scene.CreateNode("DeveloperCanvas");
         developer.AddComponent<Canvas>().SortOrder = DeveloperPanelSortOrder;

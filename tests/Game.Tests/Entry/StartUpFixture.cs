@@ -49,6 +49,7 @@ public class StartUpFixture : IDisposable
     {
         Log.Dispose();
         Host.Dispose();
+        Game.Modules.Sound.SoundManager.Initialize(null);
         AbGroupConfigsReplaceMap.Clear();
         StatisticManager.Clear();
         SignalSystem.Reset();

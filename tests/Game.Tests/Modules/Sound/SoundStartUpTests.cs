@@ -1,0 +1,83 @@
+using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Platforms;
+using Game.Core;
+using Game.Entry;
+using Game.Modules.Sound;
+using Game.Tests.Entry;
+using Game.UserData;
+using UserSoundType = Game.UserData.SoundType;
+
+namespace Game.Tests.Modules.Sound;
+
+public sealed class SoundStartUpTests : StartUpFixture
+{
+    private readonly bool _hapticsBefore = Haptics.Enabled;
+
+    public override void Dispose()
+    {
+        Haptics.Enabled = _hapticsBefore;
+        base.Dispose();
+    }
+
+    private static SoundBehaviour SoundObject(HeadlessHost host) =>
+        host.Runtime.Scenes.FindObjectOfType<SoundBehaviour>(false) ?? throw new InvalidOperationException("no sound object");
+
+    [Fact]
+    public void A_launch_installs_the_start_scene_s_sound_object_everywhere_and_the_game_scene_starts_the_main_music()
+    {
+        Launch();
+        var sound = SoundObject(Host);
+
+        Assert.Same(sound, SingletonFactory.GetOrCreate<SoundBehaviour>());
+        Assert.Equal(SoundSetup.NodeName, sound.Node.Name);
+        Assert.True(AudioSystem.For(Host.Runtime).HasListener);
+        var handle = Game.Modules.Sound.SoundManager.PlaySound(GameSounds.Button);
+        Assert.Same(sound.AudioSfx.Speakers[0], handle);
+        Game.Effects.Fly.SoundManager.PlaySound(GameSounds.RewardCoins);
+        Assert.Equal("sound_reward", sound.AudioSfx.Speakers[1].Source.Clip!.Name);
+
+        Host.Runtime.Scenes.LoadAdditive(1);
+        Host.Step(3);
+
+        var music = sound.AudioMusic.MusicSpeakers[Priority.High].Source;
+        Assert.True(music.IsPlaying);
+        Assert.True(music.Loop);
+        Assert.Equal(AudioLibrary.Main, music.Clip!.Name);
+        Assert.True(music.Clip.Length >= 60f);
+        Host.Advance(1.5);
+        Assert.Equal(1f, music.Volume);
+        Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Error && l.Text.Contains("Sound", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Music_switched_off_silences_the_music_group_and_stays_off_after_a_restart()
+    {
+        Launch();
+        Host.Step();
+        var storage = Locator.GetService<IStorage>();
+        var settings = storage.Load<GameSettings>();
+        settings.SoundVolume[UserSoundType.Music] = 0f;
+        settings.VibrationEnabled = false;
+        storage.Save(settings);
+
+        var musicGroup = SoundObject(Host).Mixer.FindGroup(SoundSetup.MusicGroup)!;
+        Assert.Equal(0f, musicGroup.Gain);
+        Assert.Equal(1f, SoundObject(Host).Mixer.FindGroup(SoundSetup.SfxGroup)!.Gain);
+        Host.Runtime.Preferences.Save();
+        Host.Dispose();
+        Haptics.Enabled = true;
+
+        using var next = new HeadlessHost(new HeadlessOptions { DataPath = DataFolder });
+        EntryPoint.Run(next.Runtime);
+        next.Step(2);
+
+        var mixer = SoundObject(next).Mixer;
+        Assert.True(mixer.GetFloat(SoundBehaviour.MusicVolumeParameter, out var decibels));
+        Assert.Equal(-80f, decibels);
+        Assert.Equal(0f, mixer.FindGroup(SoundSetup.MusicGroup)!.EffectiveGain);
+        Assert.Equal(1f, mixer.FindGroup(SoundSetup.SfxGroup)!.EffectiveGain);
+        Assert.False(Haptics.Enabled);
+    }
+}
