@@ -4,6 +4,7 @@ using Game.Configs;
 using Game.Core;
 using Game.Effects;
 using Game.Effects.Fly;
+using Game.Modules.Ads;
 using Game.Modules.Statistics;
 using Game.UserData;
 using Game.Windows.Core;
@@ -33,7 +34,8 @@ public static class GameModulesFactory
         // 4 [session ping and device identity] var loginModule = new LoginModule();
         // 5
         IStorage storage = new FileStorage("UserData");
-        // 6 [ads module] var adsModule = new AdsModule();
+        // 6
+        var adsModule = new AdsModule();
         // 7
         var sessionId = Guid.NewGuid().ToString("D");
         // 8
@@ -65,7 +67,7 @@ public static class GameModulesFactory
         // [session ping and device identity] container.Register<ILoginModule>(loginModule);
         container.Register(storage);
         // [payment module] container.Register<IPaymentModule>(paymentModule);
-        // [ads module] container.Register<IAdsModule>(adsModule);
+        container.Register<IAdsModule>(adsModule);
         // 22
         container.Register(new ResourceRestoreModule(storage, configsProvider));
         container.Register(configsProvider);
