@@ -23,6 +23,12 @@ public abstract class AbstractAdsModule
     /// <summary>Where the network's start has come.</summary>
     public InitState InitState => _initState;
 
+    /// <summary>Milliseconds of game time before a failed load is retried.</summary>
+    public int RetryDelay => _retryDelay;
+
+    /// <summary>Failed loads retried in the module's lifetime at most.</summary>
+    public int MaxRetryAttempts => _maxRetryAttempts;
+
     /// <summary>Failed loads retried so far.</summary>
     public int RetryAttempts => Volatile.Read(ref _retryAttempts);
 
