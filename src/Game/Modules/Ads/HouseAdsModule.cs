@@ -33,6 +33,9 @@ public sealed partial class HouseAdsModule : AbstractAdsModule
         Log("Create AdsModule, Ad Unit ID: " + _rewardedAdUnitId + ".");
     }
 
+    /// <summary>The network driven; the developer panel reaches the house network's switches through it.</summary>
+    public IMobileAdsSdk Sdk => _sdk;
+
     public override bool IsNextRewardedAdAvailable => _initState == InitState.FinishedInit && IsRewardedAdLoaded;
 
     public override bool IsNextInterstitialAdAvailable => _initState == InitState.FinishedInit && IsInterstitialAdLoaded;

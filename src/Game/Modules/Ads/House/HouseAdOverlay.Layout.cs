@@ -93,28 +93,30 @@ public sealed partial class HouseAdOverlay
 
     private static void BuildCard(Node root, HouseAdOverlay overlay)
     {
-        var size = new Vector2(880f, 1040f);
+        var size = new Vector2(880f, 980f);
         LookBuilder.Panel(root, "CardShadow", size, new Color(0f, 0f, 0f, 0.25f), LookBuilder.PanelRadius, new Vector2(0f, 26f)).RaycastTarget = false;
         var card = LookBuilder.Panel(root, "Card", size, LookColors.Panel, LookBuilder.PanelRadius, new Vector2(0f, 40f));
         card.RaycastTarget = false;
 
-        overlay._iconDisc = LookBuilder.Icon(card.Node, "IconDisc", LookSprites.Disc, 500f, new Vector2(0f, 200f));
-        overlay._icon = LookBuilder.Icon(card.Node, "Icon", LookSprites.Disc, 400f, new Vector2(0f, 200f));
-        overlay._title = LookBuilder.Label(card.Node, "Title", "", LookFonts.Title, LookColors.TextDark, new Vector2(800f, 110f), new Vector2(0f, -145f), bold: true);
-        var line = LookBuilder.Label(card.Node, "Line", "", LookFonts.Body, LookColors.TextDark, new Vector2(740f, 200f), new Vector2(0f, -300f));
+        // a rounded square as a circle: its edge stays sharp at any size, unlike a scaled disc picture
+        overlay._iconDisc = LookBuilder.Panel(card.Node, "IconDisc", new Vector2(470f), Color.White, 235f, new Vector2(0f, 215f));
+        overlay._iconDisc.RaycastTarget = false;
+        overlay._icon = LookBuilder.Icon(card.Node, "Icon", LookSprites.Disc, 390f, new Vector2(0f, 215f));
+        overlay._title = LookBuilder.Label(card.Node, "Title", "", LookFonts.Title, LookColors.TextDark, new Vector2(800f, 110f), new Vector2(0f, -150f), bold: true);
+        var line = LookBuilder.Label(card.Node, "Line", "", LookFonts.Body, LookColors.TextDark, new Vector2(740f, 200f), new Vector2(0f, -285f));
         line.Wrap = true;
         overlay._line = line;
     }
 
     private static void BuildFooter(Node root, HouseAdOverlay overlay)
     {
-        var pill = Anchored(root, "Status", new Vector2(0.5f, 0f), new Vector2(760f, 120f), new Vector2(0f, 300f)).Node.AddComponent<Image>();
+        var pill = Anchored(root, "Status", new Vector2(0.5f, 0f), new Vector2(820f, 120f), new Vector2(0f, 300f)).Node.AddComponent<Image>();
         pill.CornerRadius = 60f;
         pill.RaycastTarget = false;
         overlay._statusPill = pill;
-        overlay._status = LookBuilder.Label(pill.Node, "Text", "", 50f, LookColors.TextLight, new Vector2(720f, 110f), bold: true, outline: true);
+        overlay._status = LookBuilder.Label(pill.Node, "Text", "", 48f, LookColors.TextLight, new Vector2(780f, 110f), bold: true, outline: true);
 
-        var bar = Anchored(root, "Progress", new Vector2(0.5f, 0f), new Vector2(760f, 26f), new Vector2(0f, 180f)).Node.AddComponent<Image>();
+        var bar = Anchored(root, "Progress", new Vector2(0.5f, 0f), new Vector2(820f, 26f), new Vector2(0f, 180f)).Node.AddComponent<Image>();
         bar.Color = Color.White with { A = 0.3f };
         bar.CornerRadius = 13f;
         bar.RaycastTarget = false;
