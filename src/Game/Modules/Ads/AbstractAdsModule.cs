@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Tasks;
 
 namespace Game.Modules.Ads;
@@ -69,16 +68,8 @@ public abstract class AbstractAdsModule
     /// <summary>Starts <see cref="TryToRetryAdsRequest"/> on the frame loop, from whichever thread the network answered on.</summary>
     protected void StartRetry(Action loadNextAction) => OnFrameLoop(() => TryToRetryAdsRequest(loadNextAction).Forget());
 
-    /// <summary>
-    /// Runs <paramref name="action"/> now on the main thread, or posts it to the frame loop from another
-    /// one: a wait awaited off the loop would resume on a pool thread, and so would all that follows it.
-    /// </summary>
-    protected static void OnFrameLoop(Action action)
-    {
-        var runtime = Runtime.Current;
-        if (runtime.IsMainThread) action();
-        else runtime.SyncContext.Post(static state => ((Action)state!)(), action);
-    }
+    /// <summary>Runs <paramref name="action"/> on the frame loop: now on the main thread, posted from another.</summary>
+    protected static void OnFrameLoop(Action action) => FrameLoop.Run(action);
 
     /// <summary>Runs <paramref name="loadNextAction"/> after the retry delay of game time, while the shared budget lasts.</summary>
     protected async Task TryToRetryAdsRequest(Action loadNextAction)

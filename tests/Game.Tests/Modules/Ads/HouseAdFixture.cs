@@ -34,6 +34,10 @@ public abstract class HouseAdFixture : IDisposable
         below.AddComponent<Image>();
         Below = below.AddComponent<Button>();
         Below.OnClick.AddListener(() => BelowClicks++);
+        // the developer panel's canvas, the highest the game has besides the ad's
+        var panel = new Node("DeveloperCanvas");
+        panel.AddComponent<Canvas>().SortOrder = Game.Entry.StartScene.DeveloperPanelSortOrder;
+        panel.AddComponent<RectTransform>().Stretch();
         Host.Step();
     }
 

@@ -63,6 +63,31 @@ public sealed class HouseAdNetworkTests : HouseAdFixture
     }
 
     [Fact]
+    public void A_load_and_a_show_asked_for_on_another_thread_are_answered_on_the_frame_loop()
+    {
+        var network = Network();
+        var answeredOn = -1;
+        IRewardedAd? loaded = null;
+
+        var caller = new Thread(() => network.LoadRewardedAd("house-pub-1/1001", new AdRequest(), (ad, _) =>
+        {
+            answeredOn = Environment.CurrentManagedThreadId;
+            loaded = ad;
+        }));
+        caller.Start();
+        caller.Join();
+        Assert.True(Host.RunUntil(() => loaded is not null, maxSeconds: 1));
+        Assert.Equal(Host.Runtime.MainThreadId, answeredOn);
+
+        var rewardedOn = -1;
+        caller = new Thread(() => loaded!.Show(_ => rewardedOn = Environment.CurrentManagedThreadId));
+        caller.Start();
+        caller.Join();
+        Assert.True(Host.RunUntil(() => rewardedOn != -1, maxSeconds: 6));
+        Assert.Equal(Host.Runtime.MainThreadId, rewardedOn);
+    }
+
+    [Fact]
     public void Loads_take_turns_through_the_catalogue()
     {
         var network = Network();
@@ -86,6 +111,7 @@ public sealed class HouseAdNetworkTests : HouseAdFixture
         Host.Step();
 
         Assert.True(Overlay!.IsShowing);
+        Assert.Same(Overlay.Node.GetComponent<Engine.UI.Canvas>(), Engine.UI.UiSystem.Current.Canvases[^1]);
         Assert.False(ad.CanShowAd());
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal("Reward in 5 s", Overlay.StatusText.Content);

@@ -30,8 +30,10 @@ public abstract class HouseAd : IFullScreenAd
 
     public ResponseInfo GetResponseInfo() => _responseInfo;
 
-    /// <summary>Puts the ad on screen, or reports why it cannot be.</summary>
-    protected void Present(HouseAdKind kind, Action? onRewardEarned)
+    /// <summary>Puts the ad on screen, or reports why it cannot be; the screen is the frame loop's, whichever thread asks.</summary>
+    protected void Present(HouseAdKind kind, Action? onRewardEarned) => FrameLoop.Run(() => PresentNow(kind, onRewardEarned));
+
+    private void PresentNow(HouseAdKind kind, Action? onRewardEarned)
     {
         if (!CanShowAd())
         {

@@ -8,7 +8,8 @@ namespace Game.Modules.Ads.House;
 
 /// <summary>
 /// The desktop's ad network: the game's own ads from the house catalogue, loaded in a frame or two
-/// and shown over everything by <see cref="HouseAdOverlay"/>. Every callback comes on the frame loop.
+/// and shown over everything by <see cref="HouseAdOverlay"/>. Every callback comes on the frame loop,
+/// also for a request made on another thread.
 /// </summary>
 public sealed partial class HouseAdNetwork : IMobileAdsSdk
 {
@@ -52,19 +53,19 @@ public sealed partial class HouseAdNetwork : IMobileAdsSdk
     public void Initialize(Action<InitializationStatus> onInitialized)
     {
         ArgumentNullException.ThrowIfNull(onInitialized);
-        InitializeLater(onInitialized).Forget();
+        FrameLoop.Run(() => InitializeLater(onInitialized).Forget());
     }
 
     public void LoadRewardedAd(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded)
     {
         ArgumentNullException.ThrowIfNull(onLoaded);
-        LoadLater(adUnitId, onLoaded, (entry, info) => new HouseRewardedAd(this, entry, info)).Forget();
+        FrameLoop.Run(() => LoadLater(adUnitId, onLoaded, (entry, info) => new HouseRewardedAd(this, entry, info)).Forget());
     }
 
     public void LoadInterstitialAd(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded)
     {
         ArgumentNullException.ThrowIfNull(onLoaded);
-        LoadLater(adUnitId, onLoaded, (entry, info) => new HouseInterstitialAd(this, entry, info)).Forget();
+        FrameLoop.Run(() => LoadLater(adUnitId, onLoaded, (entry, info) => new HouseInterstitialAd(this, entry, info)).Forget());
     }
 
     internal static AdError Error(int code, string message) => new(code, message, ErrorDomain);
