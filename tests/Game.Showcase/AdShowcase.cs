@@ -76,7 +76,7 @@ public static class AdShowcase
         var list = new List<ShowcaseProbe>();
         void Add(string name, Vector2 p) => list.Add(new ShowcaseProbe(name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
         Rect Of(string name) => overlay.Node.Children.First(c => c.Name == name).GetComponent<RectTransform>()!.ScreenRect;
-        var card = Of("Card");
+        var card = overlay.CardRect.ScreenRect;
         Add("card", new Vector2(card.X + 0.06f * card.Width, card.Center.Y));
         var disc = overlay.IconImage.RectTransform.ScreenRect;
         Add("icon-disc", disc.Center + new Vector2(0.56f * disc.Width, 0f));

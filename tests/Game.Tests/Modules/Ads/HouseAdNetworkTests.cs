@@ -141,8 +141,18 @@ public sealed class HouseAdNetworkTests : HouseAdFixture
         Assert.Equal(1, BelowClicks);
     }
 
-    [Fact]
-    public void An_interstitial_can_be_closed_after_its_wait_and_grants_nothing()
+    private void PressEscape()
+    {
+        Host.KeyDown(Engine.Inputs.Key.Escape);
+        Host.Step();
+        Host.KeyUp(Engine.Inputs.Key.Escape);
+        Host.Step();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_interstitial_can_be_closed_after_its_wait_and_grants_nothing(bool byEscape)
     {
         var network = Network();
         var ad = LoadedInterstitial(network);
@@ -155,12 +165,15 @@ public sealed class HouseAdNetworkTests : HouseAdFixture
         Assert.Equal(HouseAdKind.Interstitial, Overlay.Kind);
         Host.Advance(1.5);
         Assert.False(Overlay.IsClosable);
+        PressEscape();
+        Assert.True(Overlay.IsShowing);
 
         Host.Advance(0.6);
         Assert.True(Overlay.IsClosable);
         Assert.False(Overlay.IsRewarded);
         Assert.Equal("Tap \u2715 to continue", Overlay.StatusText.Content);
-        Click(CentreOf(Overlay.CloseButton));
+        if (byEscape) PressEscape();
+        else Click(CentreOf(Overlay.CloseButton));
 
         Assert.Equal(1, closed);
         Assert.Equal(1f, Time.TimeScale);

@@ -10,6 +10,8 @@ namespace Game.Modules.Ads.House;
 
 public sealed partial class HouseAdOverlay
 {
+    private Node? _card;
+    private CanvasGroup? _group;
     private Image? _backdrop;
     private Image? _glow;
     private Image? _iconDisc;
@@ -39,6 +41,9 @@ public sealed partial class HouseAdOverlay
     /// <summary>The picture in the middle of the card.</summary>
     public Image IconImage => _icon!;
 
+    /// <summary>The card with the ad's picture and texts.</summary>
+    public RectTransform CardRect => _card!.GetComponent<RectTransform>()!;
+
     /// <summary>The full-screen backdrop in the ad's colour.</summary>
     public Image Backdrop => _backdrop!;
 
@@ -50,6 +55,7 @@ public sealed partial class HouseAdOverlay
         // presses must reach the close button even over the start scene, whose own dispatcher is off
         root.AddComponent<PointerDispatcher>();
         var overlay = root.AddComponent<HouseAdOverlay>();
+        overlay._group = root.AddComponent<CanvasGroup>();
 
         // the backdrop catches every press meant for what lies below
         overlay._backdrop = LookBuilder.Stretched(root, "Backdrop").Node.AddComponent<Image>();
@@ -94,9 +100,12 @@ public sealed partial class HouseAdOverlay
     private static void BuildCard(Node root, HouseAdOverlay overlay)
     {
         var size = new Vector2(880f, 980f);
-        LookBuilder.Panel(root, "CardShadow", size, new Color(0f, 0f, 0f, 0.25f), LookBuilder.PanelRadius, new Vector2(0f, 26f)).RaycastTarget = false;
-        var card = LookBuilder.Panel(root, "Card", size, LookColors.Panel, LookBuilder.PanelRadius, new Vector2(0f, 40f));
+        // the shadow and the card pop in together
+        var holder = LookBuilder.Rect(root, "Card", size, new Vector2(0f, 40f)).Node;
+        LookBuilder.Panel(holder, "Shadow", size, new Color(0f, 0f, 0f, 0.25f), LookBuilder.PanelRadius, new Vector2(0f, -14f)).RaycastTarget = false;
+        var card = LookBuilder.Panel(holder, "Body", size, LookColors.Panel, LookBuilder.PanelRadius);
         card.RaycastTarget = false;
+        overlay._card = holder;
 
         // a rounded square as a circle: its edge stays sharp at any size, unlike a scaled disc picture
         overlay._iconDisc = LookBuilder.Panel(card.Node, "IconDisc", new Vector2(470f), Color.White, 235f, new Vector2(0f, 215f));

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Engine;
 using Engine.Diagnostics;
+using Engine.Inputs;
 using Engine.Scenes;
+using Engine.Tweens;
+using Engine.UI.Tweening;
 using Engine.UI;
 using Engine.UI.Controls;
 using Game.Configs;
@@ -18,6 +21,9 @@ public sealed partial class HouseAdOverlay : Component
     /// <summary>Sort order of the ad's canvas: above the windows, the fly effects and the developer panel.</summary>
     public const int SortOrder = 1100;
 
+    /// <summary>Real seconds the ad takes to fade and pop in.</summary>
+    public const float AppearSeconds = 0.3f;
+
     private static HouseAdOverlay? _current;
 
     private HouseAdEntry? _entry;
@@ -29,6 +35,8 @@ public sealed partial class HouseAdOverlay : Component
     private float _elapsed;
     private float _pausedTimeScale = 1f;
     private int _shownSeconds = -1;
+    private Tween? _fadeIn;
+    private Tween? _popIn;
 
     /// <summary>Whether an ad is on screen.</summary>
     public bool IsShowing { get; private set; }
@@ -92,6 +100,7 @@ public sealed partial class HouseAdOverlay : Component
         time.TimeScale = 0f;
         Node.SetActive(true);
         Refresh();
+        Appear();
     }
 
     /// <summary>Takes the ad off the screen, gives the game its time back and reports the close.</summary>
@@ -99,6 +108,8 @@ public sealed partial class HouseAdOverlay : Component
     {
         if (!IsShowing) return;
         IsShowing = false;
+        _fadeIn?.Kill();
+        _popIn?.Kill();
         Node.SetActive(false);
         Node.Runtime.Time.TimeScale = _pausedTimeScale;
         var onClosed = _onClosed;
@@ -119,6 +130,19 @@ public sealed partial class HouseAdOverlay : Component
         }
         if (!IsClosable && _elapsed >= _length) Finish();
         Refresh();
+        // a desktop player reaches for Escape as for the close button
+        if (IsClosable && Node.Runtime.Input.WasKeyPressed(Key.Escape)) Close();
+    }
+
+    // unscaled: the game's time stands still under the ad
+    private void Appear()
+    {
+        _fadeIn?.Kill();
+        _popIn?.Kill();
+        _group!.Alpha = 0f;
+        _fadeIn = _group.DOFade(1f, AppearSeconds * 0.7f).SetUpdate(true).SetLink(Node);
+        _card!.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
+        _popIn = _card.DOScale(System.Numerics.Vector3.One, AppearSeconds).SetEase(Ease.OutBack).SetUpdate(true).SetLink(_card);
     }
 
     private void Finish()
