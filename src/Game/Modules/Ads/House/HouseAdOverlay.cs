@@ -87,13 +87,14 @@ public sealed partial class HouseAdOverlay : Component
             Log.Warning($"[HouseAdOverlay] An ad length of {seconds} s is no length; 0 is used");
             seconds = 0f;
         }
+        // first, so a failure here leaves the overlay free for the next ad
+        Bind(entry);
         (_entry, _kind, _length, _closeEarly, _onRewardEarned, _onClosed) = (entry, kind, seconds, closeEarly, onRewardEarned, onClosed);
         _elapsed = 0f;
         _shownSeconds = -1;
         IsClosable = false;
         IsRewarded = false;
         IsShowing = true;
-        Bind(entry);
         // the game stands still under the ad
         var time = Node.Runtime.Time;
         _pausedTimeScale = time.TimeScale;
