@@ -48,8 +48,11 @@ public class PlayScreenFixture : IDisposable
         SignalSystem.Subscribe<TimeLeftSignalData>(_ => TimeUps++, _listening, riseOnSubscribe: false);
         SignalSystem.Subscribe<HoleLevelCompleteSignalData>(s => Completed.Add(s), _listening, riseOnSubscribe: false);
 
+        // the game scene's manager is a static one: an earlier test's is still there until this scene starts
+        var earlier = GameEntry.GameViewManager;
         var load = Host.Runtime.Scenes.LoadAdditive(1);
-        Host.RunUntil(() => load.IsDone && GameEntry.GameViewManager is not null && Manager.OpenedWindows.Contains(nameof(HoleGameWindow)), 5);
+        Host.RunUntil(() => load.IsDone && GameEntry.GameViewManager is not null && !ReferenceEquals(GameEntry.GameViewManager, earlier)
+            && Manager.OpenedWindows.Contains(nameof(HoleGameWindow)), 5);
     }
 
     public HeadlessHost Host { get; }
