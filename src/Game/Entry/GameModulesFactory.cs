@@ -40,7 +40,8 @@ public static class GameModulesFactory
         // 4 [session ping and device identity] var loginModule = new LoginModule();
         // 5
         IStorage storage = new FileStorage("UserData");
-        // 6 [ads module] var adsModule = new AdsModule();
+        // 6
+        var adsModule = new AdsModule();
         // 7
         var sessionId = Guid.NewGuid().ToString("D");
         // 8
@@ -76,7 +77,7 @@ public static class GameModulesFactory
         // [session ping and device identity] container.Register<ILoginModule>(loginModule);
         container.Register(storage);
         container.Register(paymentModule);
-        // [ads module] container.Register<IAdsModule>(adsModule);
+        container.Register<IAdsModule>(adsModule);
         // 22
         container.Register(new ResourceRestoreModule(storage, configsProvider));
         container.Register(configsProvider);
@@ -85,13 +86,13 @@ public static class GameModulesFactory
         // 23 each service is registered right after it is built
         container.Register(CreatePrivacyPolicyWindow(viewManager, storage));
         container.Register(CreateGameLoaderWindow(viewManager));
-        // [ads module] container.Register(CreateGameInterfaceWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
+        container.Register(CreateGameInterfaceWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
         container.Register(CreateGamePauseWindow(viewManager, storage, paymentModule));
         container.Register(CreateRemoveAdsWindow(viewManager, configsProvider, paymentModule));
-        // container.Register(CreateVictoryWindow(viewManager, storage, adsModule, configsProvider));
-        // container.Register(CreateDefeatTimeWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
-        // container.Register(CreateDefeatWindow(viewManager, storage, paymentModule, adsModule));
-        // [ads module] container.Register(CreateBuyHeartsWindow(viewManager, storage, adsModule, paymentModule, configsProvider));
+        container.Register(CreateVictoryWindow(viewManager, storage, adsModule, configsProvider));
+        container.Register(CreateDefeatTimeWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
+        container.Register(CreateDefeatWindow(viewManager, storage, paymentModule, adsModule));
+        container.Register(CreateBuyHeartsWindow(viewManager, storage, adsModule, paymentModule, configsProvider));
         container.Register(CreateMainWindow(viewManager));
         // 24
         return container;
