@@ -20,7 +20,8 @@ public sealed class ScriptedHttpServer : IDisposable
     {
         _script = script;
         _listener.Start();
-        _ = AcceptLoop();
+        // off the test's thread: that one pumps the frame loop, which must not run the server's work
+        _ = Task.Run(AcceptLoop);
     }
 
     /// <summary>A base address ending in "/".</summary>
@@ -46,7 +47,7 @@ public sealed class ScriptedHttpServer : IDisposable
                 return;
             }
             Interlocked.Increment(ref Accepted);
-            lock (_connections) _connections.Add(Serve(client));
+            lock (_connections) _connections.Add(Task.Run(() => Serve(client)));
         }
     }
 
