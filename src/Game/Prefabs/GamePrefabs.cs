@@ -11,6 +11,9 @@ public static class GamePrefabs
         UiElementPrefabs.Register(runtime.Resources);
         EffectPrefabs.Register(runtime.Resources);
         GameFieldPrefab.Register();
+        HoleGameWindowPrefab.Register(runtime.Resources);
+        BossFightWindowPrefab.Register(runtime.Resources);
+        ReviveWindowPrefab.Register(runtime.Resources);
         // [windows] each window issue adds its templates under "Prefabs/Windows/" here
     }
 }
