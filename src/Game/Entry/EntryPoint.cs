@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Diagnostics;
 using Game.Core;
+using Game.Modules.Network;
 using Game.Modules.Statistics;
 using Game.Prefabs;
 using Game.UserData;
@@ -36,14 +37,14 @@ public static class EntryPoint
         Locator.RegisterContainer(container);
 
         var storage = container.Get<IStorage>();
-        // [session ping] var sessionModule = container.Get<SessionModule>();
+        var sessionModule = container.Get<SessionModule>();
         var resourceRestoreModule = container.Get<ResourceRestoreModule>();
 
         ApplyDeveloperPanel();
 
         resourceRestoreModule.StartRestore();
         ExecuteFirstEnter(storage);
-        // [session ping] sessionModule.StartPing();
+        sessionModule.StartPing();
         ShowFirstWindow(container, storage);
     }
 

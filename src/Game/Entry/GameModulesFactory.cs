@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Diagnostics;
+using Engine.Platforms;
 using Engine.Tasks;
 using Game.Configs;
 using Game.Core;
@@ -8,6 +10,8 @@ using Game.Modules.Ads;
 using Game.Modules.Payment;
 using Game.Modules.Sound;
 using SoundManager = Game.Modules.Sound.SoundManager;
+using Game.Modules.Login;
+using Game.Modules.Network;
 using Game.Modules.Statistics;
 using Game.UserData;
 using Game.Windows.Core;
@@ -37,7 +41,8 @@ public static class GameModulesFactory
             ?? throw new InvalidOperationException("[GameModulesFactory] The environment settings '" + EnvironmentSettings.ResourcePath + "' are missing");
         // 3
         var viewManager = new ViewManager(canvasView, settings.WindowAnimationPreset);
-        // 4 [session ping and device identity] var loginModule = new LoginModule();
+        // 4
+        var loginModule = new LoginModule();
         // 5
         IStorage storage = new FileStorage("UserData");
         // 6
@@ -66,15 +71,15 @@ public static class GameModulesFactory
         SpriteModule.Initialize(spriteProvider);
         // 17
         ResourceFlyController.Initialize(spriteProvider, soundProvider, effectCreator);
-        // 18 (the login module joins the arguments with its issue)
-        RegisterStatistics(container, storage, abGroupModule, sessionId, settings);
+        // 18
+        RegisterStatistics(container, storage, abGroupModule, sessionId, settings, loginModule);
         // 19
         var configsProvider = CreateConfigs(abGroupModule);
         // 20
         IPaymentModule paymentModule = new PaymentModule(storage, configsProvider);
         // 21
         container.Register(cameraView);
-        // [session ping and device identity] container.Register<ILoginModule>(loginModule);
+        container.Register<ILoginModule>(loginModule);
         container.Register(storage);
         container.Register(paymentModule);
         container.Register<IAdsModule>(adsModule);
@@ -133,23 +138,44 @@ public static class GameModulesFactory
     }
 
     /// <summary>Builds the statistics handlers and the session module; the handlers go in as server, attribution, social network.</summary>
-    public static void RegisterStatistics(Container container, IStorage storage, AbGroupModule abGroupModule, string sessionId, EnvironmentSettings settings)
+    public static void RegisterStatistics(Container container, IStorage storage, AbGroupModule abGroupModule, string sessionId, EnvironmentSettings settings,
+        ILoginModule loginModule)
     {
         // 1
         var environment = Settings.GetEnvironmentString();
         var platform = Settings.GetPlatformString();
-        var gameId = settings.NetworkConfiguration?.GameIdHeader;
-        // 2 [statistics server] var headersProvider = new RequestHeadersProvider(loginModule, environment, platform, gameId, sessionId);
-        //   var dataSerializer = new DataToJsonSerializer(); var requestProvider = new RequestProviderDefault(dataSerializer, settings.NetworkConfiguration, headersProvider);
-        // 3 [statistics server] var serverStatistic = new StatisticsServer(requestProvider, storage, abGroupModule, gameId, settings.NetworkConfiguration.IsDev);
-        // 4 [attribution] var appsFlyerBehaviour = SingletonFactory.GetOrCreate<AppsFlyerBehaviour>();
-        //   var appsFlyer = new StatisticAppsFlyer(appsFlyerBehaviour, settings.StatisticConfiguration, loginModule, settings.AppConfiguration.GetAppId(), settings.AppConfiguration.IsDevelopment);
-        // 5 [session ping] container.Register(new SessionModule(serverStatistic, storage, sessionId, Settings.GetEnvironmentString()));
+        var networkConfiguration = settings.NetworkConfiguration ?? new NetworkConfiguration();
+        var gameId = networkConfiguration.GameIdHeader;
+        var eventLog = new LocalEventLog(Platform.PersistentDataPath);
+        // 2
+        StatisticsServer? serverStatistic = null;
+        var serverUrl = StatisticsServerAddress.Resolve(networkConfiguration, Environment.GetEnvironmentVariable(StatisticsServerAddress.EnvironmentVariable));
+        if (serverUrl is null)
+        {
+            Log.Info("[GameModulesFactory] No statistics host set: events go to " + LocalEventLog.FileName + " only");
+        }
+        else
+        {
+            Log.Info("[GameModulesFactory] Statistics server: " + serverUrl);
+            var headersProvider = new RequestHeadersProvider(loginModule, environment, platform, gameId, sessionId);
+            var dataSerializer = new DataToJsonSerializer();
+            var requestProvider = new RequestProviderDefault(dataSerializer, networkConfiguration, headersProvider, serverUrl, eventLog);
+            // 3
+            serverStatistic = new StatisticsServer(requestProvider, storage, abGroupModule, gameId, networkConfiguration.IsDev);
+        }
+        // 4
+        var appsFlyerBehaviour = SingletonFactory.GetOrCreate<AppsFlyerBehaviour>();
+        var appConfiguration = settings.AppConfiguration;
+        var appsFlyer = new StatisticAppsFlyer(appsFlyerBehaviour, settings.StatisticConfiguration, loginModule, appConfiguration?.GetAppId() ?? string.Empty,
+            appConfiguration?.IsDevelopment == true, new DesktopAppsFlyerSdk(eventLog));
+        // 5
+        container.Register(new SessionModule(serverStatistic, storage, sessionId, environment));
         // 6
         StatisticManager.Clear();
-        // [statistics server] StatisticManager.Register(serverStatistic);
-        // [attribution] StatisticManager.Register(appsFlyer);
-        // 7 [social network] StatisticManager.Register(new StatisticFacebook(settings.StatisticConfiguration.FacebookDevKey));
+        if (serverStatistic is not null) StatisticManager.Register(serverStatistic);
+        StatisticManager.Register(appsFlyer);
+        // 7
+        StatisticManager.Register(new StatisticFacebook(settings.StatisticConfiguration?.FacebookDevKey ?? string.Empty, new DesktopFacebookSdk(eventLog)));
     }
 
     /// <summary>Places the player in a group, installs its replace map, then creates the configs provider and reads every configuration before it returns.</summary>
