@@ -11,6 +11,7 @@ public static class GamePrefabs
         UiElementPrefabs.Register(runtime.Resources);
         EffectPrefabs.Register(runtime.Resources);
         GameFieldPrefab.Register();
+        TutorialPrefabs.Register(runtime.Resources);
         // [windows] each window issue adds its templates under "Prefabs/Windows/" here
     }
 }

@@ -35,42 +35,7 @@ public static class LookSprites
     public static Sprite Disc => _disc.Value;
 
     // each function gives the colour at a point of the unit square (-1..1, y up), or null outside the shape
-    private static Sprite Make(string name, Func<Vector2, Color?> shade)
-    {
-        const int samples = 4;
-        var pixels = new byte[Size * Size * 4];
-        for (var py = 0; py < Size; py++)
-        {
-            for (var px = 0; px < Size; px++)
-            {
-                float r = 0, g = 0, b = 0, a = 0;
-                for (var sy = 0; sy < samples; sy++)
-                {
-                    for (var sx = 0; sx < samples; sx++)
-                    {
-                        var x = (px + (sx + 0.5f) / samples) / Size * 2f - 1f;
-                        var y = 1f - (py + (sy + 0.5f) / samples) / Size * 2f;
-                        if (shade(new Vector2(x, y)) is not { } c) continue;
-                        // premultiplied while averaging, so edges do not darken
-                        r += c.R * c.A;
-                        g += c.G * c.A;
-                        b += c.B * c.A;
-                        a += c.A;
-                    }
-                }
-                var i = (py * Size + px) * 4;
-                var n = samples * samples;
-                pixels[i + 3] = ToByte(a / n);
-                if (a <= 0f) continue;
-                pixels[i] = ToByte(r / a);
-                pixels[i + 1] = ToByte(g / a);
-                pixels[i + 2] = ToByte(b / a);
-            }
-        }
-        return new Sprite(Texture.FromPixels("Look/" + name, Size, Size, pixels), name: name);
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static Sprite Make(string name, Func<Vector2, Color?> shade) => SpritePainter.Paint(name, Size, Size, shade);
 
     private static Color? CoinAt(Vector2 p)
     {
