@@ -134,8 +134,8 @@ public sealed partial class TutorialSelection : ITutorialSelection
     /// <summary>The finger, once the elements are lifted.</summary>
     public TutorialFingerBehaviour? Finger => _finger;
 
-    /// <inheritdoc />
-    public Task AsyncWaitForCompletion() => _isDisposed ? Task.CompletedTask : Wait.Until(() => _isDisposed);
+    /// <summary>Completes in the first frame in which the hint is disposed, or its canvas is gone (it is then disposed).</summary>
+    public Task AsyncWaitForCompletion() => _isDisposed ? Task.CompletedTask : Wait.Until(IsOver);
 
     /// <summary>Removes the hint and gives every element back to its place; later calls do nothing.</summary>
     public void Dispose()
@@ -154,6 +154,13 @@ public sealed partial class TutorialSelection : ITutorialSelection
             _container.Node.SetActive(false);
             _container.Node.Destroy();
         }
+    }
+
+    // a window closed under the hint takes the overlay with it: nobody can press the button any more
+    private bool IsOver()
+    {
+        if (!_isDisposed && _container is { IsDestroyed: true }) Dispose();
+        return _isDisposed;
     }
 
     private async Task SelectCurrent()

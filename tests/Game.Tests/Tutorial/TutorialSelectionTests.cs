@@ -238,4 +238,20 @@ public sealed class TutorialSelectionTests : TutorialFixture
         Assert.True(hint.IsDisposed);
         Assert.Empty(Log.Texts(Engine.Diagnostics.LogLevel.Error));
     }
+
+    [Fact]
+    public void A_canvas_destroyed_under_a_shown_hint_ends_the_wait_for_it()
+    {
+        Host.Step();
+        var hint = Select(Size, Bar);
+        var completed = hint.AsyncWaitForCompletion();
+        Host.Step(2);
+        Assert.True(hint.IsShown);
+        Canvas.Destroy();
+        Host.Step(2);
+        Assert.True(completed.IsCompletedSuccessfully);
+        Assert.True(hint.IsDisposed);
+        Assert.Empty(Log.Texts(Engine.Diagnostics.LogLevel.Error));
+        Assert.Empty(Log.Texts(Engine.Diagnostics.LogLevel.Exception));
+    }
 }
