@@ -21,6 +21,9 @@ public static class TutorialPrefabs
     /// <summary>Side of the selection finger's hand, in reference pixels.</summary>
     public const float FingerHandSize = 230f;
 
+    // widest the movement hint's line may be, in reference pixels
+    private const float LabelMaxWidth = 860f;
+
     // the finger comes from the lower right, its tip turned up and to the left
     private const float FingerTiltDegrees = 24f;
 
@@ -77,6 +80,9 @@ public static class TutorialPrefabs
         var label = LookBuilder.Label(hint.Node, "Label", LocalizationManager.Localize(DragToMoveKey), 72f, LookColors.TextLight,
             new Vector2(880f, 110f), new Vector2(0f, -200f), bold: true, outline: true);
         label.EffectDistance = new Vector2(4f, -4f);
+        // a long translation gets a smaller font rather than running off the screen
+        var width = label.PreferredWidth;
+        if (width > LabelMaxWidth) label.FontSize *= LabelMaxWidth / width;
 
         var hand = Hand(hint.Node, 250f);
         root.AddComponent<TutorialMovementBehaviour>().Setup(group);

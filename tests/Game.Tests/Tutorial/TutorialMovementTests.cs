@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.UI;
+using Game.Configs;
 using Game.Prefabs;
 using Game.Tutorial;
 
@@ -8,6 +9,11 @@ namespace Game.Tests.Tutorial;
 
 public sealed class TutorialMovementTests : TutorialFixture
 {
+    private sealed class LongTexts : ILocalizationManager
+    {
+        public string Localize(string key) => "Ziehe den Finger über den Bildschirm, um das Loch zu bewegen";
+    }
+
     private TutorialMovement Show() => (TutorialMovement)TutorialManager.ShowMovementTutorial(Hole);
 
     private static float Alpha(TutorialMovement hint) => hint.MovementBehaviour!.CanvasGroup!.Alpha;
@@ -50,6 +56,16 @@ public sealed class TutorialMovementTests : TutorialFixture
 
         ClickAt(new Vector2(540f, 1500f));
         Assert.Equal(["Background"], Clicks);
+    }
+
+    [Fact]
+    public void A_long_translation_of_the_line_gets_a_smaller_font_instead_of_running_off_the_screen()
+    {
+        LocalizationManager.Initialize(new LongTexts());
+        var hint = Show();
+        var label = hint.MovementUi!.GetComponentsInChildren<Text>().Single();
+        Assert.True(label.FontSize < 72f, $"font {label.FontSize}");
+        Assert.InRange(label.PreferredWidth, 700f, 861f);
     }
 
     [Theory]
