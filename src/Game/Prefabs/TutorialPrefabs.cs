@@ -19,13 +19,13 @@ public static class TutorialPrefabs
     public const int MovementSortOrder = 4;
 
     /// <summary>Side of the selection finger's hand, in reference pixels.</summary>
-    public const float FingerHandSize = 230f;
+    public const float FingerHandSize = 200f;
 
     // widest the movement hint's line may be, in reference pixels
     private const float LabelMaxWidth = 860f;
 
-    // the finger comes from the lower right, its tip turned up and to the left
-    private const float FingerTiltDegrees = 24f;
+    // the hand reaches down from the upper right, so the price under a button's centre stays in sight
+    private const float FingerTiltDegrees = 145f;
 
     /// <summary>Registers them with <paramref name="resources"/>.</summary>
     public static void Register(ResourceStore resources)
