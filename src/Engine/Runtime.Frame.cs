@@ -20,12 +20,14 @@ public sealed partial class Runtime
         var steps = Time.TakeFixedSteps();
         for (var i = 0; i < steps; i++)
         {
+            Time.FixedStepsLeft = steps - i;
             Time.BeginFixedStep();
             PhysicsHooks.Run();
             Components.RunFixedUpdate();
             Waits.RunFixedStep();
             Time.InFixedStep = false;
         }
+        Time.FixedStepsLeft = 0;
 
         Components.RunStarts();
         Components.RunUpdate();

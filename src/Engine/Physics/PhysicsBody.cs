@@ -35,6 +35,12 @@ internal sealed class PhysicsBody(PhysicsWorld world, Node node) : INodeObserver
     /// <summary>The step in which a kinematic body was last given a velocity to reach its node.</summary>
     public long MovedStep = -1;
 
+    /// <summary>The step at whose end a moving kinematic body reaches its node.</summary>
+    public long ArriveStep = -1;
+
+    /// <summary>The node's last change came from frame code, not from a fixed-step callback.</summary>
+    public bool MovedByFrame;
+
     /// <summary>Queued for the next step's pick-up of node changes.</summary>
     public bool Dirty;
 

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
     {
         // our own write-back of a body's node is not a change; its children moving with it are
         if (ReferenceEquals(node, _writing)) return;
+        body.MovedByFrame = !_runtime.Time.InFixedStep;
         MarkDirty(body);
     }
 
@@ -79,11 +80,16 @@ public sealed partial class PhysicsWorld
         }
         _dirty.Clear();
 
-        // kinematic bodies whose node did not move this time stop (and may sleep)
+        // kinematic bodies carry on toward their node until the step they are due there, then stop (and may sleep)
         for (var i = _moving.Count - 1; i >= 0; i--)
         {
             var body = _moving[i];
             if (body.KinematicMoving && body.MovedStep == _stepCount && body.Jitter is not null) continue;
+            if (body.KinematicMoving && body.ArriveStep >= _stepCount && body.Type == MotionType.Kinematic && body.Jitter is { } going)
+            {
+                SteerKinematic(body, going, dt, (int)(body.ArriveStep - _stepCount + 1));
+                continue;
+            }
             if (body.KinematicMoving && body.Type == MotionType.Kinematic && body.Jitter is { } jitter)
             {
                 jitter.Velocity = JVector.Zero;
@@ -118,10 +124,17 @@ public sealed partial class PhysicsWorld
         var rotation = node.Rotation;
         if (body.Type == MotionType.Kinematic && !body.Fresh)
         {
-            // sweep there during the step, so the body pushes what is in its way
-            jitter.Velocity = (position - (Vector3)jitter.Position) / dt;
-            jitter.AngularVelocity = AngularVelocityBetween(jitter.Orientation, rotation, dt);
-            body.MovedStep = _stepCount;
+            // sweep there, so the body pushes what is in its way; a move made by frame code is spread
+            // over the frame's fixed steps, or a long frame would make the body dart at many times its speed
+            var steps = body.MovedByFrame ? Math.Max(1, _runtime.Time.FixedStepsLeft) : 1;
+            var limit = body.Rigidbody?.MaxSweepSpeed ?? float.PositiveInfinity;
+            if (Vector3.Distance(position, (Vector3)jitter.Position) > limit * dt * steps)
+            {
+                Jump(body, jitter, position, rotation);
+                return;
+            }
+            body.ArriveStep = _stepCount + steps - 1;
+            SteerKinematic(body, jitter, dt, steps);
             if (!body.KinematicMoving)
             {
                 body.KinematicMoving = true;
@@ -132,6 +145,26 @@ public sealed partial class PhysicsWorld
         jitter.Position = position;
         jitter.Orientation = rotation;
         if (body.Type == MotionType.Dynamic) jitter.SetActivationState(true);
+    }
+
+    private static void Jump(PhysicsBody body, RigidBody jitter, Vector3 position, Quaternion rotation)
+    {
+        jitter.Position = position;
+        jitter.Orientation = rotation;
+        jitter.Velocity = JVector.Zero;
+        jitter.AngularVelocity = JVector.Zero;
+        // a sweep under way ends here
+        body.ArriveStep = -1;
+    }
+
+    // the velocity that brings a kinematic body to its node in the given number of steps
+    private void SteerKinematic(PhysicsBody body, RigidBody jitter, float dt, int steps)
+    {
+        var node = body.Node;
+        var span = dt * steps;
+        jitter.Velocity = (node.Position - (Vector3)jitter.Position) / span;
+        jitter.AngularVelocity = AngularVelocityBetween(jitter.Orientation, node.Rotation, span);
+        body.MovedStep = _stepCount;
     }
 
     private static void WakeWithNeighbours(PhysicsBody body, RigidBody jitter)

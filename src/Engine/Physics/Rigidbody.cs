@@ -13,6 +13,7 @@ public sealed class Rigidbody : Component
 {
     private float _mass = 1f;
     private bool _isKinematic;
+    private float _maxSweepSpeed = float.PositiveInfinity;
     private bool _useGravity = true;
     private bool _warnedKinematicVelocity;
     private float _drag;
@@ -50,6 +51,17 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             Body?.World.ApplyMotion(Body);
         }
+    }
+
+    /// <summary>
+    /// A kinematic body whose node moves faster than this (units per second of its sweep) jumps there
+    /// instead of sweeping, so a teleport or a hitch does not hit what lies in the way at that speed.
+    /// No limit by default; not a number or below zero means none.
+    /// </summary>
+    public float MaxSweepSpeed
+    {
+        get => _maxSweepSpeed;
+        set => _maxSweepSpeed = value >= 0f ? value : float.PositiveInfinity;
     }
 
     /// <summary>Whether gravity pulls the body (dynamic bodies only).</summary>

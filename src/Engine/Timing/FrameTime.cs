@@ -52,6 +52,9 @@ public sealed class FrameTime
     /// <summary>True while the fixed steps of a frame run.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Fixed steps of this frame still to run, the current one included; 0 between the frame's steps.</summary>
+    public int FixedStepsLeft { get; internal set; }
+
     /// <summary>The frame rate the host aims for; 0 or less runs uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

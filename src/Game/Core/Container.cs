@@ -19,4 +19,16 @@ public sealed class Container : IContainer
             throw new InvalidOperationException("[Container] First register " + typeof(T).Name);
         return (T)value!;
     }
+
+    /// <inheritdoc />
+    public bool TryGet<T>(out T? value)
+    {
+        if (_registered.TryGetValue(typeof(T), out var found))
+        {
+            value = (T?)found;
+            return true;
+        }
+        value = default;
+        return false;
+    }
 }

@@ -15,4 +15,12 @@ public static class Locator
         if (_container is null) throw new InvalidOperationException("[Locator] No container is registered yet");
         return _container.Get<T>();
     }
+
+    /// <summary>The service registered for <typeparamref name="T"/>, if a container is published and holds one.</summary>
+    public static bool TryGetService<T>(out T? service)
+    {
+        if (_container is not null) return _container.TryGet(out service);
+        service = default;
+        return false;
+    }
 }

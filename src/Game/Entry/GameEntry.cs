@@ -3,6 +3,7 @@ using Game.Core;
 using Game.Modules.Sound;
 using Game.UserData;
 using Game.Windows.Core;
+using Game.Windows.Game;
 
 namespace Game.Entry;
 
@@ -37,13 +38,14 @@ public sealed class GameEntry : Component
         // 2
         GameViewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
         // 3
-        HoleGameModulesFactory.Create();
+        HoleGameModulesFactory.Create(GameViewManager);
         // 4
         SoundManager.PlayMusic(AudioLibrary.Main);
         // 5
         ChangeTutorialShowed();
         // 6
         Locator.GetService<IViewManager>().CloseCurrent();
-        // 7 [game window] GameViewManager.ShowView<HoleGameWindow>();
+        // 7
+        GameViewManager.ShowView<HoleGameWindow>();
     }
 }

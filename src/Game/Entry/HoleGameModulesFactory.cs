@@ -1,23 +1,31 @@
 using Engine.Assets;
+using Engine.Diagnostics;
+using Game.BossFight;
+using Game.Configs;
 using Game.Core;
 using Game.HoleGame;
+using Game.Modules.Ads;
+using Game.Modules.Payment;
 using Game.Prefabs;
 using Game.UserData;
+using Game.Windows.Core;
+using Game.Windows.Game;
+using Game.Windows.Meta;
 
 namespace Game.Entry;
 
 /// <summary>Builds the hole-game modules and the game-scene windows when the game scene starts.</summary>
 public static class HoleGameModulesFactory
 {
-
-    /// <summary>Builds everything of the game scene; the game window manager joins the arguments with the window framework.</summary>
-    public static void Create()
+    /// <summary>Builds everything of the game scene around the game window manager <paramref name="gameViewManager"/>.</summary>
+    public static void Create(IViewManager gameViewManager)
     {
         // 1
+        var viewManager = Locator.GetService<IViewManager>();
         var storage = Locator.GetService<IStorage>();
-        // [window framework] var viewManager = Locator.GetService<IViewManager>();
-        // [ads module] var adsModule = Locator.GetService<IAdsModule>();
-        // [payment module] var paymentModule = Locator.GetService<IPaymentModule>();
+        var adsModule = AdsModuleOrNone();
+        // [payment module] until it is registered the game window holds none; nothing there asks it yet
+        Locator.TryGetService<IPaymentModule>(out var paymentModule);
         // 2
         var levelsDataHelper = new HoleGameLevelsDataHelperSO();
         var weaponsDataHelper = new HoleGameWeaponsDataHelperSO();
@@ -31,15 +39,53 @@ public static class HoleGameModulesFactory
         var liveLevelDataFactory = new LiveLevelDataFactory(levelLoader, storage, gameField.Hole, gameField.GameCamera,
             gameField.FieldObjectDespawner, gameField.FieldObjectShooter, gameField.Boss, weaponsDataHelper, gameField.FieldObjectParent);
         var liveDataProvider = new LevelLiveDataProvider(liveLevelDataFactory);
-        // the game-scene windows of step 6 take the field and the provider
-        _ = liveDataProvider;
-        // 6 [game window, revive, boss fight, reward, settings windows]
-        //   InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
-        //   InitializeReviveWindow(gameViewManager, liveDataProvider);
-        //   InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
-        //   InitializeResourceRewardWindow(viewManager, storage);
-        //   InitializeSettingsWindow(gameViewManager, storage, paymentModule);
+        // 6
+        InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
+        InitializeReviveWindow(gameViewManager, liveDataProvider);
+        InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
+        // [reward window] InitializeResourceRewardWindow(viewManager, storage);
+        // [settings window] InitializeSettingsWindow(gameViewManager, storage, paymentModule);
+        _ = viewManager;
         // 7
         CreativeCoreConfiguration.Initialize(new CreativeDependencyProviderDefault());
+    }
+
+    /// <summary>The game window; <paramref name="levelsProvider"/> is not used.</summary>
+    public static HoleGameService InitializeHoleGameWindow(IViewManager viewManager, HoleGameLevelsDataHelperSO levelsProvider, LevelLiveDataProvider liveDataProvider,
+        LiveLevelDataFactory liveLevelDataFactory, IStorage storage, IAdsModule adsModule, IPaymentModule? paymentModule, IHoleView holeView)
+    {
+        var service = HoleGameFactory.Create(viewManager, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, holeView);
+        viewManager.RegisterViewService<HoleGameWindow, HoleGameService>(service);
+        return service;
+    }
+
+    /// <summary>The revive offer, on the game window manager.</summary>
+    public static ReviveService InitializeReviveWindow(IViewManager viewManager, LevelLiveDataProvider liveDataProvider)
+    {
+        var windowWrapper = new WindowWrapper<ReviveWindow>(viewManager);
+        var model = new ReviveModel(Locator.GetService<ConfigsProvider>());
+        var gameViewManager = GameEntry.GameViewManager ?? viewManager;
+        var presenter = new RevivePresenter(windowWrapper, viewManager, gameViewManager, model, AdsModuleOrNone(), liveDataProvider);
+        var service = new ReviveService(presenter);
+        viewManager.RegisterViewService<ReviveWindow, ReviveService>(service);
+        return service;
+    }
+
+    /// <summary>The boss-fight window.</summary>
+    public static BossFightService InitializeBossFightWindow(IViewManager viewManager, HoleGameWeaponsDataHelperSO weaponDatabase, LevelLiveDataProvider liveDataProvider, IBossView bossView)
+    {
+        var windowWrapper = new WindowWrapper<HoleBossFightWindow>(viewManager);
+        var presenter = new BossFightPresenter(windowWrapper, viewManager, new BossFightModel(), weaponDatabase, liveDataProvider, bossView);
+        var service = new BossFightService(presenter);
+        viewManager.RegisterViewService<HoleBossFightWindow, BossFightService>(service);
+        return service;
+    }
+
+    // [ads module] until the application registers one, ad offers say they cannot be shown
+    private static IAdsModule AdsModuleOrNone()
+    {
+        if (Locator.TryGetService<IAdsModule>(out var ads) && ads is not null) return ads;
+        Log.Warning("[HoleGameModulesFactory] No IAdsModule is registered: rewarded ads cannot be shown");
+        return new MissingAdsModule();
     }
 }

@@ -53,7 +53,8 @@ public static class FieldLayers
         return (a, b) switch
         {
             (OnTable, OnTable) or (OnTable, Falling) or (Falling, Falling) => true,
-            (OnTable, TableTop) or (OnTable, Rails) or (Falling, Rails) => true,
+            // an object in the opening drops even where the opening reaches over a rail; resting on it, it would hang there
+            (OnTable, TableTop) or (OnTable, Rails) => true,
             (OnTable, HoleTrigger) or (Falling, HoleTrigger) => true,
             (Falling, Shaft) => true,
             (OnTable, Collector) or (Falling, Collector) => true,

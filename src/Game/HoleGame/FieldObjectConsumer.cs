@@ -1,19 +1,48 @@
+using Engine.Diagnostics;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Timing;
 
 namespace Game.HoleGame;
 
-/// <summary>The collector under the table: every object that falls in is parked for the boss fight and counted.</summary>
+/// <summary>
+/// The collector under the table: every object that falls in is parked for the boss fight and counted.
+/// An object that dropped below the table's surface and does not arrive (it came to rest on something
+/// down there, or was flung past the collector) is collected all the same, so the table can always be emptied.
+/// </summary>
 public sealed class FieldObjectConsumer : Component, ITriggerHandler
 {
+    /// <summary>Seconds an object may spend below the table's surface before it is collected where it is.</summary>
+    public const float FallSeconds = 1.5f;
+
+    /// <summary>Seconds an object may lie still below the table's surface before it is collected where it is.</summary>
+    public const float RestSeconds = 0.25f;
+
+    // slower than this (units per second) counts as lying still
+    private const float RestSpeed = 0.05f;
+
+    private readonly Dictionary<FieldObject, FallWatch> _falls = new();
     private IFieldObjectParking? _shooter;
     private LiveLevelData? _eventReceiver;
+    private Node? _fieldObjects;
+    private float _tableTop;
 
     /// <summary>Sets where collected objects are parked.</summary>
     public void SetShooter(IFieldObjectParking shooter) => _shooter = shooter;
 
     /// <summary>Counts collected objects for <paramref name="eventReceiver"/> from now on.</summary>
-    public void Init(LiveLevelData eventReceiver) => _eventReceiver = eventReceiver;
+    public void Init(LiveLevelData eventReceiver)
+    {
+        _eventReceiver = eventReceiver;
+        _falls.Clear();
+    }
+
+    /// <summary>Watches the objects under <paramref name="fieldObjects"/> that drop below the table's surface at height <paramref name="tableTop"/>.</summary>
+    public void WatchFalls(Node fieldObjects, float tableTop)
+    {
+        _fieldObjects = fieldObjects;
+        _tableTop = tableTop;
+    }
 
     /// <summary>The attempt collected objects are reported to.</summary>
     public LiveLevelData? EventReceiver => _eventReceiver;
@@ -43,9 +72,58 @@ public sealed class FieldObjectConsumer : Component, ITriggerHandler
         }
     }
 
+    protected override void Update()
+    {
+        if (_eventReceiver is null || _fieldObjects is null) return;
+        var frameTime = Time.DeltaTime;
+        if (!(frameTime > 0f)) return;
+        var children = _fieldObjects.Children;
+        // backwards: a collected object leaves this parent for the shooter
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var node = children[i];
+            if (!node.ActiveInHierarchy || node.IsDestroyPending || node.Position.Y >= _tableTop) continue;
+            if (node.GetComponent<FieldObject>() is not { } fieldObject) continue;
+            if (!node.CompareTag(FieldObject.FieldObjectTag) || node.GetComponent<Collider>() is not { } collider) continue;
+            if (collider.Bounds.Max.Y >= _tableTop)
+            {
+                // still partly in the opening: it may yet be held on the table's edge
+                _falls.Remove(fieldObject);
+                continue;
+            }
+            Watch(fieldObject, node, frameTime);
+        }
+    }
+
+    private void Watch(FieldObject fieldObject, Node node, float frameTime)
+    {
+        _falls.TryGetValue(fieldObject, out var watch);
+        watch.Below += frameTime;
+        var body = node.GetComponent<Rigidbody>();
+        var still = body is null || body.IsSleeping || body.Velocity.LengthSquared() < RestSpeed * RestSpeed;
+        watch.Still = still ? watch.Still + frameTime : 0f;
+        if (watch.Below < FallSeconds && watch.Still < RestSeconds)
+        {
+            _falls[fieldObject] = watch;
+            return;
+        }
+        var p = node.Position;
+        var why = watch.Still >= RestSeconds ? "came to rest below the table" : FormattableString.Invariant($"did not reach the collector within {FallSeconds} s");
+        Log.Warning(FormattableString.Invariant($"[FieldObjectConsumer] {node.Name} {why} at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00}) on layer {node.Layer}: collected where it is"));
+        Consume(fieldObject);
+    }
+
     private void Consume(FieldObject fieldObject)
     {
+        _falls.Remove(fieldObject);
         _shooter?.RegisterWeapon(fieldObject);
         _eventReceiver!.ConsumeFieldObject(fieldObject.WeaponId);
+    }
+
+    // how long an object has been below the table's surface, and lying still there
+    private struct FallWatch
+    {
+        public float Below;
+        public float Still;
     }
 }

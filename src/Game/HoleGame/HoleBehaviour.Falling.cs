@@ -21,12 +21,17 @@ public sealed partial class HoleBehaviour
         if (Fits(other.Bounds.Size, _size)) other.Node.Layer = LayerOnEnter;
     }
 
+    private bool HasDroppedIn(Collider other) => other.Bounds.Center.Y < _movementContainer.Position.Y;
+
     /// <summary>An object left the opening and lies on the table again.</summary>
     public void OnFieldObjectExit(Collider other)
     {
         if (!other.Node.CompareTag(FieldObject.FieldObjectTag)) return;
         // a parked object left the trigger because it was switched off: it keeps its parking layer
         if (!other.Node.ActiveInHierarchy) return;
+        // one that has dropped in (its middle below the table's surface) cannot come back up: on the
+        // table's layer it would be caught inside or under the table top and pushed out anywhere
+        if (HasDroppedIn(other)) return;
         other.Node.Layer = LayerOnExit;
     }
 }

@@ -45,6 +45,7 @@ public static class GameFieldPrefab
         collectorBox.Size = new Vector3(layout.Width + 6f, 1f, layout.Length + 6f);
         collectorBox.IsTrigger = true;
         var consumer = collectorNode.AddComponent<FieldObjectConsumer>();
+        consumer.WatchFalls(fieldObjects, TableSurface);
 
         var bossStart = new Node("BossStart", root) { Position = layout.BossStart };
         var bossEnd = new Node("BossEnd", root) { Position = layout.BossEnd };
@@ -65,10 +66,16 @@ public static class GameFieldPrefab
         root.AddComponent<GameFieldView>().Configure(fieldObjects, hole, gameCamera, table, consumer, shooter, boss, layout);
     }
 
+    private const float ShaftSweepSpeed = 25f;
+
+    // the height objects lie on; the hole moves in it
+    private const float TableSurface = 0f;
+    private const float TableThickness = 0.4f;
+
     private static Table BuildTable(Node root, GameFieldLayout layout)
     {
         var tableNode = new Node("Table", root);
-        var top = new Node("Top", tableNode) { Layer = FieldLayers.TableTop, Position = new Vector3(0f, -0.2f, 0f), LocalScale = new Vector3(layout.Width, 0.4f, layout.Length) };
+        var top = new Node("Top", tableNode) { Layer = FieldLayers.TableTop, Position = new Vector3(0f, TableSurface - TableThickness * 0.5f, 0f), LocalScale = new Vector3(layout.Width, TableThickness, layout.Length) };
         var renderer = top.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Box;
         renderer.SharedMaterial = new Material(ShaderKind.TableWithHole, Color.White, "Table top");
@@ -137,7 +144,10 @@ public static class GameFieldPrefab
                 LocalPosition = new Vector3(MathF.Sin(angle) * 1.1f, -1.7f, MathF.Cos(angle) * 1.1f),
                 LocalEulerAngles = new Vector3(0f, angle * 180f / MathF.PI, 0f),
             };
-            wall.AddComponent<Rigidbody>().IsKinematic = true;
+            var body = wall.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            // well above the fastest hole; a hitch's leap is a jump, or the wall would bat falling objects away
+            body.MaxSweepSpeed = ShaftSweepSpeed;
             wall.AddComponent<BoxCollider>().Size = new Vector3(0.75f, 3f, 0.15f);
         }
 

@@ -12,6 +12,9 @@ public static class GamePrefabs
         EffectPrefabs.Register(runtime.Resources);
         GameFieldPrefab.Register();
         TutorialPrefabs.Register(runtime.Resources);
+        HoleGameWindowPrefab.Register(runtime.Resources);
+        BossFightWindowPrefab.Register(runtime.Resources);
+        ReviveWindowPrefab.Register(runtime.Resources);
         // [windows] each window issue adds its templates under "Prefabs/Windows/" here
     }
 }

@@ -122,6 +122,65 @@ public sealed class SyncTests : IDisposable
         Assert.Equal(Vector3.Zero, box.Velocity);
     }
 
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.34f, false)]
+    [InlineData(0.02f, false)]
+    [InlineData(0.01f, false)]
+    [InlineData(0.1f, true)]
+    public void A_kinematic_body_sweeps_at_its_nodes_speed_however_many_fixed_steps_a_frame_holds(float frameTime, bool movedInFixedSteps)
+    {
+        const float speed = 10f;
+        var node = new Node("wall");
+        node.AddComponent<BoxCollider>();
+        var body = node.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        _scene.Host.Step(2);
+        var mover = node.AddComponent<Mover>();
+        mover.Speed = speed;
+        mover.InFixedSteps = movedInFixedSteps;
+        var probe = node.AddComponent<VelocityProbe>();
+
+        _scene.Host.Step(6, frameTime);
+
+        // a long frame is many steps of the same move, not one dart and a stop
+        Assert.NotEmpty(probe.Seen);
+        // (the first step saw only part of a move; steps do not divide every frame evenly)
+        Assert.All(probe.Seen.Skip(1), v => Assert.InRange(v, speed * 0.9f, speed * 1.1f));
+        mover.Enabled = false;
+        _scene.Host.Advance(0.1, frameTime);
+        _scene.Host.Step(1, frameTime);
+        Assert.Equal(node.Position.X, (float)body.Body!.Jitter!.Position.X, 3);
+        Assert.Equal(0f, body.Velocity.X);
+    }
+
+    private sealed class Mover : Component
+    {
+        public float Speed;
+        public bool InFixedSteps;
+
+        protected internal override void Update()
+        {
+            if (!InFixedSteps && Node.Position.X < 20f) Node.Position += new Vector3(Speed * Engine.Timing.Time.DeltaTime, 0, 0);
+        }
+
+        protected internal override void FixedUpdate()
+        {
+            if (InFixedSteps && Node.Position.X < 20f) Node.Position += new Vector3(Speed * Engine.Timing.Time.FixedDeltaTime, 0, 0);
+        }
+    }
+
+    // what the body moved at in each fixed step while its node was being moved
+    private sealed class VelocityProbe : Component
+    {
+        public readonly List<float> Seen = new();
+
+        protected internal override void FixedUpdate()
+        {
+            if (Node.Position.X > 0f && Node.Position.X < 20f) Seen.Add(GetComponent<Rigidbody>()!.Velocity.X);
+        }
+    }
+
     [Fact]
     public void A_kinematic_body_made_before_its_node_was_placed_jumps_there_without_sweeping()
     {

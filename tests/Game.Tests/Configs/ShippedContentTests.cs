@@ -33,6 +33,8 @@ public sealed class ShippedContentTests : IDisposable
         { "#hole_game_boost_power_level", true }, { "#hole_game_boost_power_amount", false }, { "#hole_game_boost_power_price", true },
         { "#hole_game_boost_ad_price", false },
         { "#hole_game_flytext_size_up", false }, { "#hole_game_timer_up", true },
+        { "#hole_game_level", false }, { "#hole_game_time_up", false }, { "#hole_game_additional_time", false }, { "#hole_game_additional_speed", false },
+        { "#hole_game_boost_max", false }, { "#boss_fight_hold_to_shoot", false }, { "#boss_fight_description", false },
     };
 
     private readonly HeadlessHost _host = new();

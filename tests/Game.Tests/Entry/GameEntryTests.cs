@@ -1,5 +1,7 @@
 using Engine.Hosting;
+using Game.Configs;
 using Game.Core;
+using Game.Modules.Ads;
 using Game.Entry;
 using Game.Modules.Sound;
 using Game.Tests.HoleGame.StandIns;
@@ -17,9 +19,23 @@ public sealed class GameEntryTests : IDisposable
     {
         _storage = new FileStorage("UserData");
         Game.Prefabs.GamePrefabs.Register(_host.Runtime);
+    }
+
+    // what the start scene's assembly has published when the loader opens the game scene
+    private void RegisterServices()
+    {
+        var canvas = CanvasView.Create()!;
+        var configs = new ConfigsProvider();
+        configs.Register<IConstantsDataProvider>(new ConstantsDataHelper(false));
+        configs.InitializeData().Wait();
         var container = new Container();
         container.Register<IStorage>(_storage);
+        container.Register<IAdsModule>(new RecordingAdsModule());
+        container.Register(configs);
+        container.Register<IViewManager>(new ViewManager(canvas, new WindowAnimationPreset()));
         Locator.RegisterContainer(container);
+        LocalizationManager.Initialize(new LocalizationManagerLocal());
+        FadeProvider.InjectFadeViewProvider(() => canvas);
     }
 
     public void Dispose()
@@ -47,7 +63,7 @@ public sealed class GameEntryTests : IDisposable
         _storage.Save(new UserInfo { IsFirstTutorialExecuted = firstTutorial, IsSecondTutorialExecuted = secondTutorial, IsTutorialShowedOnLastDefeat = before });
         _storage.Save(new UserProgress { CurrentLevelIndex = levelIndex, CurrentLevel = new CurrentLevelInfo { LevelAttempt = attempt } });
         _host.Runtime.Scenes.Register(1, GameScene.Name, GameScene.Build);
-        _host.Start(1);
+        _host.Start(1, RegisterServices);
 
         _host.Step();
 
@@ -61,7 +77,7 @@ public sealed class GameEntryTests : IDisposable
         SoundManager.Initialize(sound);
         _host.Runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
         _host.Runtime.Scenes.Register(1, GameScene.Name, GameScene.Build);
-        _host.Start(0);
+        _host.Start(0, RegisterServices);
         _host.Runtime.Time.VSyncCount = 1;
 
         var load = _host.Runtime.Scenes.LoadAdditive(1);

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.UI;
+using Game.BossFight;
+using Game.Configs;
+using Game.Core;
+using Game.Core.Signals;
+using Game.Entry;
+using Game.HoleGame;
+using Game.Modules.Ads;
+using Game.Modules.Payment;
+using Game.Modules.Statistics;
+using Game.Prefabs;
+using Game.Tests.Modules.Statistics;
+using Game.UserData;
+using Game.Windows.Core;
+using Game.Windows.Game;
+using Game.Windows.Meta;
+using R3;
+
+namespace Game.Tests.Windows.Game;
+
+/// <summary>
+/// The game scene as the loader opens it, on a headless host: the start scene's canvas and main
+/// window manager, the shipped content and texts, scripted rewarded ads and recorded statistics;
+/// the game scene's entry builds the field and the real game, revive and boss-fight windows.
+/// </summary>
+public class PlayScreenFixture : IDisposable
+{
+    private readonly CompositeDisposable _listening = new();
+
+    public PlayScreenFixture(int levelIndex = 0, Action<IStorage>? prepare = null)
+    {
+        SignalSystem.Reset();
+        SignalSystem.ForgetRaisedSignals();
+        StatisticManager.Clear();
+        Host = new HeadlessHost(new HeadlessOptions { DeltaTime = 1f / 60f });
+        Log = Engine.Diagnostics.Log.Capture();
+        Engine.Physics.PhysicsWorld.Of(Host.Runtime).Multithreaded = false;
+        GamePrefabs.Register(Host.Runtime);
+        Host.Runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
+        Host.Runtime.Scenes.Register(1, GameScene.Name, GameScene.Build);
+        Host.Start(0, () => BuildServices(levelIndex, prepare));
+        SignalSystem.Subscribe<LevelStartedSignalData>(_ => LevelStarted++, _listening, riseOnSubscribe: false);
+        SignalSystem.Subscribe<StartBossBattleSignalData>(_ => BossBattleStarted++, _listening, riseOnSubscribe: false);
+        SignalSystem.Subscribe<LevelConsumedSignalData>(_ => LevelConsumed++, _listening, riseOnSubscribe: false);
+        SignalSystem.Subscribe<TimeLeftSignalData>(_ => TimeUps++, _listening, riseOnSubscribe: false);
+        SignalSystem.Subscribe<HoleLevelCompleteSignalData>(s => Completed.Add(s), _listening, riseOnSubscribe: false);
+
+        // the game scene's manager is a static one: an earlier test's is still there until this scene starts
+        var earlier = GameEntry.GameViewManager;
+        var load = Host.Runtime.Scenes.LoadAdditive(1);
+        Host.RunUntil(() => load.IsDone && GameEntry.GameViewManager is not null && !ReferenceEquals(GameEntry.GameViewManager, earlier)
+            && Manager.OpenedWindows.Contains(nameof(HoleGameWindow)), 5);
+    }
+
+    public HeadlessHost Host { get; }
+    public LogCapture Log { get; }
+    public FileStorage Storage { get; private set; } = null!;
+    public WidgetFixture.ScriptedAds Ads { get; } = new();
+    public WidgetFixture.StandInPayment Payment { get; } = new();
+    public RecordingStatisticHandler Statistics { get; } = new();
+    public int LevelStarted { get; private set; }
+    public int BossBattleStarted { get; private set; }
+    public int LevelConsumed { get; private set; }
+    public int TimeUps { get; private set; }
+    public List<HoleLevelCompleteSignalData> Completed { get; } = new();
+
+    public ViewManager Manager => (ViewManager)GameEntry.GameViewManager!;
+    public HoleGameWindow Window => Manager.GetOrCreateView<HoleGameWindow>();
+    public HoleBossFightWindow BossWindow => Manager.GetOrCreateView<HoleBossFightWindow>();
+    public ReviveWindow ReviveWindow => Manager.GetOrCreateView<ReviveWindow>();
+    public GameFieldView Field => Host.Runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true)!;
+    public LiveLevelData Live => Field.Hole.LiveLevelData!;
+    public string Top => Manager.OpenedWindows.Count > 0 ? Manager.OpenedWindows[^1] : "";
+
+    public IEnumerable<LevelEndStatisticData> LevelEnds => Statistics.Received.OfType<LevelEndStatisticData>();
+
+    public IEnumerable<string?> Presses => Statistics.Received.OfType<InformPressStatisticData>().Select(p => p.button_name);
+
+    private void BuildServices(int levelIndex, Action<IStorage>? prepare)
+    {
+        Storage = new FileStorage("UserData");
+        var progress = Storage.Load<UserProgress>();
+        progress.CurrentLevelIndex = levelIndex;
+        Storage.Save(progress);
+        prepare?.Invoke(Storage);
+        var canvas = Host.Runtime.Scenes.FindObjectOfType<CanvasView>(includeInactive: false)!;
+        var configs = new ConfigsProvider();
+        configs.Register<IConstantsDataProvider>(new ConstantsDataHelper(false));
+        configs.InitializeData().Wait();
+        var container = new Container();
+        container.Register(Host.Runtime.Scenes.FindObjectOfType<CameraView>(includeInactive: false)!);
+        container.Register<IStorage>(Storage);
+        container.Register<IPaymentModule>(Payment);
+        container.Register<IAdsModule>(Ads);
+        container.Register(configs);
+        container.Register<IViewManager>(new ViewManager(canvas, new WindowAnimationPreset()));
+        Locator.RegisterContainer(container);
+        LocalizationManager.Initialize(new LocalizationManagerLocal());
+        FadeProvider.InjectFadeViewProvider(() => canvas);
+        StatisticManager.Register(Statistics);
+    }
+
+    /// <summary>Screen centre of a rectangle (pixels from the top left).</summary>
+    public static Vector2 CentreOf(RectTransform rt) => rt.ScreenRect.Center;
+
+    /// <summary>A short drag in the empty middle of the screen, as the first touch of a player.</summary>
+    public void DragJoystick(float dx = 0f, float dy = -120f, int frames = 8)
+    {
+        var from = new Vector2(Host.Runtime.Platform.ScreenWidth * 0.5f, Host.Runtime.Platform.ScreenHeight * 0.45f);
+        Host.Drag(from, from + new Vector2(dx, dy), frames);
+    }
+
+    /// <summary>Presses the button under <paramref name="rt"/> and releases it a frame later.</summary>
+    public void Click(RectTransform rt)
+    {
+        var c = CentreOf(rt);
+        Host.Click(c.X, c.Y);
+    }
+
+    /// <summary>Steers the hole by itself until the table is empty or <paramref name="maxSeconds"/> pass.</summary>
+    public bool CollectAll(double maxSeconds)
+    {
+        var steering = new NearestObjectSteering(Field.Hole, Field.FieldObjectParent);
+        Field.Hole.Input = steering;
+        var done = Host.RunUntil(() => LevelConsumed > 0, maxSeconds);
+        Field.Hole.Input = null;
+        return done;
+    }
+
+    /// <summary>Holds the button of <paramref name="button"/> until it is empty or <paramref name="maxSeconds"/> pass.</summary>
+    public void Hold(WeaponButtonView button, double maxSeconds = 10)
+    {
+        var c = CentreOf(button.Node.GetComponent<RectTransform>()!);
+        Host.PointerDown(c.X, c.Y);
+        Host.RunUntil(() => button.Count <= 0 || Live.IsBossDead, maxSeconds);
+        Host.PointerUp(c.X, c.Y);
+        Host.Step();
+    }
+
+    public virtual void Dispose()
+    {
+        _listening.Dispose();
+        Log.Dispose();
+        Host.Dispose();
+        StatisticManager.Clear();
+        SignalSystem.Reset();
+        SignalSystem.ForgetRaisedSignals();
+    }
+}
