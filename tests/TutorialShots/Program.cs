@@ -65,8 +65,8 @@ public static class Program
         host.RunFrame();
         if (!RunUntil(host, () => TutorialManager.LastSelection is TutorialSelection { IsShown: true }, 120)) return Fail("no upgrade tutorial after the restart");
         var selection = (TutorialSelection)TutorialManager.LastSelection!;
-        // the dark layer is in, the finger on its tap
-        Frames(host, 40);
+        // the dark layer is in, and one whole tap later the fingertip touches the centre again
+        Frames(host, (int)MathF.Round(TutorialFingerBehaviour.TapPeriod * 60f));
         Shoot(host, shots, "tutorial-upgrade.png");
         var timer = window.UpgradeTimerTransform!;
         var size = window.UpgradeSizeTransform!;

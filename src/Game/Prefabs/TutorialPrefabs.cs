@@ -25,7 +25,7 @@ public static class TutorialPrefabs
     private const float LabelMaxWidth = 860f;
 
     // the hand reaches down from the upper right, so the price under a button's centre stays in sight
-    private const float FingerTiltDegrees = 145f;
+    private const float FingerTiltDegrees = 110f;
 
     /// <summary>Registers them with <paramref name="resources"/>.</summary>
     public static void Register(ResourceStore resources)
