@@ -88,8 +88,8 @@ public sealed partial class HoleBehaviour : Component, IHoleView
     /// </summary>
     public Rect? MovementBounds { get; set; }
 
-    /// <inheritdoc />
-    public Node Transform => Node;
+    /// <summary>The node that carries the hole's placement: the one the input moves (its own node until the template configured it).</summary>
+    public Node Transform => _movementContainer ?? Node;
 
     /// <inheritdoc />
     public Node GameObject => Node;

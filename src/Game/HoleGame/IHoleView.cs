@@ -24,7 +24,7 @@ public interface IHoleView
     /// <summary>Shows the size-up text in the next frame.</summary>
     void ShowLevelupFlyText();
 
-    /// <summary>The hole's node, for its placement.</summary>
+    /// <summary>The node that carries the hole's placement: where it is on the table, and what moves when it is steered.</summary>
     Node Transform { get; }
 
     /// <summary>The same node, to switch the hole on and off.</summary>

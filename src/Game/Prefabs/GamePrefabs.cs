@@ -13,6 +13,7 @@ public static class GamePrefabs
         EffectPrefabs.Register(runtime.Resources);
         GameFieldPrefab.Register();
         MetaWindowPrefabs.Register(runtime.Resources);
+        TutorialPrefabs.Register(runtime.Resources);
         HoleGameWindowPrefab.Register(runtime.Resources);
         BossFightWindowPrefab.Register(runtime.Resources);
         ReviveWindowPrefab.Register(runtime.Resources);

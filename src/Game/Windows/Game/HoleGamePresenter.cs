@@ -6,6 +6,7 @@ using Game.Core.Signals;
 using Game.HoleGame;
 using Game.Modules.Ads;
 using Game.Modules.Payment;
+using Game.Tutorial;
 using Game.UserData;
 using Game.Windows.Core;
 using R3;
@@ -40,7 +41,7 @@ public sealed partial class HoleGamePresenter : PresenterBase<HoleGameWindow>, I
     private CancellationTokenSource? _timeUpAnimationCt;
     private HoleGameWindowState _windowState;
     private bool _isInterfaceHidden;
-    private IDisposable? _firstTutorial;
+    private ITutorial? _firstTutorial;
     private CancellationTokenSource? _tutorialRepeatCt;
     private bool _tutorialShowed;
 
@@ -142,13 +143,6 @@ public sealed partial class HoleGamePresenter : PresenterBase<HoleGameWindow>, I
 
     /// <inheritdoc />
     public void OnWindowFocused() => TryShowTutorial();
-
-    /// <summary>The tutorial decision, taken once per show when the window gains focus; the tutorials plug in here.</summary>
-    private void TryShowTutorial()
-    {
-        if (_tutorialShowed) return;
-        _tutorialShowed = true;
-    }
 
     private void ApplyState() => Window.SetState(WindowState);
 

@@ -66,6 +66,9 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     private HoleGameWindowState _state;
     private bool _timerShown;
 
+    /// <summary>Who the buttons report to (the presenter), once initialized.</summary>
+    public IHoleGameEventReceiver? EventReceiver => _eventReceiver;
+
     /// <summary>The joystick over the field.</summary>
     public VirtualJoystick VirtualJoystick => _virtualJoystick ?? throw new InvalidOperationException("[HoleGameWindow] The window has no joystick");
 

@@ -30,7 +30,12 @@ public class PlayScreenFixture : IDisposable
 {
     private readonly CompositeDisposable _listening = new();
 
-    public PlayScreenFixture(int levelIndex = 0, Action<IStorage>? prepare = null, int width = 1080, int height = 1920)
+    /// <summary>
+    /// Opens the game window on <paramref name="levelIndex"/> in a screen of <paramref name="width"/> by
+    /// <paramref name="height"/>; <paramref name="prepare"/> edits the stored records first. Unless
+    /// <paramref name="tutorials"/> is set, the player has been taught everything, so no tutorial covers the screen.
+    /// </summary>
+    public PlayScreenFixture(int levelIndex = 0, Action<IStorage>? prepare = null, int width = 1080, int height = 1920, bool tutorials = false)
     {
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
@@ -41,7 +46,7 @@ public class PlayScreenFixture : IDisposable
         GamePrefabs.Register(Host.Runtime);
         Host.Runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
         Host.Runtime.Scenes.Register(1, GameScene.Name, GameScene.Build);
-        Host.Start(0, () => BuildServices(levelIndex, prepare));
+        Host.Start(0, () => BuildServices(levelIndex, prepare, tutorials));
         SignalSystem.Subscribe<LevelStartedSignalData>(_ => LevelStarted++, _listening, riseOnSubscribe: false);
         SignalSystem.Subscribe<StartBossBattleSignalData>(_ => BossBattleStarted++, _listening, riseOnSubscribe: false);
         SignalSystem.Subscribe<LevelConsumedSignalData>(_ => LevelConsumed++, _listening, riseOnSubscribe: false);
@@ -70,6 +75,7 @@ public class PlayScreenFixture : IDisposable
 
     public ViewManager Manager => (ViewManager)GameEntry.GameViewManager!;
     public HoleGameWindow Window => Manager.GetOrCreateView<HoleGameWindow>();
+    public HoleGamePresenter Presenter => (HoleGamePresenter)Window.EventReceiver!;
     public HoleBossFightWindow BossWindow => Manager.GetOrCreateView<HoleBossFightWindow>();
     public ReviveWindow ReviveWindow => Manager.GetOrCreateView<ReviveWindow>();
     public GameFieldView Field => Host.Runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true)!;
@@ -91,12 +97,20 @@ public class PlayScreenFixture : IDisposable
 
     public IEnumerable<string?> Presses => Statistics.Received.OfType<InformPressStatisticData>().Select(p => p.button_name);
 
-    private void BuildServices(int levelIndex, Action<IStorage>? prepare)
+    private void BuildServices(int levelIndex, Action<IStorage>? prepare, bool tutorials)
     {
         Storage = new FileStorage("UserData");
         var progress = Storage.Load<UserProgress>();
         progress.CurrentLevelIndex = levelIndex;
         Storage.Save(progress);
+        if (!tutorials)
+        {
+            var info = Storage.Load<UserInfo>();
+            info.IsFirstTutorialExecuted = true;
+            info.IsSecondTutorialExecuted = true;
+            info.IsTutorialShowedOnLastDefeat = true;
+            Storage.Save(info);
+        }
         prepare?.Invoke(Storage);
         var canvas = Host.Runtime.Scenes.FindObjectOfType<CanvasView>(includeInactive: false)!;
         var configs = new ConfigsProvider();

@@ -39,46 +39,10 @@ public static class LookSprites
     public static Sprite Glow => _glow.Value;
 
     /// <summary>
-    /// Draws an icon of <paramref name="size"/> pixels square, 16 samples a pixel. <paramref name="shade"/>
-    /// gives the colour at a point of the unit square (-1..1, y up), or null outside the shape; the icons
-    /// of LookIcons are made the same way.
+    /// Draws an icon of <paramref name="size"/> pixels square. <paramref name="shade"/> gives the colour at
+    /// a point of the unit square (-1..1, y up), or null outside the shape; the icons of LookIcons are made the same way.
     /// </summary>
-    public static Sprite Make(string name, Func<Vector2, Color?> shade, int size = Size)
-    {
-        const int samples = 4;
-        var pixels = new byte[size * size * 4];
-        for (var py = 0; py < size; py++)
-        {
-            for (var px = 0; px < size; px++)
-            {
-                float r = 0, g = 0, b = 0, a = 0;
-                for (var sy = 0; sy < samples; sy++)
-                {
-                    for (var sx = 0; sx < samples; sx++)
-                    {
-                        var x = (px + (sx + 0.5f) / samples) / size * 2f - 1f;
-                        var y = 1f - (py + (sy + 0.5f) / samples) / size * 2f;
-                        if (shade(new Vector2(x, y)) is not { } c) continue;
-                        // premultiplied while averaging, so edges do not darken
-                        r += c.R * c.A;
-                        g += c.G * c.A;
-                        b += c.B * c.A;
-                        a += c.A;
-                    }
-                }
-                var i = (py * size + px) * 4;
-                var n = samples * samples;
-                pixels[i + 3] = ToByte(a / n);
-                if (a <= 0f) continue;
-                pixels[i] = ToByte(r / a);
-                pixels[i + 1] = ToByte(g / a);
-                pixels[i + 2] = ToByte(b / a);
-            }
-        }
-        return new Sprite(Texture.FromPixels("Look/" + name, size, size, pixels), name: name);
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    public static Sprite Make(string name, Func<Vector2, Color?> shade, int size = Size) => SpritePainter.Paint(name, size, size, shade);
 
     private static Color? CoinAt(Vector2 p)
     {
