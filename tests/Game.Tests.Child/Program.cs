@@ -20,13 +20,16 @@ public static class Program
     // one real start of the game, then a line saying what the player would find
     private static int Start(string dataPath)
     {
+        // the log file opens first, as the game's own does
+        Engine.Diagnostics.Log.OpenFile(Path.Combine(dataPath, "game.log"));
         var outcome = StartUpRun.Run(dataPath);
+        Engine.Diagnostics.Log.OpenFile(null);
         Console.Out.WriteLine(outcome.Summary);
         return 0;
     }
 
     // damaged copies of one shipped content file, each through a real start and a level start; one line per
-    // exception nobody planned for, then "done <runs> <unplanned>"
+    // exception nobody planned for, then "done <runs> <unplanned> <runs that played a level>"
     private static int Mutate(string file, int seed, int count)
     {
         // on a memory file system where there is one: every save flushes to the disk, thousands of starts would wait on it
@@ -42,18 +45,23 @@ public static class Program
             var baseText = file.EndsWith("LevelDatabase.json", StringComparison.Ordinal) ? ContentMutations.Reduced(shipped, "Levels", 2) : shipped;
             var mutations = new ContentMutations(baseText, seed);
             var unplanned = 0;
+            var played = 0;
             for (var i = 0; i < count; i++)
             {
                 var (text, what) = mutations.Next();
                 File.WriteAllText(target, text);
-                var problem = UnplannedProblem(() => StartUpRun.Run(data, content, playSeconds: 0.05f,
-                    storage => storage.Save(new UserProgress { CurrentLevelIndex = i % 2 })));
+                var problem = UnplannedProblem(() =>
+                {
+                    var outcome = StartUpRun.Run(data, content, playSeconds: 0.05f, storage => storage.Save(new UserProgress { CurrentLevelIndex = i % 2 }));
+                    if (outcome.LevelPlayed is not null) played++;
+                    return outcome;
+                });
                 if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
                 if (problem is null) continue;
                 unplanned++;
                 Console.Out.WriteLine($"unplanned: {file} seed {seed} case {i} ({what}): {problem}");
             }
-            Console.Out.WriteLine($"done {count} {unplanned}");
+            Console.Out.WriteLine($"done {count} {unplanned} {played}");
             return 0;
         }
         finally

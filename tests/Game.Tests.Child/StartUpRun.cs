@@ -50,6 +50,8 @@ public static class StartUpRun
                 return new Outcome(-1, null, false, null, log.Lines);
             }
             beforeGameScene?.Invoke(storage);
+            // every record is read in a start: the settings as the sound system reads them
+            storage.Load<GameSettings>();
             var load = host.Runtime.Scenes.LoadAdditive(Settings.Global?.GameSceneIndex ?? GameScenes.DefaultGameSceneIndex);
             host.RunUntil(() => load.IsDone, maxSeconds: 5);
             host.Step(2);

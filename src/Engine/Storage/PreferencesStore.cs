@@ -16,6 +16,7 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, string> _strings = new();
     private bool _loaded;
     private bool _loadFailed;
+    private bool _loadDroppedValues;
 
     public PreferencesStore(string filePath)
     {
@@ -33,6 +34,16 @@ public sealed class PreferencesStore
             return _loadFailed;
         }
         private set => _loadFailed = value;
+    }
+
+    /// <summary>Whether the file was read but some of its values did not fit their kind and were dropped.</summary>
+    public bool LoadDroppedValues
+    {
+        get
+        {
+            EnsureLoaded();
+            return _loadDroppedValues;
+        }
     }
 
     /// <summary>Whether the last change reached the disk.</summary>
@@ -148,6 +159,7 @@ public sealed class PreferencesStore
         if (token is not JObject section)
         {
             Log.Warning($"[Preferences] '{FilePath}': the section \"{name}\" is a {token.Type}, not an object; it is dropped");
+            _loadDroppedValues = true;
             return;
         }
         foreach (var (key, value) in section)
@@ -156,11 +168,13 @@ public sealed class PreferencesStore
             if (!convert(value, out var converted))
             {
                 Log.Warning($"[Preferences] '{FilePath}': \"{key}\" in \"{name}\" holds {Describe(value)}, which is no {name[..^1]} value; it is dropped");
+                _loadDroppedValues = true;
                 continue;
             }
             if (!taken.Add(key))
             {
                 Log.Warning($"[Preferences] '{FilePath}': \"{key}\" is listed twice; the one in \"{name}\" is dropped");
+                _loadDroppedValues = true;
                 continue;
             }
             into[key] = converted;

@@ -131,14 +131,14 @@ public sealed class FileStorage : IStorage
         return reader.ReadToEnd();
     }
 
-    // a broken preferences file loses every marker: the record files that still parse are this
-    // installation's own, so they are marked again instead of being thrown away
+    // a broken preferences file (or values dropped from it) loses markers: the record files that still
+    // parse are this installation's own, so they are marked again instead of being thrown away
     private void MendMarkers()
     {
         var prefs = Runtime.Current.Preferences;
         if (ReferenceEquals(_mendedFor, prefs)) return;
         _mendedFor = prefs;
-        if (!prefs.LoadFailed) return;
+        if (!prefs.LoadFailed && !prefs.LoadDroppedValues) return;
         string[] files;
         try
         {
@@ -155,7 +155,7 @@ public sealed class FileStorage : IStorage
             var key = _keyPath + "/" + name;
             if (EncryptedPrefs.HasKey(key) || !ParsesAsRecord(file)) continue;
             EncryptedPrefs.SetInt(key, 1);
-            Log.Warning($"[FileStorage] The preferences file was unreadable; '{file}' still parses, so it is kept and marked as saved again");
+            Log.Warning($"[FileStorage] The preferences file lost its saved markers; '{file}' still parses, so it is kept and marked as saved again");
         }
     }
 

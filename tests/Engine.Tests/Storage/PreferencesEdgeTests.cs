@@ -83,6 +83,7 @@ public sealed class PreferencesEdgeTests : IDisposable
         Assert.False(store.HasKey("bad"));
         Assert.False(store.LoadFailed);
         Assert.Equal(1, log.Count("[Preferences]", LogLevel.Warning));
+        Assert.True(store.LoadDroppedValues);
         Assert.Empty(log.Texts(LogLevel.Error));
     }
 

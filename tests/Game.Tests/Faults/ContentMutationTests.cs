@@ -61,12 +61,15 @@ public sealed class ContentMutationTests(ITestOutputHelper output)
 
         var cases = results.Sum(r => r.Cases);
         var unplanned = results.SelectMany(r => r.Unplanned).ToList();
-        output.WriteLine($"{cases} damaged copies, {unplanned.Count} unplanned exceptions");
+        var played = results.Sum(r => r.Played);
+        output.WriteLine($"{cases} damaged copies, {played} of them played a level, {unplanned.Count} unplanned exceptions");
         Assert.Equal(ShippedFiles.Sum(row => (int)row[1]), cases);
+        // most damage leaves something playable: a run that never reached a level would prove nothing
+        Assert.True(played > cases / 2, $"only {played} of {cases} runs played a level");
         Assert.True(unplanned.Count == 0, string.Join("\n", unplanned.Take(20)));
     }
 
-    private static (int Cases, List<string> Unplanned) RunSlice(string file, int seed, int count)
+    private static (int Cases, int Played, List<string> Unplanned) RunSlice(string file, int seed, int count)
     {
         using var child = ChildProcess.Start(["mutate", file, seed.ToString(System.Globalization.CultureInfo.InvariantCulture), count.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         var lines = new List<string>();
@@ -77,13 +80,13 @@ public sealed class ContentMutationTests(ITestOutputHelper output)
         if (!child.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             child.Kill(entireProcessTree: true);
-            return (0, [$"{file} seed {seed}: the child hung"]);
+            return (0, 0, [$"{file} seed {seed}: the child hung"]);
         }
         reading.Wait();
         var done = lines.LastOrDefault(l => l.StartsWith("done ", StringComparison.Ordinal));
         var unplanned = lines.Where(l => l.StartsWith("unplanned:", StringComparison.Ordinal)).ToList();
         if (done is null || child.ExitCode != 0) unplanned.Add($"{file} seed {seed}: the child ended with {child.ExitCode} without finishing");
-        var cases = done is null ? 0 : int.Parse(done.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
-        return (cases, unplanned);
+        var figures = done?.Split(' ') ?? ["done", "0", "0", "0"];
+        return (int.Parse(figures[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(figures[3], System.Globalization.CultureInfo.InvariantCulture), unplanned);
     }
 }

@@ -75,6 +75,19 @@ public sealed class FileStorageFaultTests : IDisposable
     }
 
     [Fact]
+    public void Markers_dropped_as_values_that_do_not_fit_are_mended_too()
+    {
+        SaveProgress();
+        File.WriteAllText(Prefs, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(Prefs), "(?<=\"UserData/\\w+\":)1", "1e400"));
+
+        using var host = Launch();
+        using var log = Log.Capture();
+
+        Assert.Equal(7, new FileStorage("UserData").Load<UserProgress>().CurrentLevelIndex);
+        Assert.True(log.Contains("still parses, so it is kept", LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_missing_preferences_file_still_resets_the_records()
     {
         SaveProgress();
