@@ -12,8 +12,17 @@ public static class Program
         if (args.Length >= 2 && args[0] == "save-loop") return SaveLoop(args[1]);
         if (args.Length >= 1 && args[0] == "dates") return Dates(args[1..]);
         if (args.Length >= 2 && args[0] == "start") return Start(args[1]);
+        if (args.Length >= 2 && args[0] == "save") return Save(args[1]);
+        // for a tracer to attach first: say who we are, wait for a line, then go on with the rest
+        if (args.Length >= 2 && args[0] == "wait")
+        {
+            Console.Out.WriteLine("pid " + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            Console.Out.Flush();
+            Console.In.ReadLine();
+            return Main(args[1..]);
+        }
         if (args.Length >= 4 && args[0] == "mutate") return Mutate(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
-        Console.Error.WriteLine("usage: save-loop <data folder> | dates <text>... | start <data folder> | mutate <content file> <seed> <count>");
+        Console.Error.WriteLine("usage: save-loop <data folder> | dates <text>... | start <data folder> | save <data folder> | wait <command...> | mutate <content file> <seed> <count>");
         return 2;
     }
 
@@ -25,6 +34,29 @@ public static class Program
         var outcome = StartUpRun.Run(dataPath);
         Engine.Diagnostics.Log.OpenFile(null);
         Console.Out.WriteLine(outcome.Summary);
+        return 0;
+    }
+
+    // one save of the progress, as the reward window makes it; says whether it reached the disk
+    private static int Save(string dataPath)
+    {
+        Engine.Diagnostics.Log.OpenFile(Path.Combine(dataPath, "game.log"));
+        using (var host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath }))
+        {
+            var storage = new FileStorage("UserData");
+            var progress = storage.Load<UserProgress>();
+            progress.CurrentLevelIndex += 1;
+            try
+            {
+                storage.Save(progress);
+                Console.Out.WriteLine("saved");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Out.WriteLine("failed: " + e.Message.Replace('\n', ' '));
+            }
+        }
+        Engine.Diagnostics.Log.OpenFile(null);
         return 0;
     }
 

@@ -52,8 +52,7 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
             FilePath = null;
             if (path is null) return;
             try
@@ -136,8 +135,7 @@ public static class Log
             _fileBytes += Encoding.UTF8.GetByteCount(stamped) + 1;
             if (_fileBytes >= MaxFileBytes && FilePath is { } path)
             {
-                _file.Dispose();
-                _file = null;
+                CloseFile();
                 MoveAside(path);
                 OpenWriter(path);
             }
@@ -145,6 +143,28 @@ public static class Log
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             // a full disk must not take the game down with it
+        }
+    }
+
+    // closing flushes what a full disk refused earlier; it may fail again, and that must not end the program
+    private static void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        if (file is null) return;
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                file.BaseStream.Dispose();
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+            }
         }
     }
 

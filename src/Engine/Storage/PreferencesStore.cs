@@ -17,6 +17,7 @@ public sealed class PreferencesStore
     private bool _loaded;
     private bool _loadFailed;
     private bool _loadDroppedValues;
+    private bool _keepFile;
 
     public PreferencesStore(string filePath)
     {
@@ -129,10 +130,23 @@ public sealed class PreferencesStore
         var ints = new Dictionary<string, int>();
         var floats = new Dictionary<string, float>();
         var strings = new Dictionary<string, string>();
+        string text;
+        try
+        {
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the file may be whole and only the disk failing: it is kept as it is, never overwritten this run
+            LoadFailed = true;
+            _keepFile = true;
+            Log.Error($"[Preferences] The preferences file '{FilePath}' cannot be read ({e.Message}); starting empty and leaving the file as it is");
+            return;
+        }
         try
         {
             // strings stay as written: a value that looks like a date must not come back reformatted
-            using var reader = new JsonTextReader(new StringReader(File.ReadAllText(FilePath))) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Double };
+            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Double };
             var root = JObject.Load(reader);
             if (reader.Read()) throw new JsonReaderException("Additional text after the preferences object");
             var taken = new HashSet<string>(StringComparer.Ordinal);
@@ -255,6 +269,12 @@ public sealed class PreferencesStore
 
     private void Write()
     {
+        if (_keepFile)
+        {
+            // what is set this run lives in memory only; the unread file keeps everything it had
+            LastWriteSucceeded = false;
+            return;
+        }
         var root = new JObject
         {
             ["ints"] = JObject.FromObject(_ints),

@@ -60,7 +60,7 @@ public sealed class StartUpFaultTests(ITestOutputHelper output)
     public async Task Every_damaged_file_is_followed_by_a_start_that_keeps_what_was_readable()
     {
         var cases = Cases().Select(row => ((string)row[0], (string)row[1])).ToList();
-        var baseline = Baseline();
+        var baseline = FaultRuns.Baseline();
         using var gate = new SemaphoreSlim(Math.Clamp(Environment.ProcessorCount / 2, 2, 8));
         var failures = await Task.WhenAll(cases.Select(async c =>
         {
@@ -84,7 +84,7 @@ public sealed class StartUpFaultTests(ITestOutputHelper output)
     [Fact]
     public void A_read_only_data_folder_still_lets_the_game_start_and_keeps_the_files()
     {
-        var folder = Baseline();
+        var folder = FaultRuns.Baseline();
         var userData = Path.Combine(folder, "UserData");
         // hearts spent two hours ago: the start restores them and must save, which it cannot
         using (var host = new HeadlessHost(new HeadlessOptions { DataPath = folder }))
@@ -103,7 +103,7 @@ public sealed class StartUpFaultTests(ITestOutputHelper output)
                 output.WriteLine("the folder could not be made read-only here; nothing to check");
                 return;
             }
-            var (summary, log, failure) = StartChild(folder);
+            var (summary, log, failure) = FaultRuns.StartChild(folder);
             Assert.Null(failure);
             // nothing can be saved, yet everything that was saved before is read
             Assert.Equal($"level=7 gold=4321 privacy=True", summary[..summary.IndexOf(" played", StringComparison.Ordinal)]);
@@ -119,7 +119,7 @@ public sealed class StartUpFaultTests(ITestOutputHelper output)
     private static string? Run(string baseline, string target, Damage damage)
     {
         var folder = baseline + "-" + Guid.NewGuid().ToString("N");
-        CopyFolder(baseline, folder);
+        FaultRuns.CopyFolder(baseline, folder);
         try
         {
             var path = target == "prefs" ? Path.Combine(folder, "prefs.json") : Path.Combine(folder, "UserData", target + ".dat");
@@ -129,7 +129,7 @@ public sealed class StartUpFaultTests(ITestOutputHelper output)
             if (text is not null) File.WriteAllText(path, text);
             damage.Arrange?.Invoke(path);
 
-            var (summary, log, failure) = StartChild(folder);
+            var (summary, log, failure) = FaultRuns.StartChild(folder);
             var where = $"{target} {damage.Name}";
             if (failure is not null) return $"{where}: {failure}";
             var values = summary.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => p[1]);
@@ -137,68 +137,21 @@ public sealed class StartUpFaultTests(ITestOutputHelper output)
             {
                 // a damaged file loses what it held (a readable one only the unusable values); the other files lose nothing
                 var lost = Holds[target] == key && !(damage.Readable && key == Privacy);
-                if (!lost && values[key] != value) return $"{where}: {key} became {values[key]} (was {value})\n{Tail(log)}";
+                if (!lost && values[key] != value) return $"{where}: {key} became {values[key]} (was {value})\n{FaultRuns.Tail(log)}";
             }
-            if (values["played"] == "none") return $"{where}: no level started\n{Tail(log)}";
+            if (values["played"] == "none") return $"{where}: no level started\n{FaultRuns.Tail(log)}";
             // a record without numbers is not changed by the number damages: nothing to say then
             if (text == original) return null;
             var expected = target == "prefs" ? "[Preferences]" : damage.Readable ? "[FileStorage] '" : target + ".dat";
             // a value out of range in a readable record is named by the record itself
             if (damage.Readable && log.Contains($"[Warning] [{target}]", StringComparison.Ordinal)) return null;
-            if (!log.Contains(expected, StringComparison.Ordinal)) return $"{where}: the log does not say what happened (no \"{expected}\")\n{Tail(log)}";
+            if (!log.Contains(expected, StringComparison.Ordinal)) return $"{where}: the log does not say what happened (no \"{expected}\")\n{FaultRuns.Tail(log)}";
             return null;
         }
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(folder.Replace(from, to, StringComparison.Ordinal));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
-    }
-
-    private static string Tail(string log) => string.Join("\n", log.Split('\n').TakeLast(12));
-
-    // a start, then the progress above saved as the game saves it
-    private static string Baseline()
-    {
-        var folder = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "holegame-fault-" + Guid.NewGuid().ToString("N"));
-        var (_, _, failure) = StartChild(folder);
-        if (failure is not null) throw new InvalidOperationException("the baseline start failed: " + failure);
-        using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
-        var storage = new FileStorage("UserData");
-        var info = storage.Load<UserInfo>();
-        info.IsPrivacyConfirmed = true;
-        storage.Save(info);
-        storage.Save(new UserProgress { CurrentLevelIndex = 7 });
-        var resources = storage.Load<UserResources>();
-        resources.Resources[ResourceType.Gold].Count = 4321;
-        storage.Save(resources);
-        storage.Save(new GameSettings { VibrationEnabled = false });
-        host.Runtime.Preferences.Save();
-        File.Delete(Path.Combine(folder, "game.log"));
-        return folder;
-    }
-
-    private static (string Summary, string Log, string? Failure) StartChild(string folder)
-    {
-        using var child = ChildProcess.Start(["start", folder]);
-        var reading = child.StandardOutput.ReadToEndAsync();
-        if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            child.Kill(entireProcessTree: true);
-            return ("", "", "the start hung");
-        }
-        var lines = reading.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var logFile = Path.Combine(folder, "game.log");
-        var log = File.Exists(logFile) ? File.ReadAllText(logFile) : "";
-        var summary = lines.LastOrDefault(l => l.StartsWith("level=", StringComparison.Ordinal));
-        if (child.ExitCode != 0 || summary is null) return ("", log, $"the start crashed (exit {child.ExitCode})\n{reading.Result}\n{Tail(log)}");
-        return (summary.Trim(), log, null);
     }
 
     // chmod does not stop root; the immutable flag does
