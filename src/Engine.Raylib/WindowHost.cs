@@ -63,6 +63,7 @@ public sealed partial class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
+        if (!DisplayCheck.CanOpenWindow(out var problem)) throw new InvalidOperationException($"[WindowHost] The window cannot open: {problem}");
         var (width, height) = StartSize();
         var flags = (ConfigFlags)0;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;

@@ -38,7 +38,7 @@ public sealed class FrameHooks
             }
             catch (Exception e)
             {
-                Log.Exception($"[FrameLoop] {_name} hook failed: ", e);
+                RepeatedFailures.Report(items[i], this, $"[FrameLoop] {_name} hook failed: ", e);
             }
         }
     }

@@ -12,7 +12,6 @@ public sealed partial class Runtime
         _current = this;
         if (SynchronizationContext.Current != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
         HookUnobservedErrors();
-        if (Options.LogToFile) Log.OpenFile(Path.Combine(Platform.PersistentDataPath, "game.log"));
         Scenes.LoadImmediate(firstSceneIndex);
         if (afterFirstSceneLoaded is null) return;
         try

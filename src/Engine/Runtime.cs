@@ -25,6 +25,9 @@ public sealed partial class Runtime : IDisposable
         Components = new ComponentRegistry();
         Destroyer = new Destroyer(this);
         Platform = new PlatformInfo(options);
+        // the log opens before anything that may have something to say (the preferences, the window)
+        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.PersistentDataPath, LogFileName));
+        AtomicFile.RemoveStaleTemporaries(Platform.PersistentDataPath);
         Preferences = new PreferencesStore(Path.Combine(Platform.PersistentDataPath, options.PreferencesFileName));
         Resources = new ResourceStore(options.ContentPath);
         Input = new InputState();
@@ -33,6 +36,9 @@ public sealed partial class Runtime : IDisposable
         _current = this;
         Scenes = new SceneManager(this);
     }
+
+    /// <summary>Name of the log file in the persistent data folder.</summary>
+    public const string LogFileName = "game.log";
 
     /// <summary>The runtime in use; set by the host that made it.</summary>
     public static Runtime Current => _current ?? throw new InvalidOperationException("No engine runtime is running");

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Diagnostics;
 using Engine.Raylib;
 using Game.Entry;
 
@@ -11,7 +12,16 @@ public static class Program
     {
         using var runtime = new Runtime(new RuntimeOptions());
         using var host = new WindowHost(runtime);
-        host.Open();
+        try
+        {
+            host.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            // one line saying what is missing, instead of the crash that follows a failed window
+            Log.Error(e.Message);
+            return 1;
+        }
         EntryPoint.Run(runtime);
         host.Run();
         return 0;

@@ -57,7 +57,7 @@ public sealed class AnimatorSystem
             }
             catch (Exception e)
             {
-                Log.Exception($"[Animator] {animator.Node.Name} failed: ", e);
+                RepeatedFailures.Report(animator, this, $"[Animator] {animator.Node.Name} failed: ", e);
             }
         }
         if (_removed > 0) Compact();

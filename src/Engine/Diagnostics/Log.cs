@@ -8,6 +8,13 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
     private static StreamWriter? _file;
+    private static long _fileBytes;
+
+    /// <summary>The log file is moved aside (one old file kept) once it reaches this size.</summary>
+    public const long MaxFileBytes = 5L * 1024 * 1024;
+
+    /// <summary>A line longer than this is cut, with a note of how much was left out.</summary>
+    public const int MaxLineLength = 4096;
 
     /// <summary>Console output; tests switch it off to keep their output readable.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
@@ -40,27 +47,59 @@ public static class Log
         lock (Gate) Captures.Remove(capture);
     }
 
-    /// <summary>Sends lines to a file as well (appending); null closes the file.</summary>
+    /// <summary>Sends lines to a file as well (appending, after moving a full one aside); null closes the file.</summary>
     public static void OpenFile(string? path)
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
             FilePath = null;
             if (path is null) return;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) MoveAside(path);
+                OpenWriter(path);
                 FilePath = path;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"[Log] Cannot open the log file '{path}': {e.Message}");
+                _file = null;
+                Console.Error.WriteLine(Format($"[Log] Cannot open the log file '{path}': {e.Message}"));
             }
         }
+    }
+
+    /// <summary>The old log file kept beside <paramref name="path"/> when it fills up.</summary>
+    public static string OldFileOf(string path) => path + ".1";
+
+    /// <summary>A line as it is written: control characters escaped, so no text can forge a line of its own, and cut at <see cref="MaxLineLength"/>.</summary>
+    public static string Format(string text)
+    {
+        var builder = new StringBuilder(Math.Min(text.Length, MaxLineLength) + 16);
+        var i = 0;
+        for (; i < text.Length && builder.Length < MaxLineLength; i++)
+        {
+            var c = text[i];
+            switch (c)
+            {
+                case '\n': builder.Append("\\n"); break;
+                case '\r': builder.Append("\\r"); break;
+                case '\t': builder.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029') builder.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+                    else builder.Append(c);
+                    break;
+            }
+        }
+        // a surrogate pair is never split
+        if (i < text.Length && i > 0 && char.IsHighSurrogate(text[i - 1]))
+        {
+            builder.Length--;
+            i--;
+        }
+        if (i < text.Length) builder.Append(System.Globalization.CultureInfo.InvariantCulture, $"... ({text.Length - i} more characters)");
+        return builder.ToString();
     }
 
     private static void Write(in LogLine line)
@@ -68,20 +107,73 @@ public static class Log
         lock (Gate)
         {
             foreach (var capture in Captures) capture.Add(line);
-            var text = line.Exception is null ? line.ToString() : $"{line}\n{line.Exception}";
+            var text = Format(line.ToString());
+            if (line.Exception is not null)
+            {
+                // the trace's own lines, each indented and escaped: a message cannot start a line of its own
+                var trace = line.Exception.ToString().Split('\n');
+                var builder = new StringBuilder(text);
+                foreach (var traceLine in trace) builder.Append("\n    ").Append(Format(traceLine.TrimEnd('\r')));
+                text = builder.ToString();
+            }
             if (ConsoleEnabled)
             {
                 if (line.Level == LogLevel.Info) Console.Out.WriteLine(text);
                 else Console.Error.WriteLine(text);
             }
+            WriteToFile(text);
+        }
+    }
+
+    private static void WriteToFile(string text)
+    {
+        if (_file is null) return;
+        try
+        {
+            var stamped = $"{Engine.Timing.Clock.UtcNow:O} {text}";
+            _file.WriteLine(stamped);
+            _fileBytes += Encoding.UTF8.GetByteCount(stamped) + 1;
+            if (_fileBytes >= MaxFileBytes && FilePath is { } path)
+            {
+                CloseFile();
+                MoveAside(path);
+                OpenWriter(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // a full disk must not take the game down with it
+        }
+    }
+
+    // closing flushes what a full disk refused earlier; it may fail again, and that must not end the program
+    private static void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        if (file is null) return;
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             try
             {
-                _file?.WriteLine($"{Engine.Timing.Clock.UtcNow:O} {text}");
+                file.BaseStream.Dispose();
             }
-            catch (IOException)
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
             {
-                // a full disk must not take the game down with it
             }
         }
     }
+
+    private static void OpenWriter(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    private static void MoveAside(string path) => File.Move(path, OldFileOf(path), overwrite: true);
 }

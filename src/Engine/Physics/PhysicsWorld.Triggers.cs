@@ -149,6 +149,10 @@ public sealed partial class PhysicsWorld
         Notify(pair.B.Node, pair.A, enter);
     }
 
+    // the two trigger callbacks, as keys of the repeated-failure log
+    private static readonly object EnterSite = new();
+    private static readonly object ExitSite = new();
+
     private static void Notify(Node node, Collider other, bool enter)
     {
         var components = node.Components;
@@ -163,7 +167,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e)
             {
-                Log.Exception($"[{component.GetType().Name}] on '{node.Name}': ", e);
+                RepeatedFailures.Report(component, enter ? EnterSite : ExitSite, $"[{component.GetType().Name}] on '{node.Name}': ", e);
             }
         }
     }

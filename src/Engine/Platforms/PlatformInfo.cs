@@ -15,7 +15,15 @@ public sealed class PlatformInfo
         ContentPath = options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "Content");
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
-        Directory.CreateDirectory(PersistentDataPath);
+        try
+        {
+            Directory.CreateDirectory(PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // the game still runs; every save then reports its own failure
+            Log.Error($"[Platform] The data folder '{PersistentDataPath}' cannot be made ({e.Message}); nothing will be saved this run");
+        }
     }
 
     /// <summary>The folder where the user's data lives.</summary>

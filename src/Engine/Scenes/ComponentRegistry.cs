@@ -104,7 +104,8 @@ public sealed class ComponentRegistry
         }
         catch (Exception e)
         {
-            Log.Exception($"[{component.GetType().Name}] on '{component.Node?.Name}': ", e);
+            // the same callback failing every frame is logged once a second with a count
+            RepeatedFailures.Report(component, call, $"[{component.GetType().Name}] on '{component.Node?.Name}': ", e);
         }
     }
 

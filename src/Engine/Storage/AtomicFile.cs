@@ -1,5 +1,8 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Engine.Diagnostics;
 
 namespace Engine.Storage;
 
@@ -41,6 +44,67 @@ public static partial class AtomicFile
                 throw;
             }
             FlushFolder(folder);
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writers killed mid-save left in <paramref name="folder"/>; those of
+    /// this process and of processes still running are left alone. Returns how many went.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder)
+    {
+        string[] files;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            files = Directory.GetFiles(folder, ".*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[AtomicFile] Cannot look for leftover temporary files in '{folder}': {e.Message}");
+            return 0;
+        }
+        var removed = 0;
+        long bytes = 0;
+        foreach (var file in files)
+        {
+            if (WriterOf(Path.GetFileName(file)) is not { } pid || pid == Environment.ProcessId || IsRunning(pid)) continue;
+            try
+            {
+                var length = new FileInfo(file).Length;
+                File.Delete(file);
+                removed++;
+                bytes += length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[AtomicFile] Cannot remove the leftover '{file}': {e.Message}");
+            }
+        }
+        if (removed > 0) Log.Info(string.Create(CultureInfo.InvariantCulture, $"[AtomicFile] Removed {removed} temporary files ({bytes} bytes) left by interrupted saves in '{folder}'"));
+        return removed;
+    }
+
+    // ".NAME.PID.tmp", the name WriteAllBytes gives; anything else is not ours
+    private static int? WriterOf(string name)
+    {
+        if (!name.StartsWith('.') || !name.EndsWith(".tmp", StringComparison.Ordinal)) return null;
+        var stem = name[..^4];
+        var dot = stem.LastIndexOf('.');
+        if (dot <= 0) return null;
+        return int.TryParse(stem.AsSpan(dot + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid > 0 ? pid : null;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 

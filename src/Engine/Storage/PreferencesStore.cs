@@ -15,6 +15,9 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, string> _strings = new();
     private bool _loaded;
+    private bool _loadFailed;
+    private bool _loadDroppedValues;
+    private bool _keepFile;
 
     public PreferencesStore(string filePath)
     {
@@ -22,6 +25,27 @@ public sealed class PreferencesStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>Whether the file existed but could not be read, so the store started empty.</summary>
+    public bool LoadFailed
+    {
+        get
+        {
+            EnsureLoaded();
+            return _loadFailed;
+        }
+        private set => _loadFailed = value;
+    }
+
+    /// <summary>Whether the file was read but some of its values did not fit their kind and were dropped.</summary>
+    public bool LoadDroppedValues
+    {
+        get
+        {
+            EnsureLoaded();
+            return _loadDroppedValues;
+        }
+    }
 
     /// <summary>Whether the last change reached the disk.</summary>
     public bool LastWriteSucceeded { get; private set; } = true;
@@ -101,34 +125,131 @@ public sealed class PreferencesStore
     {
         if (_loaded) return;
         _loaded = true;
-        if (!File.Exists(FilePath)) return;
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
+        // read into fresh maps and take them only whole: a failure part-way leaves the store empty, never half-filled
+        var ints = new Dictionary<string, int>();
+        var floats = new Dictionary<string, float>();
+        var strings = new Dictionary<string, string>();
+        string text;
+        try
+        {
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the file may be whole and only the disk failing: it is kept as it is, never overwritten this run
+            LoadFailed = true;
+            _keepFile = true;
+            Log.Error($"[Preferences] The preferences file '{FilePath}' cannot be read ({e.Message}); starting empty and leaving the file as it is");
+            return;
+        }
         try
         {
             // strings stay as written: a value that looks like a date must not come back reformatted
-            using var reader = new JsonTextReader(new StringReader(File.ReadAllText(FilePath))) { DateParseHandling = DateParseHandling.None };
+            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Double };
             var root = JObject.Load(reader);
             if (reader.Read()) throw new JsonReaderException("Additional text after the preferences object");
-            Read(root["ints"], _ints, t => t.Value<int>());
-            Read(root["floats"], _floats, t => t.Value<float>());
-            Read(root["strings"], _strings, t => t.Value<string>() ?? string.Empty);
+            var taken = new HashSet<string>(StringComparer.Ordinal);
+            Read(root, "ints", ints, taken, ToInt);
+            Read(root, "floats", floats, taken, ToFloat);
+            Read(root, "strings", strings, taken, ToText);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidCastException or FormatException)
+        catch (Exception e)
         {
-            Log.Error($"[Preferences] The preferences file '{FilePath}' is unreadable ({e.Message}); starting empty");
-            _ints.Clear();
-            _floats.Clear();
-            _strings.Clear();
+            LoadFailed = true;
+            Log.Error($"[Preferences] The preferences file '{FilePath}' is unreadable ({e.GetType().Name}: {e.Message}); starting empty");
             KeepAside();
+            return;
+        }
+        foreach (var (key, value) in ints) _ints[key] = value;
+        foreach (var (key, value) in floats) _floats[key] = value;
+        foreach (var (key, value) in strings) _strings[key] = value;
+    }
+
+    private void Read<T>(JObject root, string name, Dictionary<string, T> into, HashSet<string> taken, TryConvert<T> convert)
+    {
+        var token = root[name];
+        if (token is null || token.Type == JTokenType.Null) return;
+        if (token is not JObject section)
+        {
+            Log.Warning($"[Preferences] '{FilePath}': the section \"{name}\" is a {token.Type}, not an object; it is dropped");
+            _loadDroppedValues = true;
+            return;
+        }
+        foreach (var (key, value) in section)
+        {
+            if (value is null || value.Type == JTokenType.Null) continue;
+            if (!convert(value, out var converted))
+            {
+                Log.Warning($"[Preferences] '{FilePath}': \"{key}\" in \"{name}\" holds {Describe(value)}, which is no {name[..^1]} value; it is dropped");
+                _loadDroppedValues = true;
+                continue;
+            }
+            if (!taken.Add(key))
+            {
+                Log.Warning($"[Preferences] '{FilePath}': \"{key}\" is listed twice; the one in \"{name}\" is dropped");
+                _loadDroppedValues = true;
+                continue;
+            }
+            into[key] = converted;
         }
     }
 
-    private static void Read<T>(JToken? token, Dictionary<string, T> into, Func<JToken, T> convert)
+    private delegate bool TryConvert<T>(JToken token, out T value);
+
+    private static bool ToInt(JToken token, out int value)
     {
-        if (token is not JObject section) return;
-        foreach (var (key, value) in section)
+        value = 0;
+        switch (token.Type)
         {
-            if (value is not null) into[key] = convert(value);
+            case JTokenType.Integer:
+                // a number too big for 64 bits arrives as a BigInteger
+                if (token is not JValue { Value: long whole } || whole is < int.MinValue or > int.MaxValue) return false;
+                value = (int)whole;
+                return true;
+            case JTokenType.Float:
+                var number = token.Value<double>();
+                if (!double.IsFinite(number) || Math.Floor(number) != number || number is < int.MinValue or > int.MaxValue) return false;
+                value = (int)number;
+                return true;
+            default:
+                return false;
         }
+    }
+
+    private static bool ToFloat(JToken token, out float value)
+    {
+        value = 0f;
+        switch (token.Type)
+        {
+            case JTokenType.Integer:
+                if (token is not JValue { Value: long whole }) return false;
+                value = whole;
+                return true;
+            case JTokenType.Float:
+                var number = token.Value<double>();
+                // NaN and the infinities are stored as texts; a number beyond float range was not written by us
+                value = (float)number;
+                if (float.IsFinite(value)) return true;
+                value = 0f;
+                return false;
+            case JTokenType.String:
+                return float.TryParse(token.Value<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+            default:
+                return false;
+        }
+    }
+
+    private static bool ToText(JToken token, out string value)
+    {
+        value = token.Type == JTokenType.String ? token.Value<string>() ?? string.Empty : string.Empty;
+        return token.Type == JTokenType.String;
+    }
+
+    private static string Describe(JToken token)
+    {
+        var text = token.ToString(Formatting.None);
+        return text.Length <= 40 ? text : text[..40] + "...";
     }
 
     private void KeepAside()
@@ -148,6 +269,12 @@ public sealed class PreferencesStore
 
     private void Write()
     {
+        if (_keepFile)
+        {
+            // what is set this run lives in memory only; the unread file keeps everything it had
+            LastWriteSucceeded = false;
+            return;
+        }
         var root = new JObject
         {
             ["ints"] = JObject.FromObject(_ints),

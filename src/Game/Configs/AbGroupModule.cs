@@ -60,7 +60,8 @@ public sealed class AbGroupModule
         userInfo.AbGroupNameByTime = _abGroupNames[byTime];
         userInfo.AbGroupNameQuillRandom = _abGroupNames[engineIndex];
         userInfo.AbGroupNameSystemRandom = _abGroupNames[systemIndex];
-        _storage.Save(userInfo);
+        // a disk that refuses the group must not stop the start: it is drawn again on the next one
+        _storage.TrySave(userInfo, nameof(AbGroupModule));
 
         if (!contains) Log.Error("[AbGroupModule] ab-group changed! to '" + userInfo.AbGroupName + "'");
 

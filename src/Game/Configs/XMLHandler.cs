@@ -34,8 +34,17 @@ public class XMLHandler : IDataProviderDefault
     {
         var file = string.IsNullOrEmpty(path) ? DeviceZipPath : GetCustomDeviceZipPath(path);
         var text = StreamingAssetsReader.ReadText(file);
-        var list = SerializeUtils.JsonStringToObject<List<T>>(text)
-            ?? throw new FormatException($"The configuration file '{file}' holds no list");
+        List<T>? list;
+        try
+        {
+            list = SerializeUtils.JsonStringToObject<List<T>>(text);
+        }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            // the parser's message says where in the text, not which file
+            throw new FormatException($"The configuration file '{file}' is unreadable: {e.Message}", e);
+        }
+        if (list is null) throw new FormatException($"The configuration file '{file}' holds no list");
         for (var i = 0; i < list.Count; i++)
             if (list[i] is null) throw new FormatException($"The configuration file '{file}' has an empty element at {i}");
         return list;

@@ -63,7 +63,8 @@ public static class EntryPoint
         if (userInfo.IsFirstEnterExecuted) return;
         StatisticManager.SendEvent(StatisticType.FirstEnter);
         userInfo.IsFirstEnterExecuted = true;
-        storage.Save(userInfo);
+        // a disk that refuses the flag must not stop the start; the event then goes out again next time
+        storage.TrySave(userInfo, "EntryPoint");
     }
 
     /// <summary>Opens the privacy-policy window until the policy is confirmed, the loader window afterwards.</summary>

@@ -26,7 +26,7 @@ public sealed class GameEntry : Component
         var attempt = userProgress.CurrentLevel?.LevelAttempt ?? 0;
         if (!pastFirstLevel || !userInfo.IsSecondTutorialExecuted || attempt < 2) return;
         userInfo.IsTutorialShowedOnLastDefeat = !userInfo.IsTutorialShowedOnLastDefeat;
-        storage.Save(userInfo);
+        storage.TrySave(userInfo, nameof(GameEntry));
     }
 
     protected override void Start()

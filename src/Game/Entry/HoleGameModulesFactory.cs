@@ -31,6 +31,8 @@ public static class HoleGameModulesFactory
         var levelsDataHelper = new HoleGameLevelsDataHelperSO();
         var weaponsDataHelper = new HoleGameWeaponsDataHelperSO();
         var model = new HoleGameConfigModel(levelsDataHelper, weaponsDataHelper);
+        // the content is loaded and checked now, so a broken entry is named at start rather than at its level
+        _ = levelsDataHelper.LevelDatabase;
         // 3
         var gameField = (Resources.Load<Template>(GameFieldPrefab.Path)
             ?? throw new InvalidOperationException($"[HoleGameModulesFactory] No template '{GameFieldPrefab.Path}'")).Instantiate<GameFieldView>();

@@ -8,8 +8,15 @@ public sealed class HoleGameWeaponsDataHelperSO : IHoleGameWeaponsDataHelper
 {
     private FieldObjectDatabase? _weaponsDatabase;
 
-    /// <summary>The weapon database; null while the resource is missing (the next access tries again).</summary>
-    public FieldObjectDatabase? WeaponsDatabase => _weaponsDatabase ??= Resources.Load<FieldObjectDatabase>(FieldObjectDatabase.ResourcePath);
+    /// <summary>The weapon database, checked when it loads; null while the resource is missing (the next access tries again).</summary>
+    public FieldObjectDatabase? WeaponsDatabase => _weaponsDatabase ??= LoadChecked();
+
+    private static FieldObjectDatabase? LoadChecked()
+    {
+        var database = Resources.Load<FieldObjectDatabase>(FieldObjectDatabase.ResourcePath);
+        if (database is not null) HoleGameContentCheck.CheckWeapons(database);
+        return database;
+    }
 
     /// <inheritdoc />
     public FieldObjectDefinition? GetWeapon(int id)

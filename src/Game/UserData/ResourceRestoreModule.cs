@@ -94,7 +94,7 @@ public sealed class ResourceRestoreModule
             };
             added = true;
         }
-        if (added) _storage.Save(resources);
+        if (added) _storage.TrySave(resources, nameof(ResourceRestoreModule));
     }
 
     private void InitialRestore()
@@ -114,7 +114,7 @@ public sealed class ResourceRestoreModule
             data.LastRestoreTime = now - TimeSpan.FromSeconds(elapsed % data.RestoreTimeSeconds);
             changed = true;
         }
-        if (changed) _storage.Save(resources);
+        if (changed) _storage.TrySave(resources, nameof(ResourceRestoreModule));
     }
 
     private void OnUserResourcesChanged(UserResources userResources) => StartRestore();
@@ -129,7 +129,7 @@ public sealed class ResourceRestoreModule
             data!.Count += 1;
             data.LastRestoreTime = Clock.UtcNow;
             // publishes the record; the restore it starts skips this type, still in restore
-            _storage.Save(resources);
+            _storage.TrySave(resources, nameof(ResourceRestoreModule));
         }
         _resourcesInRestore.Remove(resourceType);
         if (stillHeld && data!.Count < data.CountMax) StartRestore();

@@ -44,13 +44,15 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":{\"a\":\"not a number\"}}")]
+    [InlineData("{\"ints\":{\"a\":1}")]
+    [InlineData("\u0000\u00ff garbage")]
     public void A_corrupt_file_is_logged_as_an_error_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
         using var log = Log.Capture();
         var store = new PreferencesStore(FilePath);
         Assert.False(store.HasKey("a"));
+        Assert.True(store.LoadFailed);
         Assert.Equal(1, log.Count("[Preferences]", LogLevel.Error));
         store.SetInt("b", 1);
         Assert.Equal(1, new PreferencesStore(FilePath).GetInt("b"));

@@ -62,7 +62,12 @@ public sealed class HoleGameDataTests : IDisposable
         Assert.Null(helper.GetLevel(1));
         Assert.True(log.Contains("[HoleGameLevelsDataHelperSO] The level database 'HoleGameConfigs/LevelDatabase' is missing", LogLevel.Error));
 
-        empty.Write("Resources/HoleGameConfigs/LevelDatabase.json", "{\"Levels\":[{\"Id\":1,\"SpeedValue\":150}]}");
+        // a level the content check lets through: whole tracks and a placement of a kind with a template
+        Resources.RegisterTemplate("Prefabs/Test/Crate", _ => { });
+        empty.Write("Resources/HoleGameConfigs/WeaponDatabase.json", "{\"Weapons\":[{\"Id\":1,\"Template\":\"Prefabs/Test/Crate\"}]}");
+        empty.Write("Resources/HoleGameConfigs/LevelDatabase.json",
+            "{\"Levels\":[{\"Id\":1,\"SpeedValue\":150,\"TimerValue\":[30,35],\"RadiusValue\":[25,27],\"PowerValue\":[100,110],\"TimerCostUpgrade\":[80]," +
+            "\"RadiusCostUpgrade\":[120],\"PowerCostUpgrade\":[100],\"HoleExpansionStep\":[100],\"BossFightTimer\":18,\"FieldObjects\":[{\"Id\":1}]}]}");
         Assert.Equal(150, helper.GetLevel(4)!.SpeedValue);
     }
 

@@ -5,11 +5,12 @@ namespace Game.Tests.UserData;
 /// <summary>Starts the test helper program as a separate process.</summary>
 internal static class ChildProcess
 {
-    public static Process Start(IEnumerable<string> arguments, string? timeZone = null)
+    public static Process Start(IEnumerable<string> arguments, string? timeZone = null, bool redirectInput = false)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
             RedirectStandardOutput = true,
+            RedirectStandardInput = redirectInput,
             UseShellExecute = false,
         };
         start.ArgumentList.Add("exec");

@@ -94,7 +94,8 @@ public sealed class FileStorageTests : StorageFixture
     [Theory]
     [InlineData("not json", true)]
     [InlineData("{\"CurrentLevelIndex\":", true)]
-    [InlineData("{\"CurrentLevelIndex\":\"seven\"}", true)]
+    [InlineData("[7]", true)]
+    [InlineData("{\"CurrentLevelIndex\":7}}", true)]
     [InlineData("", false)]
     [InlineData("null", false)]
     public void A_marked_file_that_holds_no_record_is_logged_and_replaced_by_a_default(string planted, bool unparsable)

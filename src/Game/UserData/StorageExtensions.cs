@@ -1,0 +1,22 @@
+using Engine.Diagnostics;
+
+namespace Game.UserData;
+
+/// <summary>Saving where a failure must not stop what is running (the start-up, a timer): it is logged and the game goes on.</summary>
+public static class StorageExtensions
+{
+    /// <summary>Saves <paramref name="data"/>; a failed write is logged under <paramref name="context"/> and gives false, the record stays in memory.</summary>
+    public static bool TrySave<T>(this IStorage storage, T data, string context) where T : class
+    {
+        try
+        {
+            storage.Save(data);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[{context}] Saving {typeof(T).Name} failed; the game goes on with it in memory: {e.Message}");
+            return false;
+        }
+    }
+}
