@@ -11,7 +11,8 @@ public static class Program
     {
         if (args.Length >= 2 && args[0] == "save-loop") return SaveLoop(args[1]);
         if (args.Length >= 1 && args[0] == "dates") return Dates(args[1..]);
-        Console.Error.WriteLine("usage: save-loop <data folder> | dates <text>...");
+        if (args.Length >= 4 && args[0] == "culture") return CultureRun.Run(args[1], args[2], args[3]);
+        Console.Error.WriteLine("usage: save-loop <data folder> | dates <text>... | culture <name> <data folder> <output file>");
         return 2;
     }
 
