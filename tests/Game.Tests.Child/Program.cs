@@ -22,7 +22,8 @@ public static class Program
             return Main(args[1..]);
         }
         if (args.Length >= 4 && args[0] == "mutate") return Mutate(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
-        Console.Error.WriteLine("usage: save-loop <data folder> | dates <text>... | start <data folder> | save <data folder> | wait <command...> | mutate <content file> <seed> <count>");
+        if (args.Length >= 4 && args[0] == "culture") return CultureRun.Run(args[1], args[2], args[3]);
+        Console.Error.WriteLine("usage: save-loop <data folder> | dates <text>... | start <data folder> | save <data folder> | wait <command...> | mutate <content file> <seed> <count> | culture <name> <data folder> <output file>");
         return 2;
     }
 

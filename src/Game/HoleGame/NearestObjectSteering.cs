@@ -24,6 +24,12 @@ public sealed class NearestObjectSteering : IHoleInput
     private const float BelowTableTop = -0.25f;
     private const double OverSeconds = 1.0;
     private const double BackOffSeconds = 0.35;
+    // targets given up lately are left alone a while: two that fit but lie on one that does not
+    // (a book across the opening) would otherwise be chased in turn for ever
+    private const double SkipSeconds = 10.0;
+    private readonly Node?[] _givenUp = new Node?[4];
+    private readonly double[] _givenUpAt = new double[4];
+    private int _nextGivenUp;
     private double _targetSince;
     private double _overSince = -1;
     private double _backOffUntil;
@@ -48,8 +54,10 @@ public sealed class NearestObjectSteering : IHoleInput
             // a target is kept until it drops or fails to, so two objects at the same distance cannot make the hole dither
             if (!IsOnTable(Target) || now - _targetSince > GiveUpSeconds || !_targetFits)
             {
-                var previous = IsOnTable(Target) && now - _targetSince > GiveUpSeconds ? Target : null;
-                Choose(previous);
+                if (IsOnTable(Target) && now - _targetSince > GiveUpSeconds) GiveUp(Target!, now);
+                Choose(now, skipGivenUp: true);
+                // when everything left was given up lately, any of it is better than standing still
+                if (Target is null) Choose(now, skipGivenUp: false);
                 _targetSince = now;
             }
             return Steer();
@@ -64,7 +72,23 @@ public sealed class NearestObjectSteering : IHoleInput
         node is not null && !node.IsDestroyed && node.ActiveInHierarchy && ReferenceEquals(node.Parent, _fieldObjects) &&
         (node.Layer == FieldLayers.OnTable || node.Position.Y > BelowTableTop);
 
-    private void Choose(Node? skip)
+    private void GiveUp(Node node, double now)
+    {
+        _givenUp[_nextGivenUp] = node;
+        _givenUpAt[_nextGivenUp] = now;
+        _nextGivenUp = (_nextGivenUp + 1) % _givenUp.Length;
+    }
+
+    private bool WasGivenUp(Node node, double now)
+    {
+        for (var i = 0; i < _givenUp.Length; i++)
+        {
+            if (ReferenceEquals(_givenUp[i], node) && now - _givenUpAt[i] < SkipSeconds) return true;
+        }
+        return false;
+    }
+
+    private void Choose(double now, bool skipGivenUp)
     {
         var hole = _hole.MovementContainer.Position;
         var size = _hole.Size;
@@ -77,7 +101,7 @@ public sealed class NearestObjectSteering : IHoleInput
         {
             var node = children[i];
             // only objects still lying on the table; those dropping already belong to the hole
-            if (!IsOnTable(node) || ReferenceEquals(node, skip)) continue;
+            if (!IsOnTable(node) || (skipGivenUp && WasGivenUp(node, now))) continue;
             var d = Vector2.DistanceSquared(new Vector2(node.Position.X, node.Position.Z), new Vector2(hole.X, hole.Z));
             if (d < best)
             {

@@ -75,7 +75,8 @@ public sealed class NoTimezoneDateTimeConverter : DateTimeConverterBase
         try
         {
             // unparsable text is not an error: the date falls back to the minimum value
-            if (!DateTimeOffset.TryParse(text, CultureInfo.CurrentCulture, _dateTimeStyles, out result)
+            // stored texts are invariant: the device's culture would read them in its own calendar
+            if (!DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, _dateTimeStyles, out result)
                 && !DateTimeOffset.TryParseExact(text, ExactFormats, CultureInfo.InvariantCulture, _dateTimeStyles, out result)
                 && !DateTimeOffset.TryParseExact(text, ExactFormats, CultureInfo.InvariantCulture,
                     DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out result))
@@ -89,7 +90,19 @@ public sealed class NoTimezoneDateTimeConverter : DateTimeConverterBase
             result = DateTimeOffset.MinValue;
         }
         // the digits as written: neither the text's offset nor the device's zone is applied
-        return DateTime.SpecifyKind(result.DateTime, DateTimeKind.Unspecified);
+        var reading = DateTime.SpecifyKind(result.DateTime, DateTimeKind.Unspecified);
+        return IsDamaged(reading, text) ? DateTime.MinValue : reading;
+    }
+
+    // a file written by an older, culture-bound writer may hold another calendar's year; one the
+    // device's calendar cannot hold would fail wherever the date is shown: read as no date
+    private static bool IsDamaged(DateTime reading, string text)
+    {
+        if (reading == DateTime.MinValue) return false;
+        var calendar = CultureInfo.CurrentCulture.Calendar;
+        if (reading >= calendar.MinSupportedDateTime && reading <= calendar.MaxSupportedDateTime) return false;
+        Log.Warning($"[NoTimezoneDateTimeConverter] The date \"{text}\" is outside what the {calendar.GetType().Name} of the culture \"{CultureInfo.CurrentCulture.Name}\" can hold: read as no date");
+        return true;
     }
 
     private static string TokenText(object? value) => value switch

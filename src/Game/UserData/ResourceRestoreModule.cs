@@ -25,6 +25,7 @@ public sealed class ResourceRestoreModule
     {
         _storage = storage ?? throw new ArgumentNullException(nameof(storage));
         _configsProvider = configsProvider ?? throw new ArgumentNullException(nameof(configsProvider));
+        ForgetDamagedRestoreTimes();
         FillDefault();
         InitialRestore();
         SignalSystem.Subscribe<UserResources>(OnUserResourcesChanged, riseOnSubscribe: true);
@@ -60,6 +61,25 @@ public sealed class ResourceRestoreModule
             });
             timer.Start();
         }
+    }
+
+    /// <summary>A restore time later than this year is taken as damaged: an older writer put a Buddhist-calendar year there.</summary>
+    public const int LatestPlausibleYear = 2200;
+
+    // counted from such a time nothing would restore for centuries; as no date the restore starts afresh
+    private void ForgetDamagedRestoreTimes()
+    {
+        var resources = _storage.Load<UserResources>();
+        var changed = false;
+        foreach (var (type, data) in resources.Resources)
+        {
+            if (data is null || data.LastRestoreTime.Year <= LatestPlausibleYear) continue;
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "[ResourceRestoreModule] The restore time of {0} \"{1:yyyy'-'MM'-'dd'T'HH':'mm':'ss.FFFFFFF}\" lies after the year {2}: read as no date, the restore starts afresh",
+                type, data.LastRestoreTime, LatestPlausibleYear));
+            data.LastRestoreTime = DateTime.MinValue;
+            changed = true;
+        }
+        if (changed) _storage.Save(resources);
     }
 
     private void FillDefault()

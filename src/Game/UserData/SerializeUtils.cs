@@ -16,7 +16,8 @@ public static class SerializeUtils
     /// <summary>Writing: the library's ISO date converter, otherwise its defaults (nulls written, enumerations as numbers).</summary>
     public static JsonSerializerSettings JsonSerializeSettings => _jsonSerializeSettings ??= new JsonSerializerSettings
     {
-        Converters = { new IsoDateTimeConverter() },
+        // the converter formats in the current culture unless told otherwise: a Thai or Arabic device would write its own calendar's year
+        Converters = { new IsoDateTimeConverter { Culture = CultureInfo.InvariantCulture } },
     };
 
     /// <summary>Reading: the default member resolver, the invariant culture and the date converter that keeps the clock reading.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.UserData;
 using Newtonsoft.Json;
 
@@ -33,6 +34,35 @@ public sealed class NoTimezoneDateTimeConverterTests
     [InlineData("2024-13-45T99:00:00")]
     public void Text_that_no_step_parses_reads_as_the_minimum_date_without_an_error(string text) =>
         Assert.Equal(DateTime.MinValue, Read("{\"Plain\":\"" + text + "\"}").Plain);
+
+    [Theory]
+    [InlineData("2024-05-01T10:20:30", "th-TH", 2024)]
+    [InlineData("2024-05-01T10:20:30Z", "ar-SA", 2024)]
+    [InlineData("2567-05-01T10:20:30.1234567Z", "th-TH", 2567)]
+    [InlineData("1445-10-22T10:20:30.1234567Z", "", 1445)]
+    [InlineData("1445-10-22T10:20:30.1234567Z", "ar-SA", 1)]
+    [InlineData("2100-01-01T00:00:00", "ar-SA", 1)]
+    [InlineData("0001-01-01T00:00:00", "ar-SA", 1)]
+    public void Stored_dates_are_read_in_the_invariant_calendar_and_one_the_devices_calendar_cannot_hold_is_no_date(string text, string culture, int year)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = culture.Length == 0 ? CultureInfo.InvariantCulture : new CultureInfo(culture);
+        using var log = Engine.Diagnostics.Log.Capture();
+        try
+        {
+            var plain = Read("{\"Plain\":\"" + text + "\"}").Plain;
+
+            Assert.Equal(year, plain.Year);
+            if (year == 1) Assert.Equal(DateTime.MinValue, plain);
+            // no date as such (the minimum) is not a damage; a date the calendar cannot hold is named
+            var damaged = year == 1 && !text.StartsWith("0001", StringComparison.Ordinal);
+            Assert.Equal(damaged ? 1 : 0, log.Count("read as no date", Engine.Diagnostics.LogLevel.Warning));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
 
     [Fact]
     public void Nullable_dates_read_null_and_empty_text_as_none_and_offsets_are_kept()

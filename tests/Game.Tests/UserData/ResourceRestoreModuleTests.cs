@@ -196,6 +196,35 @@ public sealed class ResourceRestoreModuleTests : StorageFixture
         Assert.Empty(module.ResourcesInRestore);
     }
 
+    [Theory]
+    [InlineData("2567-05-01T11:40:00.1234567", "")]
+    [InlineData("3110-05-01T11:40:00", "")]
+    [InlineData("1445-10-22T11:40:00.1234567Z", "ar-SA")]
+    public void A_restore_time_an_older_writer_put_in_another_calendar_is_no_date_and_the_restore_starts_afresh(string stored, string culture)
+    {
+        var previous = (System.Globalization.CultureInfo.CurrentCulture, System.Globalization.CultureInfo.CurrentUICulture);
+        if (culture.Length > 0) System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.CurrentUICulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            Plant(nameof(UserResources), "{\"Resources\":{\"Heart\":{\"Count\":2,\"CountMax\":5,\"ResourceType\":0,\"LastRestoreTime\":\"" + stored +
+                "\",\"RestoreTimeSeconds\":300,\"InfinityOnVipActive\":true}}}");
+
+            var module = Start();
+
+            Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(stored, StringComparison.Ordinal) && l.Text.Contains("read as no date", StringComparison.Ordinal));
+            // counted from no date at all the stock is full again, and the next countdown starts from now
+            Assert.Equal(5, Heart.Count);
+            Assert.InRange(Heart.LastRestoreTime, Noon.AddSeconds(-300), Noon);
+            Assert.Contains("\"LastRestoreTime\":\"2024-05-01T11:", ReadFile(nameof(UserResources)), StringComparison.Ordinal);
+            Assert.Empty(module.ResourcesInRestore);
+            Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+        }
+        finally
+        {
+            (System.Globalization.CultureInfo.CurrentCulture, System.Globalization.CultureInfo.CurrentUICulture) = previous;
+        }
+    }
+
     private sealed class FixedConstants(int heartsRegen) : IConstantsDataProvider, IDataProviderDefault
     {
         public string? InAppVip => null;

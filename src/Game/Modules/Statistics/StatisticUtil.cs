@@ -26,7 +26,7 @@ public static class StatisticUtil
         return _builder.ToString();
     }
 
-    /// <summary>One entry per public instance field of the record (inherited ones too), its value as text in the current culture.</summary>
+    /// <summary>One entry per public instance field of the record (inherited ones too), its value as text in the invariant culture.</summary>
     public static Dictionary<string, string> ConvertFieldsToDictionary(StatisticDataBase data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -38,7 +38,8 @@ public static class StatisticUtil
             // a field that hides an inherited one of the same name wins over it
             if (owners.TryGetValue(key, out var owner) && field.DeclaringType!.IsAssignableFrom(owner)) continue;
             owners[key] = field.DeclaringType!;
-            result[key] = Convert.ToString(field.GetValue(data), CultureInfo.CurrentCulture) ?? string.Empty;
+            // sent to the SDKs: the same text on every device, not a decimal comma or a Buddhist year
+            result[key] = Convert.ToString(field.GetValue(data), CultureInfo.InvariantCulture) ?? string.Empty;
         }
         return result;
     }

@@ -71,18 +71,22 @@ public sealed class StatisticRecordTests
     }
 
     [Theory]
-    [InlineData("de-DE", "0,5")]
-    [InlineData("fr-FR", "0,5")]
-    [InlineData("en-US", "0.5")]
-    public void The_field_map_writes_numbers_in_the_current_culture(string culture, string progress)
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("en-US")]
+    [InlineData("th-TH")]
+    public void The_field_map_is_sent_in_the_same_form_under_every_culture(string culture)
     {
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         try
         {
             var fields = StatisticUtil.ConvertFieldsToDictionary(new LevelEndStatisticData { completed_state = LevelCompletedState.Defeat, progress = 0.5f });
+            var ping = StatisticUtil.ConvertFieldsToDictionary(new SessionPingStatisticData { start_datetime = new DateTime(2024, 5, 1, 10, 20, 30, DateTimeKind.Utc) });
 
-            Assert.Equal(new Dictionary<string, string> { ["completed_state"] = "Defeat", ["progress"] = progress, ["server_env"] = "" }, fields);
+            // the SDKs receive the same text from every device: no decimal comma, no Buddhist year
+            Assert.Equal(new Dictionary<string, string> { ["completed_state"] = "Defeat", ["progress"] = "0.5", ["server_env"] = "" }, fields);
+            Assert.Equal("05/01/2024 10:20:30", ping["start_datetime"]);
         }
         finally
         {
