@@ -1,4 +1,5 @@
 using Engine.Raylib.Audio;
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Engine.Raylib.Rendering;
@@ -36,6 +37,9 @@ public sealed partial class WindowHost : IDisposable
     private int _windowedHeight;
     private bool _inFrame;
     private volatile bool _stopSignalled;
+    private long _sceneTicks;
+    private long _smoothingTicks;
+    private long _uiTicks;
 
     public WindowHost(Runtime runtime, WindowOptions? options = null)
     {
@@ -67,7 +71,8 @@ public sealed partial class WindowHost : IDisposable
         var (width, height) = StartSize();
         var flags = (ConfigFlags)0;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (Options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        var askMultisampling = Options.Antialiasing && (Options.AlwaysAskMultisampling || !AntialiasingChoice.ExpectSoftwareRenderer(Runtime.Preferences));
+        if (askMultisampling) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(width, height, Options.Title);
@@ -80,7 +85,7 @@ public sealed partial class WindowHost : IDisposable
         _windowedHeight = height;
         FitToMonitor(width, height);
         _renderer = new SceneRenderer();
-        if (Options.Antialiasing) ChooseSmoothing();
+        if (Options.Antialiasing) ChooseSmoothing(askMultisampling);
         _ui = new UiRenderer(_renderer.Textures, Runtime.Resources);
         UiSystem.Get(Runtime).FontMetrics = _ui.Metrics;
         Runtime.RenderHooks.Add(_draw);
@@ -128,6 +133,7 @@ public sealed partial class WindowHost : IDisposable
     public void RunFrame()
     {
         if (!IsOpen) throw new InvalidOperationException("[WindowHost] Open the window first");
+        var started = Stopwatch.GetTimestamp();
         var now = Rl.GetTime();
         var dt = Options.FixedFrameTime ?? (float)Math.Max(0, now - _lastTime);
         _lastTime = now;
@@ -140,6 +146,7 @@ public sealed partial class WindowHost : IDisposable
 
         Rl.BeginDrawing();
         _inFrame = true;
+        _sceneTicks = _smoothingTicks = _uiTicks = 0;
         try
         {
             Runtime.RunFrame(dt);
@@ -153,30 +160,50 @@ public sealed partial class WindowHost : IDisposable
             _inFrame = false;
         }
         WriteScreenshots();
+        var presenting = Stopwatch.GetTimestamp();
         Rl.EndDrawing();
+        var ended = Stopwatch.GetTimestamp();
+        var update = presenting - started - _sceneTicks - _smoothingTicks - _uiTicks;
+        LastSplit = new FrameSplit(Ms(update), Ms(_sceneTicks), Ms(_smoothingTicks), Ms(_uiTicks), Ms(ended - presenting), true);
     }
+
+    /// <summary>Where the last frame's time went (the present includes any wait for the frame rate).</summary>
+    public FrameSplit LastSplit { get; private set; }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private void Draw()
     {
+        var started = Stopwatch.GetTimestamp();
         // a minimized window has no pixels to smooth
         if (_smoothing is not null && Rl.GetRenderWidth() > 0 && Rl.GetRenderHeight() > 0)
         {
             _smoothing.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
             _renderer!.Draw(RenderSystem.For(Runtime));
+            var smoothing = Stopwatch.GetTimestamp();
+            _sceneTicks = smoothing - started;
             _smoothing.End();
+            // the filter's draw is queued: flushed here so its cost shows as its own
+            Rlgl.DrawRenderBatchActive();
+            started = Stopwatch.GetTimestamp();
+            _smoothingTicks = started - smoothing;
         }
         else
         {
             _renderer!.Draw(RenderSystem.For(Runtime));
+            var drawn = Stopwatch.GetTimestamp();
+            _sceneTicks = drawn - started;
+            started = drawn;
         }
-        if (Runtime.FindSystem<UiSystem>() is { } ui) _ui!.Draw(ui.BuildDrawList());
         try
         {
+            if (Runtime.FindSystem<UiSystem>() is { } ui) _ui!.Draw(ui.DrawListForFrame());
             DrawOverlay?.Invoke();
         }
         finally
         {
             Rlgl.DrawRenderBatchActive();
+            _uiTicks = Stopwatch.GetTimestamp() - started;
         }
     }
 
@@ -193,19 +220,21 @@ public sealed partial class WindowHost : IDisposable
         SetSize(fitted.Width, fitted.Height);
     }
 
-    private void ChooseSmoothing()
+    private void ChooseSmoothing(bool askedMultisampling)
     {
         var samples = GlQuery.FramebufferSamples();
         var renderer = GlQuery.RendererName();
+        var software = AntialiasingChoice.IsSoftwareRenderer(renderer);
+        AntialiasingChoice.Remember(Runtime.Preferences, software);
         // Mesa's software rasterisers report a multisampled framebuffer yet draw hard edges (seen in screenshots)
-        var software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
         if (samples >= 2 && !software)
         {
-            Log.Info($"[WindowHost] Multisampling with {samples} samples on {renderer}");
+            Log.Info($"[WindowHost] Antialiasing: {samples}x multisampling on {renderer}");
             return;
         }
         _smoothing = new EdgeSmoothing();
-        Log.Info($"[WindowHost] Smoothing edges with FXAA on {renderer} ({samples} samples)");
+        var why = askedMultisampling ? $"{samples} samples drawn as none" : "no multisampling asked";
+        Log.Info($"[WindowHost] Antialiasing: FXAA on {renderer} ({why})");
     }
 
     private (int Width, int Height) StartSize()
@@ -253,6 +282,13 @@ public sealed partial class WindowHost : IDisposable
     {
         var target = Runtime.Time.TargetFrameRate;
         var vsync = Runtime.Time.VSyncCount;
+        // out of sight or out of focus nobody watches the frames: a few a second keep the window alive
+        var background = Options.BackgroundFrameRate > 0 && (!Runtime.Platform.HasFocus || Rl.IsWindowMinimized());
+        if (background)
+        {
+            target = Options.BackgroundFrameRate;
+            vsync = 0;
+        }
         if (target == _appliedFrameRate && vsync == _appliedVSync) return;
         _appliedFrameRate = target;
         _appliedVSync = vsync;
