@@ -40,6 +40,8 @@ public sealed partial class WindowHost : IDisposable
     private long _sceneTicks;
     private long _smoothingTicks;
     private long _uiTicks;
+    private int _fontScanIn = -1;
+    private (int Width, int Height) _fontScanScreen;
 
     public WindowHost(Runtime runtime, WindowOptions? options = null)
     {
@@ -89,6 +91,7 @@ public sealed partial class WindowHost : IDisposable
         _ui = new UiRenderer(_renderer.Textures, Runtime.Resources);
         UiSystem.Get(Runtime).FontMetrics = _ui.Metrics;
         Runtime.RenderHooks.Add(_draw);
+        if (Options.PreloadFonts) Runtime.Scenes.SceneLoaded += ScanFontsSoon;
         if (Options.Audio) RaylibAudioBackend.Install(Runtime);
         ApplyFrameRate();
         UpdateScreen();
@@ -197,6 +200,7 @@ public sealed partial class WindowHost : IDisposable
         }
         try
         {
+            PreloadFontsWhenDue();
             if (Runtime.FindSystem<UiSystem>() is { } ui) _ui!.Draw(ui.DrawListForFrame());
             DrawOverlay?.Invoke();
         }
@@ -205,6 +209,20 @@ public sealed partial class WindowHost : IDisposable
             Rlgl.DrawRenderBatchActive();
             _uiTicks = Stopwatch.GetTimestamp() - started;
         }
+    }
+
+    // a scene's windows are made in its first frames: their texts are looked at two frames after it loads
+    private void ScanFontsSoon(Engine.Scenes.Scene scene) => _fontScanIn = 2;
+
+    private void PreloadFontsWhenDue()
+    {
+        if (!Options.PreloadFonts) return;
+        var screen = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        // a new window size scales every text: the sizes are looked at again once it settles
+        if (screen != _fontScanScreen && _fontScanIn < 0 && _fontScanScreen != default) _fontScanIn = 10;
+        if (_fontScanIn < 0 || _fontScanIn-- > 0) return;
+        _fontScanScreen = screen;
+        _ui!.PreloadFonts(Runtime.Scenes.FindObjectsOfType<Text>(includeInactive: true));
     }
 
     // a size remembered from a bigger monitor is shrunk, keeping its shape, to fit this one
@@ -303,6 +321,7 @@ public sealed partial class WindowHost : IDisposable
         if (!IsOpen) return;
         IsOpen = false;
         Runtime.RenderHooks.Remove(_draw);
+        Runtime.Scenes.SceneLoaded -= ScanFontsSoon;
         if (Options.RememberSize && _windowedWidth > 0 && _windowedHeight > 0)
         {
             Runtime.Preferences.SetInt(WidthKey, _windowedWidth);

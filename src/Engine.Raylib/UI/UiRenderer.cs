@@ -30,6 +30,43 @@ public sealed partial class UiRenderer : IDisposable
     /// <summary>Extra advance of a bold text drawn by doubling the regular glyphs.</summary>
     internal static float FakeBoldOffset(float emPixels) => MathF.Max(1f, emPixels / 24f);
 
+    /// <summary>
+    /// Rasterises ahead the atlases the given texts draw with: at their size on screen now and at rest
+    /// on their canvas, regular and bold as their content asks, and the size layout measures with.
+    /// Returns how many atlases were new.
+    /// </summary>
+    public int PreloadFonts(IReadOnlyList<Engine.UI.Text> texts)
+    {
+        var before = _fonts.AtlasCount;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (text.IsDestroyed || text.FontSize <= 0.5f) continue;
+            var rt = text.RectTransform;
+            var rest = rt.Canvas?.ScaleFactor ?? 1f;
+            if (!(rest > 0f) || !float.IsFinite(rest)) rest = 1f;
+            var now = (rt.LocalPointToScreen(Vector2.UnitY) - rt.LocalPointToScreen(Vector2.Zero)).Length();
+            var bold = text.Bold || text.Content.Contains("<b", StringComparison.OrdinalIgnoreCase);
+            _fonts.Preload(text.Font, FontLibrary.MeasureStep, false);
+            if (bold) _fonts.Preload(text.Font, FontLibrary.MeasureStep, true);
+            foreach (var scale in (ReadOnlySpan<float>)[rest, now])
+            {
+                // a text scaled to nothing (a window waiting to pop in) is preloaded at rest only
+                if (!(scale > rest * 0.25f) || !float.IsFinite(scale)) continue;
+                _fonts.Preload(text.Font, text.FontSize * scale, text.Bold);
+                if (bold && !text.Bold) _fonts.Preload(text.Font, text.FontSize * scale, true);
+            }
+        }
+        var added = _fonts.AtlasCount - before;
+        if (added > 0)
+        {
+            var took = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Engine.Diagnostics.Log.Info($"[Fonts] Rasterised {added} atlases ahead for {texts.Count} texts in {took:0} ms");
+        }
+        return added;
+    }
+
     /// <summary>Draws every command, back to front.</summary>
     public void Draw(UiDrawList list)
     {
