@@ -174,7 +174,7 @@ public sealed class FrameBench : IBenchmark
         Runtime.Current.Scenes.FindObjectOfType<DeveloperCanvasView>(includeInactive: true)?.Node.SetActive(false);
     }
 
-    private static string? RunUnderXvfb(List<string> args)
+    internal static string? RunUnderXvfb(List<string> args, string resultPrefix = "fps ")
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true };
         var self = Environment.ProcessPath ?? "dotnet";
@@ -189,7 +189,7 @@ public sealed class FrameBench : IBenchmark
         string? result = null;
         while (child.StandardOutput.ReadLine() is { } line)
         {
-            if (line.StartsWith("fps ", StringComparison.Ordinal)) result = line;
+            if (line.StartsWith(resultPrefix, StringComparison.Ordinal)) result = line;
         }
         child.WaitForExit();
         if (child.ExitCode != 0 || result is null) Console.Error.WriteLine($"frame benchmark child exited with {child.ExitCode}");
@@ -217,7 +217,7 @@ public sealed class FrameBench : IBenchmark
         return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try
         {

@@ -6,6 +6,7 @@ using Engine.Raylib.Rendering;
 using Engine.Raylib.UI;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -41,6 +42,11 @@ public sealed partial class WindowHost : IDisposable
     private long _smoothingTicks;
     private long _uiTicks;
     private int _fontScanIn = -1;
+    private long _shownSignature;
+    private int _framesSinceDrawn;
+    private bool _skipPresent;
+    private bool _focusShown;
+    private double _frameStarted;
     private (int Width, int Height) _fontScanScreen;
 
     public WindowHost(Runtime runtime, WindowOptions? options = null)
@@ -138,6 +144,7 @@ public sealed partial class WindowHost : IDisposable
         if (!IsOpen) throw new InvalidOperationException("[WindowHost] Open the window first");
         var started = Stopwatch.GetTimestamp();
         var now = Rl.GetTime();
+        _frameStarted = now;
         var dt = Options.FixedFrameTime ?? (float)Math.Max(0, now - _lastTime);
         _lastTime = now;
 
@@ -149,6 +156,7 @@ public sealed partial class WindowHost : IDisposable
 
         Rl.BeginDrawing();
         _inFrame = true;
+        _skipPresent = false;
         _sceneTicks = _smoothingTicks = _uiTicks = 0;
         try
         {
@@ -162,12 +170,53 @@ public sealed partial class WindowHost : IDisposable
         {
             _inFrame = false;
         }
-        WriteScreenshots();
         var presenting = Stopwatch.GetTimestamp();
-        Rl.EndDrawing();
+        if (_skipPresent)
+        {
+            // the picture on screen is this frame's already: only the events and the frame's pace
+            Rl.PollInputEvents();
+            WaitForFrameRate();
+        }
+        else
+        {
+            WriteScreenshots();
+            Rl.EndDrawing();
+        }
         var ended = Stopwatch.GetTimestamp();
         var update = presenting - started - _sceneTicks - _smoothingTicks - _uiTicks;
-        LastSplit = new FrameSplit(Ms(update), Ms(_sceneTicks), Ms(_smoothingTicks), Ms(_uiTicks), Ms(ended - presenting), true);
+        LastSplit = new FrameSplit(Ms(update), Ms(_sceneTicks), Ms(_smoothingTicks), Ms(_uiTicks), Ms(ended - presenting), !_skipPresent);
+    }
+
+    /// <summary>Frames whose drawing was skipped since the window opened, because they would have looked like the one on screen.</summary>
+    public long SkippedFrames { get; private set; }
+
+    private void WaitForFrameRate()
+    {
+        if (_appliedFrameRate <= 0) return;
+        var left = 1.0 / _appliedFrameRate - (Rl.GetTime() - _frameStarted);
+        if (left > 0) Rl.WaitTime(left);
+    }
+
+    // a frame that would draw what is on screen is not drawn: an idle menu costs next to nothing.
+    // Only with a frame rate to keep (uncapped, skipping would spin), never with a screenshot due,
+    // and at least two pictures a second, for window systems that lose what was shown.
+    private bool CanStayUnchanged(UiDrawList? ui)
+    {
+        if (!Options.SkipUnchangedFrames || _appliedFrameRate <= 0) return false;
+        var focus = Runtime.Platform.HasFocus;
+        var signature = FrameSignature.Of(RenderSystem.For(Runtime), ui, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var same = signature == _shownSignature && signature != long.MinValue && focus == _focusShown
+            && _screenshots.Count == 0 && _framesSinceDrawn < Math.Max(2, _appliedFrameRate / 2);
+        if (same)
+        {
+            _framesSinceDrawn++;
+            SkippedFrames++;
+            return true;
+        }
+        _shownSignature = signature;
+        _focusShown = focus;
+        _framesSinceDrawn = 0;
+        return false;
     }
 
     /// <summary>Where the last frame's time went (the present includes any wait for the frame rate).</summary>
@@ -178,6 +227,14 @@ public sealed partial class WindowHost : IDisposable
     private void Draw()
     {
         var started = Stopwatch.GetTimestamp();
+        PreloadFontsWhenDue();
+        var ui = Runtime.FindSystem<UiSystem>()?.DrawListForFrame();
+        if (CanStayUnchanged(ui))
+        {
+            _skipPresent = true;
+            _uiTicks = Stopwatch.GetTimestamp() - started;
+            return;
+        }
         // a minimized window has no pixels to smooth
         if (_smoothing is not null && Rl.GetRenderWidth() > 0 && Rl.GetRenderHeight() > 0)
         {
@@ -200,8 +257,7 @@ public sealed partial class WindowHost : IDisposable
         }
         try
         {
-            PreloadFontsWhenDue();
-            if (Runtime.FindSystem<UiSystem>() is { } ui) _ui!.Draw(ui.DrawListForFrame());
+            if (ui is not null) _ui!.Draw(ui);
             DrawOverlay?.Invoke();
         }
         finally
