@@ -8,8 +8,10 @@ namespace Game.Desktop;
 /// <summary>The desktop program: a window over the engine, running the game from its start scene.</summary>
 public static class Program
 {
-    public static int Main()
+    /// <summary>"--verbose" also logs every signal raised between the game's modules.</summary>
+    public static int Main(string[] args)
     {
+        Game.Core.SignalSystem.VerboseLog = args.Contains("--verbose", StringComparer.Ordinal);
         using var runtime = new Runtime(new RuntimeOptions());
         using var host = new WindowHost(runtime);
         try
