@@ -21,7 +21,7 @@ namespace Bench;
 /// The heaviest level drawn at 540x960 with its play screen, steered by the routine, in a window under
 /// Xvfb: frames per second, the per-part split of a frame, the worst frame after the first second,
 /// triangles and draw calls, bytes per frame. Each round runs the old settings ("old": full-detail
-/// meshes, multisampling asked beside FXAA, fonts rasterised on first use) and the current ones in
+/// meshes, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
 /// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
 /// "--frames N" (default 900), "--shots DIR" saves a picture of each.
 /// </summary>
@@ -81,7 +81,7 @@ public sealed class FrameBench : IBenchmark
         using var host = new WindowHost(runtime, new WindowOptions
         {
             Title = "Hole Game frame bench", RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f, Audio = false,
-            AlwaysAskMultisampling = old, PreloadFonts = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false,
+            AlwaysAskMultisampling = old, PreloadFonts = !old, TextOutlineInOnePass = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false,
         });
         host.Open();
         host.Renderer!.LevelOfDetail = !old;

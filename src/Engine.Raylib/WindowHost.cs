@@ -94,7 +94,7 @@ public sealed partial class WindowHost : IDisposable
         FitToMonitor(width, height);
         _renderer = new SceneRenderer();
         if (Options.Antialiasing) ChooseSmoothing(askMultisampling);
-        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources);
+        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources) { OutlineInOnePass = Options.TextOutlineInOnePass };
         UiSystem.Get(Runtime).FontMetrics = _ui.Metrics;
         Runtime.RenderHooks.Add(_draw);
         if (Options.PreloadFonts) Runtime.Scenes.SceneLoaded += ScanFontsSoon;

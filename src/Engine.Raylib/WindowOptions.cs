@@ -25,6 +25,9 @@ public sealed record WindowOptions
     /// <summary>Rasterise the fonts for every text size the loaded windows use when a scene loads, not when a text first draws.</summary>
     public bool PreloadFonts { get; init; } = true;
 
+    /// <summary>Outlined text draws its outline as one pass of glyphs (off: four shifted copies, the old cost).</summary>
+    public bool TextOutlineInOnePass { get; init; } = true;
+
     /// <summary>Frames per second while the window is unfocused or minimized (0 keeps the game's own rate).</summary>
     public int BackgroundFrameRate { get; init; } = 10;
 

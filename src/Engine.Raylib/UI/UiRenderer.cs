@@ -14,7 +14,9 @@ public sealed partial class UiRenderer : IDisposable
 {
     private readonly GpuTextures _textures;
     private readonly FontLibrary _fonts;
+    private readonly UiShader _shader = new();
     private bool _clipping;
+    private bool _outlineShader;
     private Rect _clip;
 
     internal UiRenderer(GpuTextures textures, Engine.Assets.ResourceStore resources)
@@ -23,6 +25,12 @@ public sealed partial class UiRenderer : IDisposable
         _fonts = new FontLibrary(resources);
         Metrics = new RaylibFontMetrics(_fonts);
     }
+
+    /// <summary>
+    /// Outlines drawn as one pass of glyph quads under the text (the four diagonal copies made in the
+    /// shader) instead of four. Off draws the four copies (the old cost, for comparisons).
+    /// </summary>
+    public bool OutlineInOnePass { get; set; } = true;
 
     /// <summary>Glyph metrics of the fonts this renderer draws with, for the toolkit's layout.</summary>
     public Engine.UI.Typography.IFontMetrics Metrics { get; }
@@ -73,6 +81,9 @@ public sealed partial class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        _outlineShader = OutlineInOnePass && _shader.IsReady;
+        if (_outlineShader) Rl.BeginShaderMode(_shader.Shader);
+        Rlgl.Normal3f(0f, 0f, 0f);
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
@@ -82,6 +93,7 @@ public sealed partial class UiRenderer : IDisposable
         }
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
+        if (_outlineShader) Rl.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -108,5 +120,9 @@ public sealed partial class UiRenderer : IDisposable
     internal static void Color(Engine.Color c, float alpha = 1f) =>
         Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, (byte)Math.Clamp(MathF.Round(c.A * alpha * 255f), 0f, 255f));
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _shader.Dispose();
+    }
 }
