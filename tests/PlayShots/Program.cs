@@ -10,6 +10,7 @@ using Game.Core.Signals;
 using Game.Entry;
 using Game.HoleGame;
 using Game.Modules.Ads;
+using Game.Modules.Payment;
 using Game.Prefabs;
 using Game.UserData;
 using Game.Windows.Core;
@@ -59,7 +60,8 @@ public static class Program
         }
         if (manager is null) return Fail("the game scene did not start");
         var window = manager.GetOrCreateView<HoleGameWindow>();
-        var field = runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true)!;
+        var field = runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true);
+        if (field is null || !manager.OpenedWindows.Contains(nameof(HoleGameWindow))) return Fail("the game scene did not open the game window");
         var timeUps = 0;
         SignalSystem.Subscribe<TimeLeftSignalData>(_ => timeUps++, riseOnSubscribe: false);
 
@@ -136,6 +138,7 @@ public static class Program
         container.Register(Runtime.Current.Scenes.FindObjectOfType<CameraView>(includeInactive: false)!);
         container.Register<IStorage>(storage);
         container.Register<IAdsModule>(new NoAds());
+        container.Register<IPaymentModule>(new PaymentModule(storage, configs));
         container.Register(configs);
         container.Register<IViewManager>(new ViewManager(canvas, Settings.Global!.WindowAnimationPreset));
         Locator.RegisterContainer(container);
