@@ -130,6 +130,12 @@ public static class Program
         var resources = storage.Load<UserResources>();
         resources.Resources[ResourceType.Gold] = new ResourceData { ResourceType = ResourceType.Gold, Count = 130, CountMax = 1000000, RestoreTimeSeconds = -1 };
         storage.Save(resources);
+        // the tutorials have their own pictures; here the player has been taught, so they cover nothing
+        var info = storage.Load<UserInfo>();
+        info.IsFirstTutorialExecuted = true;
+        info.IsSecondTutorialExecuted = true;
+        info.IsTutorialShowedOnLastDefeat = true;
+        storage.Save(info);
         var canvas = Runtime.Current.Scenes.FindObjectOfType<CanvasView>(includeInactive: false)!;
         var configs = new ConfigsProvider();
         configs.Register<IConstantsDataProvider>(new ConstantsDataHelper(false));
