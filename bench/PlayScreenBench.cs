@@ -47,6 +47,7 @@ public sealed class PlayScreenBench : IBenchmark
     {
         SignalSystem.Reset();
         using var host = new HeadlessHost(new HeadlessOptions { DeltaTime = 1f / 60f });
+        GamePrefabs.Register(host.Runtime);
         var storage = new FileStorage("UserData");
         var container = new Container();
         container.Register<IAdsModule>(new NoAds());

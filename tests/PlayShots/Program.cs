@@ -86,6 +86,9 @@ public static class Program
         Mark(probes, "playing", "timer", window.TimerView.Node.GetComponent<RectTransform>()!);
         Mark(probes, "playing", "restart", window.Parts.RestartButton.Node.GetComponent<RectTransform>()!);
 
+        // a second kind for the fight's buttons, well before the countdown ends
+        for (var i = 0; i < 60 * 15 && (field.Hole.LiveLevelData?.ConsumedFieldObjects.Count ?? 0) < 2 && timeUps == 0; i++) host.RunFrame();
+
         // the player stops, and the picture needs no half minute of waiting: the countdown is cut to
         // its last seconds through the widget's own controls, the rest follows as in play
         field.Hole.Input = null;
@@ -93,7 +96,9 @@ public static class Program
         window.TimerView.StartTimer();
         for (var i = 0; i < 60 * 40 && timeUps == 0; i++) host.RunFrame();
         if (timeUps == 0) return Fail("the countdown did not run out");
-        Frames(host, 12);
+        // the banner at the end of its slide, in its half second of rest
+        for (var i = 0; i < 120 && !(window.Parts.TimeUpContainer.Node.ActiveInHierarchy && window.Parts.TimeUpContainer.ScreenRect.XMin >= -0.5f); i++) host.RunFrame();
+        Frames(host, 2);
         Shot(host, shots, "timeup");
         Mark(probes, "timeup", "banner", window.Parts.TimeUpContainer);
 
