@@ -40,7 +40,9 @@ public sealed class PlayScreenBench : IBenchmark
     private static LevelDefinition Heaviest()
     {
         using var host = new HeadlessHost();
-        return new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels.MaxBy(l => l.FieldObjects.Length)!;
+        GamePrefabs.Register(host.Runtime);
+        return new HoleGameLevelsDataHelperSO().LevelDatabase?.Levels.MaxBy(l => l.FieldObjects.Length)
+            ?? throw new InvalidOperationException("[PlayScreenBench] the level database holds no level");
     }
 
     private static FrameStats Bare(LevelDefinition level)
