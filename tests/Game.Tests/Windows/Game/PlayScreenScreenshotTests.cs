@@ -29,7 +29,6 @@ public sealed class PlayScreenScreenshotTests : IDisposable
     {
         var shots = Path.Combine(_folder, "shots");
         var probesFile = Path.Combine(_folder, "probes.json");
-        // an array, not loose strings: a first loose string would be taken for the Xvfb screen size
         string[] arguments =
         [
             "--shots", shots, "--probes", probesFile,
