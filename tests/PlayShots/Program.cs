@@ -116,6 +116,8 @@ public static class Program
         var boss = manager.GetOrCreateView<HoleBossFightWindow>();
         var buttons = boss.GunsContainer.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<RectTransform>()!).ToList();
         if (buttons.Count == 0) return Fail("no weapon buttons");
+        // before the first throw: the buttons with the hint to hold one
+        Shot(host, shots, "bossfight-ready");
         var held = buttons[0].ScreenRect.Center;
         runtime.Input.PointerDown(held, Finger);
         Frames(host, 40);
