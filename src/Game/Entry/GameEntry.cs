@@ -29,6 +29,10 @@ public sealed class GameEntry : Component
         storage.TrySave(userInfo, nameof(GameEntry));
     }
 
+    // the scene's own window manager, until the scene or the runtime ends
+    private ViewManager? _viewManager;
+    private Engine.Runtime? _runtime;
+
     protected override void Start()
     {
         // 1
@@ -36,7 +40,10 @@ public sealed class GameEntry : Component
         time.VSyncCount = 0;
         time.TargetFrameRate = TargetFrameRate;
         // 2
-        GameViewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
+        var viewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
+        GameViewManager = _viewManager = viewManager;
+        _runtime = Node.Runtime;
+        _runtime.Disposing += EndWindows;
         // 3
         HoleGameModulesFactory.Create(GameViewManager);
         // 4
@@ -47,5 +54,17 @@ public sealed class GameEntry : Component
         Locator.GetService<IViewManager>().CloseCurrent();
         // 7
         GameViewManager.ShowView<HoleGameWindow>();
+    }
+
+    protected override void OnDestroy() => EndWindows();
+
+    // the game scene's windows end with it: a presenter left listening would answer the bus of whatever runs next
+    private void EndWindows()
+    {
+        if (_runtime is not null) _runtime.Disposing -= EndWindows;
+        _runtime = null;
+        var manager = _viewManager;
+        _viewManager = null;
+        manager?.DisposeServices();
     }
 }
