@@ -151,6 +151,7 @@ public static class Program
         container.Register(Runtime.Current.Scenes.FindObjectOfType<CameraView>(includeInactive: false)!);
         container.Register<IStorage>(storage);
         container.Register<IAdsModule>(new NoAds());
+        // the game scene's assembly reads the payment module the start scene published: the desktop one, with no store
         container.Register<IPaymentModule>(new PaymentModule(storage, configs));
         container.Register(configs);
         container.Register<IViewManager>(new ViewManager(canvas, Settings.Global!.WindowAnimationPreset));
