@@ -31,21 +31,16 @@ public sealed class GameEntry : Component
 
     protected override void Start()
     {
-        // 1
+        // no waiting on the display's refresh: the game scene keeps its own frame rate
         var time = Node.Runtime.Time;
         time.VSyncCount = 0;
         time.TargetFrameRate = TargetFrameRate;
-        // 2
         GameViewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
-        // 3
         HoleGameModulesFactory.Create(GameViewManager);
-        // 4
         SoundManager.PlayMusic(AudioLibrary.Main);
-        // 5
         ChangeTutorialShowed();
-        // 6
+        // the loader, which sits on top of the start scene's windows
         Locator.GetService<IViewManager>().CloseCurrent();
-        // 7
         GameViewManager.ShowView<HoleGameWindow>();
     }
 }
