@@ -35,24 +35,20 @@ public sealed class GameEntry : Component
 
     protected override void Start()
     {
-        // 1
+        // no waiting on the display's refresh: the game scene keeps its own frame rate
         var time = Node.Runtime.Time;
         time.VSyncCount = 0;
         time.TargetFrameRate = TargetFrameRate;
-        // 2
+        // the scene's own window manager, ended with the scene or the runtime
         var viewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
         GameViewManager = _viewManager = viewManager;
         _runtime = Node.Runtime;
         _runtime.Disposing += EndWindows;
-        // 3
         HoleGameModulesFactory.Create(GameViewManager);
-        // 4
         SoundManager.PlayMusic(AudioLibrary.Main);
-        // 5
         ChangeTutorialShowed();
-        // 6
+        // the loader, which sits on top of the start scene's windows
         Locator.GetService<IViewManager>().CloseCurrent();
-        // 7
         GameViewManager.ShowView<HoleGameWindow>();
     }
 

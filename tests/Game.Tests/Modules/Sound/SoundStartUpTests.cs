@@ -38,8 +38,10 @@ public sealed class SoundStartUpTests : StartUpFixture
         Game.Effects.Fly.SoundManager.PlaySound(GameSounds.RewardCoins);
         Assert.Equal("sound_reward", sound.AudioSfx.Speakers[1].Source.Clip!.Name);
 
-        Host.Runtime.Scenes.LoadAdditive(1);
-        Host.Step(3);
+        // the game scene loads over several frames, and its entry starts the music on the frame after
+        var load = Host.Runtime.Scenes.LoadAdditive(1);
+        Assert.True(Host.RunUntil(() => load.IsDone, 5));
+        Host.Step(2);
 
         var music = sound.AudioMusic.MusicSpeakers[Priority.High].Source;
         Assert.True(music.IsPlaying);
