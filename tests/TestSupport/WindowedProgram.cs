@@ -10,7 +10,8 @@ public static class WindowedProgram
         Run(dll, timeout, "1280x1024", arguments);
 
     /// <summary>As <see cref="Run(string, TimeSpan, string[])"/>, on an Xvfb screen of <paramref name="screen"/> ("WxH") when there is no display, for windows larger than the usual one.</summary>
-    public static (int ExitCode, string Output) Run(string dll, TimeSpan timeout, string screen, params string[] arguments)
+    // no params here: with them a plain list of arguments would bind to this overload and its first one would become the screen
+    public static (int ExitCode, string Output) Run(string dll, TimeSpan timeout, string screen, string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, dll);
         if (!File.Exists(program)) throw new FileNotFoundException($"{dll} is not beside the tests", program);
