@@ -2,11 +2,14 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platforms;
+using Engine.UI;
 using Game.Core;
 using Game.Entry;
 using Game.Modules.Sound;
 using Game.Tests.Entry;
 using Game.UserData;
+using Game.Windows.Core;
+using Game.Windows.Meta;
 using UserSoundType = Game.UserData.SoundType;
 
 namespace Game.Tests.Modules.Sound;
@@ -38,8 +41,13 @@ public sealed class SoundStartUpTests : StartUpFixture
         Game.Effects.Fly.SoundManager.PlaySound(GameSounds.RewardCoins);
         Assert.Equal("sound_reward", sound.AudioSfx.Speakers[1].Source.Clip!.Name);
 
-        Host.Runtime.Scenes.LoadAdditive(1);
+        // the player's way in: the policy confirmed, the loader builds the game scene over several frames
         Host.Step(3);
+        var manager = (ViewManager)Locator.GetService<IViewManager>();
+        var confirm = manager.GetOrCreateView<PrivacyPolicyWindow>().ConfirmButton!.Node.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Host.Click(confirm.X, confirm.Y);
+        Assert.True(Host.RunUntil(() => Host.Runtime.Scenes.FindObjectOfType<GameEntry>(false) is not null, 10));
+        Host.Step();
 
         var music = sound.AudioMusic.MusicSpeakers[Priority.High].Source;
         Assert.True(music.IsPlaying);
@@ -48,6 +56,13 @@ public sealed class SoundStartUpTests : StartUpFixture
         Assert.True(music.Clip.Length >= 60f);
         Host.Advance(1.5);
         Assert.Equal(1f, music.Volume);
+
+        // one pair of ears: the game scene's, the start scene's switched off by the loader
+        var listeners = Host.Runtime.Scenes.FindObjectsOfType<AudioListener>(includeInactive: true);
+        Assert.Equal(2, listeners.Count);
+        var heard = Assert.Single(listeners, l => l.Enabled);
+        Assert.Equal(EntryPoint.StartSceneIndex + 1, heard.Node.Scene.BuildIndex);
+        Assert.True(AudioSystem.For(Host.Runtime).HasListener);
         Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Error && l.Text.Contains("Sound", StringComparison.Ordinal));
     }
 
