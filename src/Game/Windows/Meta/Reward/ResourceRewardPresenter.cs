@@ -123,6 +123,8 @@ public sealed class ResourceRewardPresenter : PresenterBase<ResourceRewardWindow
     {
         var constants = _constantsProvider.Get<IConstantsDataProvider>();
         if (!constants.ShowAdsOnVictoryAvailable) return;
+        // a player who removed the ads sees none between levels
+        if (_storage.Load<UserInfo>().IsVipActive) return;
         var duration = constants.ShowAdsOnVictoryDuration;
         if (duration <= 0)
         {
