@@ -10,6 +10,7 @@ using Game.Core.Signals;
 using Game.Entry;
 using Game.HoleGame;
 using Game.Modules.Ads;
+using Game.Modules.Payment;
 using Game.Prefabs;
 using Game.UserData;
 using Game.Windows.Core;
@@ -136,6 +137,8 @@ public static class Program
         container.Register(Runtime.Current.Scenes.FindObjectOfType<CameraView>(includeInactive: false)!);
         container.Register<IStorage>(storage);
         container.Register<IAdsModule>(new NoAds());
+        // the desktop's own: no store, the stored VIP flag
+        container.Register<IPaymentModule>(new PaymentModule(storage, configs));
         container.Register(configs);
         container.Register<IViewManager>(new ViewManager(canvas, Settings.Global!.WindowAnimationPreset));
         Locator.RegisterContainer(container);
