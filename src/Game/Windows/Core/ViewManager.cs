@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Game.Entry;
+using Game.Modules.Sound;
 
 namespace Game.Windows.Core;
 
@@ -146,6 +147,7 @@ public sealed partial class ViewManager : IViewManager
         var node = view.Node;
         node.SetAsLastSibling();
         node.SetActive(true);
+        SoundManager.PlaySound(view.OpenSound ?? (view.WindowType == WindowType.PopUp ? GameSounds.PopupOpen : null));
         view.Show();
         // a window closed from its own Show or Focus is not focused or animated: that would undo its close
         if (!_openedWindows.Contains(windowName)) return;
