@@ -58,6 +58,12 @@ public static class Program
         if (shots is null) return 0;
         Directory.CreateDirectory(shots);
 
+        // "--zoom": the closer view round the hole, for a look at the opening and the shadows
+        if (args.Contains("--zoom"))
+        {
+            live.ToggleCameraZoom();
+            for (var i = 0; i < 40; i++) host.RunFrame();
+        }
         var prefix = "level" + level.ToString(CultureInfo.InvariantCulture);
         host.TakeScreenshot(Path.Combine(shots, prefix + "-start.png"));
         host.RunFrame();

@@ -40,16 +40,16 @@ public static class FieldRoom
 
         // the wall behind the boss, with a window: the boss-fight view looks at it
         var wallZ = layout.HalfLength + 7f;
-        var wall = new Material(ShaderKind.Lit, Color.White, "Room wall") { MainTexture = RoomTextures.Wall };
+        var wall = new Material(ShaderKind.Unlit, Color.White, "Room wall") { MainTexture = RoomTextures.Wall };
         const float wallHeight = 16f;
         Visual(room, "Back wall", Mesh.Box, wall, new Vector3(0f, FloorY + wallHeight * 0.5f, wallZ + 0.25f), new Vector3(48f, wallHeight, 0.5f));
         Visual(room, "Left wall", Mesh.Box, wall, new Vector3(-16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f));
         Visual(room, "Right wall", Mesh.Box, wall, new Vector3(16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f));
-        var skirting = FieldMaterials.Lit("#FFFFFF");
+        var skirting = new Material(ShaderKind.Unlit, Color.FromHex("#FBF6EE"), "Room skirting");
         Visual(room, "Skirting", Mesh.Box, skirting, new Vector3(0f, FloorY + 0.3f, wallZ - 0.02f), new Vector3(48f, 0.6f, 0.1f));
 
         var sky = new Material(ShaderKind.Unlit, Color.White, "Room sky") { MainTexture = RoomTextures.Sky };
-        var frame = FieldMaterials.Lit("#FFFFFF");
+        var frame = new Material(ShaderKind.Unlit, Color.FromHex("#FBF6EE"), "Room window frame");
         var windowCentre = new Vector3(0f, 4.4f, wallZ - 0.05f);
         var windowSize = new Vector2(9f, 6f);
         Visual(room, "Window frame", Mesh.Box, frame, windowCentre, new Vector3(windowSize.X + 0.8f, windowSize.Y + 0.8f, 0.12f));

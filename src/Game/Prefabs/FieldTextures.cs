@@ -9,6 +9,7 @@ public static class FieldTextures
     private const int Size = 512;
     private static readonly Lazy<List<Texture>> Surfaces = new(() => [Marble(), Planks(), Cloth(), Tiles(), DarkWood()]);
     private static readonly Lazy<Texture> RingTexture = new(() => MakeRing(256, 0.8f));
+    private static readonly Lazy<Texture> ShadowTexture = new(MakeShadow);
     private static readonly Dictionary<string, Texture> Icons = new(StringComparer.Ordinal);
 
     /// <summary>The table surfaces, in the order the level numbers pick them.</summary>
@@ -16,6 +17,9 @@ public static class FieldTextures
 
     /// <summary>A white ring with soft edges for the progress arc.</summary>
     public static Texture Ring => RingTexture.Value;
+
+    /// <summary>A white disc whose alpha falls off softly to its edge, for contact shadows.</summary>
+    public static Texture ContactShadow => ShadowTexture.Value;
 
     /// <summary>The icon of a kind: a rounded badge of its colour with an accent disc.</summary>
     public static Texture Icon(string name, string color, string accent)
@@ -99,6 +103,26 @@ public static class FieldTextures
             }
         }
         return Texture.FromPixels("Hole/Ring", size, size, pixels);
+    }
+
+    private static Texture MakeShadow()
+    {
+        const int size = 64;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                // dense out to half the radius, then a soft fall-off to the edge
+                var t = Math.Clamp((1f - MathF.Sqrt(dx * dx + dy * dy)) * 2f, 0f, 1f);
+                var i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(t * t * (3f - 2f * t) * 255f);
+            }
+        }
+        return Texture.FromPixels("Field/ContactShadow", size, size, pixels);
     }
 
     private static Texture MakeIcon(string name, Color color, Color accent)

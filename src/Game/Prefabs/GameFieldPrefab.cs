@@ -40,6 +40,9 @@ public static class GameFieldPrefab
         var fieldObjects = new Node("FieldObjects", root);
         var hole = BuildHole(root, layout);
 
+        var shadows = new Node("Shadows", root).AddComponent<ContactShadows>();
+        shadows.Setup(fieldObjects, hole, FieldTextures.ContactShadow, TableSurface);
+
         var collectorNode = new Node("Collector", root) { Layer = FieldLayers.Collector, Position = new Vector3(0f, layout.CollectorDepth, 0f) };
         var collectorBox = collectorNode.AddComponent<BoxCollider>();
         collectorBox.Size = new Vector3(layout.Width + 6f, 1f, layout.Length + 6f);
@@ -104,7 +107,8 @@ public static class GameFieldPrefab
         var container = new Node("HoleContainer", movement);
 
         // the dark shaft seen through the opening, a little wider so no gap shows at the rim
-        var pit = FieldMaterials.Lit("#14161F");
+        // light enough at the rim for its fall into darkness to show
+        var pit = FieldMaterials.Lit("#5A4E6E");
         // shallower than the table's skirt, so no low view sees it hang below the table
         Visual(container, "Pit", Mesh.InsideCylinder, pit, new Vector3(0f, -PitDepth * 0.5f, 0f), new Vector3(2.04f, PitDepth, 2.04f));
         Visual(container, "Pit bottom", Mesh.Plane, pit, new Vector3(0f, -PitDepth + 0.02f, 0f), new Vector3(2.1f, 1f, 2.1f));

@@ -27,8 +27,9 @@ public static class RoomTextures
         return Mul(Color.White, band * (0.94f + 0.06f * Noise(x, y)));
     }));
 
-    private static readonly Lazy<Texture> WallTexture = new(() => Paint("Room/Wall", 128, 128, (x, _) =>
-        Mul(Color.White, x % 32 < 16 ? 1f : 0.96f)));
+    // unlit: the light falling from the window's side is painted in, brighter high up
+    private static readonly Lazy<Texture> WallTexture = new(() => Paint("Room/Wall", 128, 128, (x, y) =>
+        Mul(Color.White, (x % 32 < 16 ? 1f : 0.97f) * (0.97f - 0.12f * (y / 127f)))));
 
     private static readonly Lazy<Texture> SkyTexture = new(() => Paint("Room/Sky", 64, 128, (x, y) =>
     {
