@@ -11,7 +11,7 @@ public static class Program
     public static int Main()
     {
         using var runtime = new Runtime(new RuntimeOptions());
-        using var host = new WindowHost(runtime);
+        using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = TitleArt.Icon });
         try
         {
             host.Open();

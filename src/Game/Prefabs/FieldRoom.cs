@@ -18,10 +18,10 @@ public static class FieldRoom
 
     // one entry per table surface, in the table's order: marble, planks, cloth, tiles, walnut
     private static readonly string[] WallColors = ["#D9E2EC", "#F3DDC3", "#F6E7D2", "#D4ECEE", "#E9D3C0"];
-    private static readonly string[] RugColors = ["#7D8FB3", "#C8735A", "#6E9E75", "#E3A95B", "#A8C6A0"];
+    private static readonly string[] RugColors = ["#A9B7D3", "#D9A68F", "#9CC0A1", "#EBC58F", "#C3D8BD"];
 
-    /// <summary>Builds the room around <paramref name="tableNode"/> under <paramref name="root"/>; <paramref name="table"/> tints it per surface.</summary>
-    public static void Build(Node root, Node tableNode, Table table, GameFieldLayout layout, float tableBottom)
+    /// <summary>Builds the room around <paramref name="tableNode"/> under <paramref name="root"/>; <paramref name="table"/> tints it per surface. Gives the room's node (the table's legs stay with the table).</summary>
+    public static Node Build(Node root, Node tableNode, Table table, GameFieldLayout layout, float tableBottom)
     {
         var room = new Node("Room", root);
         var wood = FieldMaterials.Lit("#7A4A2A");
@@ -34,9 +34,21 @@ public static class FieldRoom
             Visual(tableNode, "Leg", Mesh.Box, wood, new Vector3(x, tableBottom - legHeight * 0.5f, z), new Vector3(0.7f, legHeight, 0.7f));
 
         var floor = new Material(ShaderKind.Lit, Color.White, "Room floor") { MainTexture = RoomTextures.Floor };
-        Visual(room, "Floor", Mesh.Plane, floor, new Vector3(0f, FloorY, 4f), new Vector3(48f, 1f, 48f));
+        // the floor is laid round the rug, not under it: on a software renderer every covered pixel costs
+        var rugSize = new Vector2(layout.Width + 8f, layout.Length + 8f);
+        const float floorHalf = 24f;
+        const float floorCentreZ = 4f;
+        var rugNear = -rugSize.Y * 0.5f;
+        var rugFar = rugSize.Y * 0.5f;
+        var floorNear = floorCentreZ - floorHalf;
+        var floorFar = floorCentreZ + floorHalf;
+        Visual(room, "Floor near", Mesh.Plane, floor, new Vector3(0f, FloorY, (floorNear + rugNear) * 0.5f), new Vector3(floorHalf * 2f, 1f, rugNear - floorNear));
+        Visual(room, "Floor far", Mesh.Plane, floor, new Vector3(0f, FloorY, (rugFar + floorFar) * 0.5f), new Vector3(floorHalf * 2f, 1f, floorFar - rugFar));
+        var sideWidth = floorHalf - rugSize.X * 0.5f;
+        Visual(room, "Floor left", Mesh.Plane, floor, new Vector3(-(rugSize.X * 0.5f + sideWidth * 0.5f), FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
+        Visual(room, "Floor right", Mesh.Plane, floor, new Vector3(rugSize.X * 0.5f + sideWidth * 0.5f, FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
         var rug = new Material(ShaderKind.Lit, Color.White, "Room rug") { MainTexture = RoomTextures.Rug };
-        Visual(room, "Rug", Mesh.Plane, rug, new Vector3(0f, FloorY + 0.02f, 0f), new Vector3(layout.Width + 8f, 1f, layout.Length + 8f));
+        Visual(room, "Rug", Mesh.Plane, rug, new Vector3(0f, FloorY, 0f), new Vector3(rugSize.X, 1f, rugSize.Y));
 
         // the wall behind the boss, with a window: the boss-fight view looks at it
         var wallZ = layout.HalfLength + 7f;
@@ -45,7 +57,7 @@ public static class FieldRoom
         Visual(room, "Back wall", Mesh.Box, wall, new Vector3(0f, FloorY + wallHeight * 0.5f, wallZ + 0.25f), new Vector3(48f, wallHeight, 0.5f));
         Visual(room, "Left wall", Mesh.Box, wall, new Vector3(-16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f));
         Visual(room, "Right wall", Mesh.Box, wall, new Vector3(16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f));
-        var skirting = new Material(ShaderKind.Unlit, Color.FromHex("#FBF6EE"), "Room skirting");
+        var skirting = new Material(ShaderKind.Unlit, Color.FromHex("#E4D6C3"), "Room skirting");
         Visual(room, "Skirting", Mesh.Box, skirting, new Vector3(0f, FloorY + 0.3f, wallZ - 0.02f), new Vector3(48f, 0.6f, 0.1f));
 
         var sky = new Material(ShaderKind.Unlit, Color.White, "Room sky") { MainTexture = RoomTextures.Sky };
@@ -59,6 +71,7 @@ public static class FieldRoom
 
         table.Tint(wall, ToColors(WallColors));
         table.Tint(rug, ToColors(RugColors));
+        return room;
     }
 
     private static Color[] ToColors(string[] hex) => Array.ConvertAll(hex, h => Color.FromHex(h));

@@ -36,12 +36,13 @@ public static class GameFieldPrefab
         light.Color = Color.FromHex("#FFF4E0");
         light.Intensity = 0.7f;
 
-        var table = BuildTable(root, layout);
+        var (table, room) = BuildTable(root, layout);
         var fieldObjects = new Node("FieldObjects", root);
         var hole = BuildHole(root, layout);
 
         var shadows = new Node("Shadows", root).AddComponent<ContactShadows>();
         shadows.Setup(fieldObjects, hole, FieldTextures.ContactShadow, TableSurface);
+        root.AddComponent<FieldLook>().Setup(room, shadows);
 
         var collectorNode = new Node("Collector", root) { Layer = FieldLayers.Collector, Position = new Vector3(0f, layout.CollectorDepth, 0f) };
         var collectorBox = collectorNode.AddComponent<BoxCollider>();
@@ -72,7 +73,7 @@ public static class GameFieldPrefab
     private const float PitDepth = 1.3f;
     private const float SkirtBottom = -1.5f;
 
-    private static Table BuildTable(Node root, GameFieldLayout layout)
+    private static (Table Table, Node Room) BuildTable(Node root, GameFieldLayout layout)
     {
         var tableNode = new Node("Table", root);
         var top = new Node("Top", tableNode) { Layer = FieldLayers.TableTop, Position = new Vector3(0f, TableSurface - TableThickness * 0.5f, 0f), LocalScale = new Vector3(layout.Width, TableThickness, layout.Length) };
@@ -95,8 +96,8 @@ public static class GameFieldPrefab
         // a skirt under the top and the floor of the room far below
         // the skirt is cut like the top, or it would close the opening from below
         Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.TableWithHole, Color.FromHex("#5E3A22"), "Table skirt"), new Vector3(0f, (SkirtBottom - TableThickness) * 0.5f, 0f), new Vector3(layout.Width + 0.4f, -SkirtBottom - TableThickness, layout.Length + 0.4f));
-        FieldRoom.Build(root, tableNode, table, layout, SkirtBottom);
-        return table;
+        var room = FieldRoom.Build(root, tableNode, table, layout, SkirtBottom);
+        return (table, room);
     }
 
     private static HoleBehaviour BuildHole(Node root, GameFieldLayout layout)

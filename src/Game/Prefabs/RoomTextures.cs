@@ -19,11 +19,11 @@ public static class RoomTextures
         return Mul(Color.FromHex("#B98A5E"), seam * grain * tone);
     }));
 
-    private static readonly Lazy<Texture> RugTexture = new(() => Paint("Room/Rug", 128, 128, (x, y) =>
+    private static readonly Lazy<Texture> RugTexture = new(() => Paint("Room/Rug", 256, 256, (x, y) =>
     {
         // white, with a border band; the rug's colour comes from the tint
-        var edge = Math.Min(Math.Min(x, y), Math.Min(127 - x, 127 - y));
-        var band = edge is > 6 and < 11 ? 0.75f : 1f;
+        var edge = Math.Min(Math.Min(x, y), Math.Min(255 - x, 255 - y));
+        var band = edge is > 12 and < 22 ? 0.75f : 1f;
         return Mul(Color.White, band * (0.94f + 0.06f * Noise(x, y)));
     }));
 
