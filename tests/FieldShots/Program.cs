@@ -15,7 +15,8 @@ namespace FieldShots;
 /// "--shots DIR" saves the start, mid-collection, after-each-growth-step and boss-fight pictures of
 /// the level ("--level L", 1 by default) into DIR as "level{L}-start.png", "level{L}-mid.png",
 /// "level{L}-growth{N}.png" and "level{L}-boss.png"; "--fps N" plays the level for N frames as fast as it
-/// can and prints the frames per second.
+/// can and prints the frames per second. "--title DIR" starts the game itself from an empty data folder
+/// and saves the start screen (the title card under the first window) as "start.png" into DIR.
 /// </summary>
 public static class Program
 {
@@ -26,6 +27,8 @@ public static class Program
         var level = IntArg(args, "--level") ?? 1;
         var (width, height) = SizeArg(args);
         var data = Path.Combine(Path.GetTempPath(), "holegame-fieldshots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+
+        if (StringArg(args, "--title") is { } titleShots) return ShootStart(titleShots, data, width, height);
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions { Title = "Hole Game field", Width = width, Height = height, RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f });
@@ -100,6 +103,22 @@ public static class Program
         for (var frame = 0; frame < 60 * 40 && !completed; frame++) host.RunFrame();
         host.RunFrame();
         return completed ? 0 : Fail("the boss fight did not end");
+    }
+
+    private static int ShootStart(string folder, string data, int width, int height)
+    {
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var host = new WindowHost(runtime, new WindowOptions { Title = Game.Entry.TitleCard.GameName, Icon = Game.Entry.TitleArt.Icon, Width = width, Height = height, RememberSize = false, Resizable = false, Audio = false, FixedFrameTime = 1f / 60f });
+        runtime.Time.TargetFrameRate = 0;
+        host.Open();
+        Game.Entry.EntryPoint.Run(runtime);
+        // the first window has opened and settled over the card
+        for (var i = 0; i < 120; i++) host.RunFrame();
+        Directory.CreateDirectory(folder);
+        host.TakeScreenshot(Path.Combine(folder, "start.png"));
+        host.RunFrame();
+        return 0;
     }
 
     // an object tipping into the opening, for a picture of the collection under way

@@ -34,6 +34,14 @@ public static class FieldRoom
             Visual(tableNode, "Leg", Mesh.Box, wood, new Vector3(x, tableBottom - legHeight * 0.5f, z), new Vector3(0.7f, legHeight, 0.7f));
 
         var floor = new Material(ShaderKind.Lit, Color.White, "Room floor") { MainTexture = RoomTextures.Floor };
+        var tiles = new Dictionary<(float, float), Mesh>();
+        Mesh Boards(Vector3 size)
+        {
+            // the texture repeats every few units, so the boards keep a floor's size however big the piece
+            var key = (size.X, size.Z);
+            if (!tiles.TryGetValue(key, out var mesh)) tiles[key] = mesh = TiledPlane(size.X / FloorRepeat, size.Z / FloorRepeat);
+            return mesh;
+        }
         // the floor is laid round the rug, not under it: on a software renderer every covered pixel costs
         var rugSize = new Vector2(layout.Width + 8f, layout.Length + 8f);
         const float floorHalf = 24f;
@@ -42,11 +50,11 @@ public static class FieldRoom
         var rugFar = rugSize.Y * 0.5f;
         var floorNear = floorCentreZ - floorHalf;
         var floorFar = floorCentreZ + floorHalf;
-        Visual(room, "Floor near", Mesh.Plane, floor, new Vector3(0f, FloorY, (floorNear + rugNear) * 0.5f), new Vector3(floorHalf * 2f, 1f, rugNear - floorNear));
-        Visual(room, "Floor far", Mesh.Plane, floor, new Vector3(0f, FloorY, (rugFar + floorFar) * 0.5f), new Vector3(floorHalf * 2f, 1f, floorFar - rugFar));
+        Visual(room, "Floor near", Boards(new Vector3(floorHalf * 2f, 1f, rugNear - floorNear)), floor, new Vector3(0f, FloorY, (floorNear + rugNear) * 0.5f), new Vector3(floorHalf * 2f, 1f, rugNear - floorNear));
+        Visual(room, "Floor far", Boards(new Vector3(floorHalf * 2f, 1f, floorFar - rugFar)), floor, new Vector3(0f, FloorY, (rugFar + floorFar) * 0.5f), new Vector3(floorHalf * 2f, 1f, floorFar - rugFar));
         var sideWidth = floorHalf - rugSize.X * 0.5f;
-        Visual(room, "Floor left", Mesh.Plane, floor, new Vector3(-(rugSize.X * 0.5f + sideWidth * 0.5f), FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
-        Visual(room, "Floor right", Mesh.Plane, floor, new Vector3(rugSize.X * 0.5f + sideWidth * 0.5f, FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
+        Visual(room, "Floor left", Boards(new Vector3(sideWidth, 1f, rugSize.Y)), floor, new Vector3(-(rugSize.X * 0.5f + sideWidth * 0.5f), FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
+        Visual(room, "Floor right", Boards(new Vector3(sideWidth, 1f, rugSize.Y)), floor, new Vector3(rugSize.X * 0.5f + sideWidth * 0.5f, FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
         var rug = new Material(ShaderKind.Lit, Color.White, "Room rug") { MainTexture = RoomTextures.Rug };
         Visual(room, "Rug", Mesh.Plane, rug, new Vector3(0f, FloorY, 0f), new Vector3(rugSize.X, 1f, rugSize.Y));
 
@@ -72,6 +80,18 @@ public static class FieldRoom
         table.Tint(wall, ToColors(WallColors));
         table.Tint(rug, ToColors(RugColors));
         return room;
+    }
+
+    // world units of floor one repeat of its texture covers
+    private const float FloorRepeat = 6f;
+
+    // a unit plane facing up whose texture repeats the given number of times along x and z
+    private static Mesh TiledPlane(float repeatX, float repeatZ)
+    {
+        Vector3[] vertices = [new(-0.5f, 0f, 0.5f), new(0.5f, 0f, 0.5f), new(0.5f, 0f, -0.5f), new(-0.5f, 0f, -0.5f)];
+        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        Vector2[] uvs = [new(0f, repeatZ), new(repeatX, repeatZ), new(repeatX, 0f), new(0f, 0f)];
+        return new Mesh(vertices, normals, uvs, [0, 1, 2, 0, 2, 3], "Room floor");
     }
 
     private static Color[] ToColors(string[] hex) => Array.ConvertAll(hex, h => Color.FromHex(h));

@@ -42,7 +42,8 @@ public static class GameFieldPrefab
 
         var shadows = new Node("Shadows", root).AddComponent<ContactShadows>();
         shadows.Setup(fieldObjects, hole, FieldTextures.ContactShadow, TableSurface);
-        root.AddComponent<FieldLook>().Setup(room, shadows);
+        var vignette = FieldVignette.Build(root);
+        root.AddComponent<FieldLook>().Setup(room, shadows, vignette);
 
         var collectorNode = new Node("Collector", root) { Layer = FieldLayers.Collector, Position = new Vector3(0f, layout.CollectorDepth, 0f) };
         var collectorBox = collectorNode.AddComponent<BoxCollider>();
