@@ -79,7 +79,7 @@ internal static class ShaderSources
                 float d = distance(fragPosition.xz, hole.xy);
                 // below the opening the light dies away with depth: the shaft's wall and what sinks in it darken
                 float below = hole.w - fragPosition.y;
-                if (below > 0.0 && d < hole.z * 1.1) colour *= mix(1.0, 0.12, clamp(below / (hole.z * 1.2), 0.0, 1.0));
+                if (holeMode == 2 && below > 0.0 && d < hole.z * 1.1) colour *= mix(1.0, 0.12, clamp(below / (hole.z * 1.2), 0.0, 1.0));
                 // a thin bright lip round the opening on the table top
                 if (holeMode == 1 && n.y > 0.5) colour = mix(colour, vec3(1.0), 0.35 * (1.0 - smoothstep(0.0, hole.z * 0.07, d - hole.z)));
             }

@@ -109,11 +109,14 @@ public static class GameFieldPrefab
         var container = new Node("HoleContainer", movement);
 
         // the dark shaft seen through the opening, a little wider so no gap shows at the rim
-        // light enough at the rim for its fall into darkness to show
-        var pit = FieldMaterials.Lit("#5A4E6E");
-        // shallower than the table's skirt, so no low view sees it hang below the table
-        Visual(container, "Pit", Mesh.InsideCylinder, pit, new Vector3(0f, -PitDepth * 0.5f, 0f), new Vector3(2.04f, PitDepth, 2.04f));
-        Visual(container, "Pit bottom", Mesh.Plane, pit, new Vector3(0f, -PitDepth + 0.02f, 0f), new Vector3(2.1f, 1f, 2.1f));
+        // light enough at the rim for its fall into darkness to show; clipped like the objects, so it darkens with depth
+        // as they do, and just inside the opening's edge, or the clip would hide it
+        var pit = FieldMaterials.Object("#5A4E6E");
+        // as deep whatever the hole's size and shallower than the table's skirt, so no low view sees it hang below the table
+        var shaft = Visual(container, "Pit", Mesh.InsideCylinder, pit, new Vector3(0f, -PitDepth * 0.5f, 0f), new Vector3(1.99f, PitDepth, 1.99f));
+        shaft.AddComponent<FixedDepth>().Keep(-PitDepth * 0.5f, PitDepth);
+        var bottom = Visual(container, "Pit bottom", Mesh.Plane, pit, new Vector3(0f, -PitDepth + 0.02f, 0f), new Vector3(2.1f, 1f, 2.1f));
+        bottom.AddComponent<FixedDepth>().Keep(-PitDepth + 0.02f, 1f);
 
         var ringNode = new Node("Ring", container) { LocalPosition = new Vector3(0f, 0.012f, 0f), LocalEulerAngles = new Vector3(-90f, 0f, 0f) };
         var ring = ringNode.AddComponent<SpriteRenderer>();

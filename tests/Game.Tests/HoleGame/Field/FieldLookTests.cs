@@ -86,6 +86,26 @@ public sealed class FieldLookTests : IDisposable
         Assert.Equal(0f, overOpening);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2.6f)]
+    public void However_wide_the_hole_grows_its_shaft_ends_inside_the_table(float size)
+    {
+        _field.StartLevel(0);
+        _field.Field.Hole.SetSize(size, size, 1f, false);
+        _field.Host.Step();
+
+        var nodes = _field.Field.Node.GetComponentsInChildren<MeshRenderer>().Select(r => r.Node).ToList();
+        var skirt = nodes.First(n => n.Name == "Skirt");
+        var skirtBottom = skirt.Position.Y - skirt.LossyScale.Y * 0.5f;
+        var shaft = nodes.First(n => n.Name == "Pit");
+        Assert.True(shaft.Position.Y - shaft.LossyScale.Y * 0.5f > skirtBottom, "the shaft's foot is hidden by the skirt");
+        Assert.True(nodes.First(n => n.Name == "Pit bottom").Position.Y > skirtBottom);
+        // and it is a shaft, not a dent
+        Assert.True(shaft.LossyScale.Y > 1f);
+    }
+
     [Fact]
     public void The_room_takes_a_colour_for_each_table_surface()
     {
