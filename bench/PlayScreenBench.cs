@@ -110,7 +110,7 @@ public sealed class PlayScreenBench : IBenchmark
         return stats;
     }
 
-    private sealed class NoAds : IAdsModule
+    internal sealed class NoAds : IAdsModule
     {
         public bool IsAdsAvailable => true;
 
@@ -123,7 +123,7 @@ public sealed class PlayScreenBench : IBenchmark
         }
     }
 
-    private sealed class Receiver : ILiveLevelDataEventReceiver
+    internal sealed class Receiver : ILiveLevelDataEventReceiver
     {
         public void UpdateCounters()
         {

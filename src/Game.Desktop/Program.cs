@@ -13,7 +13,7 @@ public static class Program
     {
         Game.Core.SignalSystem.VerboseLog = args.Contains("--verbose", StringComparer.Ordinal);
         using var runtime = new Runtime(new RuntimeOptions());
-        using var host = new WindowHost(runtime);
+        using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = TitleArt.Icon });
         try
         {
             host.Open();
