@@ -71,9 +71,11 @@ internal sealed class WindowInput
         input.SetGamepadStick(Vector2.Zero);
     }
 
-    /// <summary>Lets go of the pointer (the window lost focus with the button down).</summary>
+    /// <summary>Lets go of the pointer and every key (the window lost focus with them down and will not hear them come up).</summary>
     public void Release(InputState input)
     {
+        foreach (var (key, _) in KeyMap.All) input.KeyUp(key);
+        if (_gamepad) ReleaseGamepad(input);
         if (!_held) return;
         _held = false;
         input.PointerUp(_lastPosition);

@@ -49,6 +49,8 @@ public static class StartScene
         canvasView.FadeViewNode = CreateFadeCover(canvasNode);
 
         scene.CreateNode("EventSystem").AddComponent<PointerDispatcher>();
+        scene.CreateNode("DesktopControls").AddComponent<DesktopControls>();
+        FocusPause.Build(scene.CreateNode("FocusPause"));
         SoundSetup.Build(scene);
 
         var developer = scene.CreateNode("DeveloperCanvas");

@@ -21,6 +21,12 @@ public sealed class HoleGameSettingsWindow : ViewBehaviour
     /// <summary>The exit button.</summary>
     public Button? ExitButton { get => _exitButton; set => _exitButton = value; }
 
+    /// <inheritdoc />
+    public override Button? DefaultButton => _exitButton;
+
+    /// <inheritdoc />
+    public override Button? CancelButton => _exitButton;
+
     /// <summary>The restore-purchases button.</summary>
     public Button? RestorePurchaseButton { get => _restorePurchaseButton; set => _restorePurchaseButton = value; }
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Engine.Inputs;
+using Game.BossFight;
+using Game.Entry;
 using Game.HoleGame;
+using Game.Windows.Game;
+using Game.Windows.Meta;
 
 namespace Game.Tests.Windows.Game;
 
@@ -90,5 +94,80 @@ public sealed class DesktopControlsTests : IDisposable
         _game.Host.Step();
 
         Assert.InRange(Vector2.Distance(expected, VirtualJoystick.KeyDirection(input)), 0f, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Leaving_the_window_during_play_holds_the_countdown_under_a_pause_card_and_coming_back_resumes_it(bool focused, bool minimized)
+    {
+        var platform = _game.Host.Runtime.Platform;
+        var pause = _game.Host.Runtime.Scenes.FindObjectOfType<FocusPause>(includeInactive: true)!;
+        _game.DragJoystick();
+        _game.Host.Advance(0.5);
+        var timer = _game.Window.TimerView;
+        Assert.True(timer.TimeLeft > TimeSpan.Zero);
+
+        (platform.HasFocus, platform.IsMinimized) = (focused, minimized);
+        _game.Host.Step();
+        var held = timer.TimeLeft;
+        _game.Host.Advance(3);
+
+        Assert.Equal(held, timer.TimeLeft);
+        Assert.True(pause.IsPaused);
+        Assert.True(pause.Card!.ActiveInHierarchy);
+        Assert.Equal(0f, _game.Host.Runtime.Time.TimeScale);
+
+        (platform.HasFocus, platform.IsMinimized) = (true, false);
+        _game.Host.Advance(1);
+
+        Assert.False(pause.Card.ActiveInHierarchy);
+        Assert.Equal(1f, _game.Host.Runtime.Time.TimeScale);
+        Assert.InRange((held - timer.TimeLeft).TotalSeconds, 0.8, 1.1);
+    }
+
+    [Fact]
+    public void Escape_opens_the_settings_over_the_table_and_closes_them_again()
+    {
+        _game.Host.KeyDown(Key.Escape);
+        _game.Host.Step();
+        _game.Host.KeyUp(Key.Escape);
+        _game.Host.Step();
+        Assert.Equal(nameof(HoleGameSettingsWindow), _game.Top);
+        // the keys do not steer under the pop-up
+        _game.Host.KeyDown(Key.Up);
+        _game.Host.Step(2);
+        Assert.Equal(Vector3.Zero, _game.Window.VirtualJoystick.InputDirection);
+        _game.Host.KeyUp(Key.Up);
+
+        _game.Host.Advance(0.6);
+        _game.Host.KeyDown(Key.Escape);
+        _game.Host.Step();
+        _game.Host.KeyUp(Key.Escape);
+        _game.Host.Advance(0.6);
+        Assert.Equal(nameof(HoleGameWindow), _game.Top);
+    }
+
+    [Fact]
+    public void In_the_boss_fight_a_digit_holds_the_weapon_of_its_place_and_space_empties_them_in_order()
+    {
+        var (first, second) = _game.TwoKinds();
+        _game.OpenFight((first, 3), (second, 2));
+        var buttons = _game.BossWindow.GunsContainer.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<WeaponButtonView>()!).ToArray();
+
+        _game.Host.KeyDown(Key.Digit2);
+        _game.Host.Step();
+        Assert.Equal((false, true), (buttons[0].IsFire, buttons[1].IsFire));
+        _game.Host.KeyUp(Key.Digit2);
+        _game.Host.Step();
+        Assert.Equal((false, false), (buttons[0].IsFire, buttons[1].IsFire));
+
+        // the first 1.7 s throw nothing; Space then throws everything, first button first
+        _game.Host.Advance(1.8);
+        _game.Host.KeyDown(Key.Space);
+        Assert.True(_game.Host.RunUntil(() => buttons.All(b => b.Count == 0) || _game.Live.IsBossDead, 15), $"left: {string.Join(",", buttons.Select(b => b.Count))}");
+        _game.Host.KeyUp(Key.Space);
+        _game.Host.Step();
+        Assert.All(buttons, b => Assert.False(b.IsFire));
     }
 }
