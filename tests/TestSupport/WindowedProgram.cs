@@ -10,7 +10,11 @@ public static class WindowedProgram
         Run(dll, timeout, "1280x1024", arguments);
 
     /// <summary>As <see cref="Run(string, TimeSpan, string[])"/>, on an Xvfb screen of <paramref name="screen"/> ("WxH") when there is no display, for windows larger than the usual one.</summary>
-    public static (int ExitCode, string Output) Run(string dll, TimeSpan timeout, string screen, params string[] arguments)
+    public static (int ExitCode, string Output) Run(string dll, TimeSpan timeout, string screen, params string[] arguments) =>
+        Run(dll, timeout, screen, new Dictionary<string, string>(), arguments);
+
+    /// <summary>As <see cref="Run(string, TimeSpan, string, string[])"/>, with <paramref name="environment"/> added to the program's environment (a data folder of its own).</summary>
+    public static (int ExitCode, string Output) Run(string dll, TimeSpan timeout, string screen, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, dll);
         if (!File.Exists(program)) throw new FileNotFoundException($"{dll} is not beside the tests", program);
@@ -30,6 +34,7 @@ public static class WindowedProgram
         {
             start.FileName = dotnet;
         }
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
 

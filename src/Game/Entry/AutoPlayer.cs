@@ -10,10 +10,12 @@ using Game.Core;
 using Game.Core.Signals;
 using Game.UserData;
 using Game.HoleGame;
+using Game.Tutorial;
 using Game.Modules.Ads.House;
 using Game.Windows.Core;
 using Game.Windows.Game;
 using Game.Windows.Meta;
+using Game.Windows.Meta.Reward;
 
 namespace Game.Entry;
 
@@ -29,9 +31,12 @@ public sealed class AutoPlayer : Component
 {
     // a window is pressed only once it has settled (its show animation is over)
     private const double SettleSeconds = 0.8;
-    private const double RepressSeconds = 1.5;
+    // a press that was lost (a window that took it for a skip) is tried again after a while
+    private const double RepressSeconds = 5.0;
     // the next level stays on screen a moment before quitting, so it is seen
-    private const double QuitAfterSeconds = 1.5;
+    private const double QuitAfterSeconds = 2.5;
+    // a new level is shown once the windows over it have faded away
+    private const double LevelSettleSeconds = 1.5;
 
     private ViewBehaviour? _top;
     private double _topSince;
@@ -107,7 +112,7 @@ public sealed class AutoPlayer : Component
         {
             LetGo();
             // an ad is never watched for its reward: it is closed as soon as it can be
-            if (ad.IsClosable && Settled(RepressSeconds)) Click(ad.CloseButton);
+            if (ad.IsClosable && Now - _lastPress > SettleSeconds) Click(ad.CloseButton);
             return;
         }
         var top = DesktopControls.TopWindow();
@@ -116,6 +121,18 @@ public sealed class AutoPlayer : Component
             _top = top;
             _topSince = Now;
             LetGo();
+        }
+        // under the white cover between scenes nothing is seen or pressed; a window counts from when it shows
+        if (top is not GameLoaderWindow && Node.Runtime.Scenes.FindObjectOfType<FadeView>(includeInactive: false) is not null)
+        {
+            _topSince = Now;
+            return;
+        }
+        // the reward counts up first; a press meanwhile only skips to its end
+        if (top is ResourceRewardWindow { ShowSequence.IsCompleted: false })
+        {
+            _topSince = Now;
+            return;
         }
         switch (top)
         {
@@ -142,7 +159,7 @@ public sealed class AutoPlayer : Component
     private static string StageName(ViewBehaviour window) => window switch
     {
         PrivacyPolicyWindow => "privacy",
-        Windows.Meta.Reward.ResourceRewardWindow => "reward",
+        ResourceRewardWindow => "reward",
         ReviveWindow => "revive",
         _ => window.GetType().Name,
     };
@@ -174,12 +191,14 @@ public sealed class AutoPlayer : Component
             _levelId = id;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"[AutoPlayer] Level {id} starts with {Gold()} gold"));
         }
-        Announce("level" + _levelId);
+        Announce("level" + _levelId, LevelSettleSeconds);
         if (!_quitAt.Equals(double.PositiveInfinity)) return;
         var joystick = window.VirtualJoystick;
         if (!joystick.IsActive || !Settled(SettleSeconds))
         {
             LetGo();
+            // a tutorial that lifted a button over its dark layer waits for that button
+            if (Settled(SettleSeconds) && Now - _lastPress > RepressSeconds && TutorialButton(window) is { } taught) Click(taught);
             return;
         }
         if (!ReferenceEquals(_steeringHole, field.Hole))
@@ -206,6 +225,23 @@ public sealed class AutoPlayer : Component
         var deflection = length < 1e-4f ? Vector2.Zero : onScreen / length * MathF.Min(1f, direction.Length());
         // within full deflection, so the joystick's base stays where the touch began
         Move(joystick.StartPosition + deflection * joystick.MaxDistance * 0.98f);
+    }
+
+    private static Button? TutorialButton(HoleGameWindow window)
+    {
+        var root = window.Node.Root;
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var container = children[i];
+            if (container.Name != TutorialSelection.ContainerName || !container.ActiveInHierarchy) continue;
+            foreach (var button in container.GetComponentsInChildren<Button>())
+            {
+                // the dark layer is a button too, one that only swallows presses
+                if (button.Node.Name != TutorialSelection.FadeName && button.IsInteractable()) return button;
+            }
+        }
+        return null;
     }
 
     private void Fight(HoleBossFightWindow window)

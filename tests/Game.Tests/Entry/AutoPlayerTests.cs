@@ -20,7 +20,7 @@ public sealed class AutoPlayerTests : StartUpFixture
         var goldAtStart = -1;
         player.StageReached += stage =>
         {
-            if (stage == "level1") goldAtStart = Gold();
+            if (stage == "level1" && goldAtStart < 0) goldAtStart = Gold();
         };
         var rewards = new List<HoleLevelCompleteSignalData>();
         using var listening = SignalSystem.Subscribe<HoleLevelCompleteSignalData>(rewards.Add, riseOnSubscribe: false);
@@ -29,14 +29,30 @@ public sealed class AutoPlayerTests : StartUpFixture
 
         Assert.True(quit, "it did not quit; stages: " + string.Join(", ", stages) + "\n" + string.Join("\n", Log.Texts().TakeLast(30)));
         Assert.Equal(1, player.LevelsWon);
-        Assert.Equal(new[] { "privacy", "loader", "level1", "boss", "reward", "level2" }, stages.Where(s => s != "revive"));
+        // a lost attempt (the table not cleared in time) is played again; the run always ends on level 2
+        var played = stages.Where(s => s != "revive").ToArray();
+        Assert.Equal(new[] { "privacy", "loader", "level1", "boss", "reward" }, played.Take(5));
+        Assert.Equal("level2", played[^1]);
         var progress = JObject.Parse(File.ReadAllText(Path.Combine(UserDataFolder, "UserProgress.dat")));
         Assert.Equal(1, (int)progress["CurrentLevelIndex"]!);
-        var won = Assert.Single(rewards);
-        Assert.Equal(1f, won.DamagePercent);
-        Assert.Equal(goldAtStart + won.DefaultReward + won.FullLevelReward, Gold());
+        Assert.Equal(1f, rewards[^1].DamagePercent);
+        Assert.Equal(goldAtStart + rewards.Sum(r => r.DefaultReward + (int)(r.DamagePercent * r.FullLevelReward)), Gold());
         Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Error && !l.Text.StartsWith("[AbGroupModule] ab-group changed!", StringComparison.Ordinal));
     }
 
     private int Gold() => (int)JObject.Parse(File.ReadAllText(Path.Combine(UserDataFolder, "UserResources.dat")))["Resources"]!["Gold"]!["Count"]!;
+
+    [Fact]
+    public void It_gets_past_the_upgrade_tutorial_of_level_two_and_wins_that_level_too()
+    {
+        Launch();
+        var player = AutoPlayer.Install(Host.Runtime, levels: 2);
+
+        Assert.True(Host.RunUntil(() => Host.Runtime.Platform.QuitRequested, 400), "it did not quit:\n" + string.Join("\n", Log.Texts().TakeLast(80)));
+
+        Assert.Equal(2, player.LevelsWon);
+        var progress = JObject.Parse(File.ReadAllText(Path.Combine(UserDataFolder, "UserProgress.dat")));
+        Assert.Equal(2, (int)progress["CurrentLevelIndex"]!);
+        Assert.True((bool)JObject.Parse(File.ReadAllText(Path.Combine(UserDataFolder, "UserInfo.dat")))["IsSecondTutorialExecuted"]!);
+    }
 }
