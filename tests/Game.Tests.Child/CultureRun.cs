@@ -4,6 +4,8 @@ using Engine.Hosting;
 using Engine.Timing;
 using Game.Configs;
 using Game.HoleGame;
+using Game.Modules.Login;
+using Game.Modules.Network;
 using Game.Modules.Sound;
 using Game.Modules.Statistics;
 using Game.UserData;
@@ -39,6 +41,7 @@ internal static class CultureRun
             SaveAndLoadTwice(storage, host, dump);
             Section(dump, "preferences", Preferences(host));
             Section(dump, "statistics bodies", StatisticsBodies());
+            Section(dump, "request envelope and headers", RequestEnvelopeAndHeaders());
             Section(dump, "shipped configuration", ShippedConfiguration());
         }
         File.WriteAllText(outputFile, dump.ToString(), new UTF8Encoding(false));
@@ -140,6 +143,28 @@ internal static class CultureRun
         }
         foreach (var type in Enum.GetValues<StatisticType>()) text.Append(StatisticUtil.ToSnakeCase(type.ToString())).Append(' ');
         return text.AppendLine().ToString();
+    }
+
+    // what goes over the wire to the statistics server: the envelope's bytes and the nine headers
+    private static string RequestEnvelopeAndHeaders()
+    {
+        var record = new LevelEndStatisticData { server_env = "prod", completed_state = LevelCompletedState.Victory, progress = 0.75f };
+        var envelope = new StatisticDataRequest<LevelEndStatisticData>(new StatisticDataRequestInner<LevelEndStatisticData>
+        {
+            level = 3, server_env = "lantern_ridge", action = record.StatisticType, data = record, ab_group = "A",
+        });
+        var text = new StringBuilder();
+        text.AppendLine(Convert.ToHexString(new DataToJsonSerializer().ConvertToBytes(envelope)));
+        var headers = new RequestHeadersProvider(new FixedLogin(), "Linux", "ANDROID_GOOGLEPLAY", "lantern_ridge", "00000000-0000-0000-0000-000000000002");
+        foreach (var (key, value) in headers.GetHeaders()) text.Append(key).Append(": ").AppendLine(value);
+        return text.ToString();
+    }
+
+    private sealed class FixedLogin : ILoginModule
+    {
+        public string GetDeviceId() => "LNX0123456789abcdef";
+
+        public string GetLoginId() => "LNX0123456789abcdef";
     }
 
     private static string ShippedConfiguration()

@@ -130,12 +130,17 @@ public static class Program
         if (text.StartsWith("[Runtime] The start-up hook failed", StringComparison.Ordinal))
             return !text.Contains("The environment settings 'Presets/EnvironmentSettings' are missing", StringComparison.Ordinal);
         if (text.StartsWith("[FrameLoop] Unobserved task error", StringComparison.Ordinal))
-            return line.Exception is not (FormatException or IOException);
+            return line.Exception is not (FormatException or IOException) && !IsAdsFallbackStart(line.Exception!);
         string[] nets = ["[FrameLoop]", "[SceneManager]", "[WindowHost]", "[Tween]", "[Animator]", "[Wait]", "[PointerDispatcher]", "[UiEvent]", "[Physics]"];
         if (nets.Any(n => text.StartsWith(n, StringComparison.Ordinal))) return true;
         // a component callback: "[Type] on 'node': ..."
         return System.Text.RegularExpressions.Regex.IsMatch(text, @"^\[\w+\] on '");
     }
+
+    // broken ads settings or house-ad catalogue give the fallback ads module, whose start-up load fails by design
+    // with a not-implemented error in the unobserved-error log; after it every rewarded ad is granted at once
+    private static bool IsAdsFallbackStart(Exception e) =>
+        e is NotImplementedException && e.Message.StartsWith("AdsModuleEmpty", StringComparison.Ordinal);
 
     private static string FirstFrame(Exception e) =>
         e.StackTrace?.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.Length > 0) ?? "(no trace)";

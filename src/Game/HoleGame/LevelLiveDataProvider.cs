@@ -11,10 +11,11 @@ public sealed class LevelLiveDataProvider
     /// <summary>The current attempt; null until the first <see cref="Reset"/>.</summary>
     public LiveLevelData? LiveData { get; private set; }
 
-    /// <summary>Ends the current attempt and builds a fresh one.</summary>
-    public void Reset()
+    /// <summary>Ends the current attempt and builds a fresh one; false (and no attempt) when there is no level to play.</summary>
+    public bool Reset()
     {
         LiveData?.Dispose();
-        LiveData = _liveLevelDataFactory.Create();
+        LiveData = _liveLevelDataFactory.TryCreate();
+        return LiveData is not null;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Scenes;
 using Game.UserData;
 
@@ -37,12 +38,22 @@ public sealed class LiveLevelDataFactory
     public void InjectDependency(ILiveLevelDataEventReceiver eventReceiver) => _eventReceiver = eventReceiver;
 
     /// <summary>Loads the player's level and returns a new attempt at it.</summary>
-    public LiveLevelData Create()
+    public LiveLevelData Create() =>
+        TryCreate() ?? throw new InvalidOperationException("[LiveLevelDataFactory] No level for the player's level index");
+
+    /// <summary>
+    /// Loads the player's level and returns a new attempt at it; null, with an error line, when the level
+    /// database holds no level to play (a damaged or missing file), so the game shows an empty table instead of failing.
+    /// </summary>
+    public LiveLevelData? TryCreate()
     {
         var progress = _storage.Load<UserProgress>();
         _levelLoader.LoadLevelFromConfigs(progress.CurrentLevelIndex + 1, out var level);
-        // without a definition there is nothing to play: the database lacks a level it must hold
-        if (level is null) throw new InvalidOperationException($"[LiveLevelDataFactory] No level for index {progress.CurrentLevelIndex}");
+        if (level is null)
+        {
+            Log.Error($"[LiveLevelDataFactory] No level for index {progress.CurrentLevelIndex}: the level database '{LevelDatabase.ResourcePath}' holds none to play");
+            return null;
+        }
         var eventReceiver = _eventReceiver ?? throw new InvalidOperationException("[LiveLevelDataFactory] InjectDependency must come before Create");
         var liveData = new LiveLevelData(level, _weaponsProvider, eventReceiver, _holeView, _gameCamera, _boss, _shooter, _storage, _fieldObjectsContainer);
         _consumer.Init(liveData);

@@ -41,7 +41,7 @@ public sealed partial class DesktopPlayThroughTests : IDisposable
         Directory.CreateDirectory(data);
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = data };
 
-        var (exit, output) = WindowedProgram.Run("HoleGame.dll", Timeout, "1280x1024", environment, "--autoplay", "--levels", "1", "--screenshots", shots);
+        var (exit, output) = WindowedProgram.RunWithEnvironment("HoleGame.dll", Timeout, "1280x1024", environment, "--autoplay", "--levels", "1", "--screenshots", shots);
 
         var game = Path.Combine(data, "HoleGame");
         var log = File.Exists(Path.Combine(game, "game.log")) ? File.ReadAllText(Path.Combine(game, "game.log")) : "";

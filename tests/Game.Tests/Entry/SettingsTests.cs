@@ -21,7 +21,8 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(1, global.GameSceneIndex);
         Assert.False(global.AppConfiguration!.IsDevelopment);
         Assert.Equal("com.lanternridge.holegame", global.AppConfiguration.GetAppId());
-        Assert.Equal("https://stats.holegame.invalid/v2/profiles/halvard/", global.NetworkConfiguration!.ServerUrl);
+        // the desktop build ships without a statistics server; a player or developer points it at one
+        Assert.False(global.NetworkConfiguration!.HasHost);
         Assert.Equal("lantern_ridge", global.NetworkConfiguration.GameIdHeader);
         Assert.Equal(3, global.NetworkConfiguration.RetryCount);
         Assert.NotNull(global.StatisticConfiguration);
@@ -53,12 +54,15 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Unset_fields_keep_their_defaults_and_the_dev_host_follows_the_switch()
     {
-        var settings = JsonConvert.DeserializeObject<EnvironmentSettings>("{\"WindowAnimationPreset\":{},\"NetworkConfiguration\":{\"IsDev\":true}}")!;
+        var settings = JsonConvert.DeserializeObject<EnvironmentSettings>(
+            "{\"WindowAnimationPreset\":{},\"NetworkConfiguration\":{\"IsDev\":true,\"ServerUrl\":\"stats.example.org/p/\",\"ServerDevUrl\":\"dev.example.org/p/\"}}")!;
 
         Assert.Equal(1, settings.GameSceneIndex);
         Assert.Null(settings.AppConfiguration);
         Assert.Equal(1.2f, settings.WindowAnimationPreset!.ShowScaleMultiplayer);
-        Assert.Equal("https://stats-dev.holegame.invalid/v2/profiles/halvard/", settings.NetworkConfiguration!.ServerUrl);
+        Assert.Equal("https://dev.example.org/p/", settings.NetworkConfiguration!.ServerUrl);
+        Assert.True(settings.NetworkConfiguration.HasHost);
+        Assert.Equal(3, settings.NetworkConfiguration.RetryCount);
     }
 
     [Theory]

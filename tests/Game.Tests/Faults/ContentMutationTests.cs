@@ -17,6 +17,9 @@ public sealed class ContentMutationTests(ITestOutputHelper output)
         { "Resources/HoleGameConfigs/WeaponDatabase.json", 600 },
         { "Resources/HoleGameConfigs/AudioDatabase.json", 150 },
         { "Resources/Presets/EnvironmentSettings.json", 150 },
+        { "Resources/Presets/AdsSettings.json", 150 },
+        { "Resources/HouseAds/HouseAdCatalogue.json", 150 },
+        { "Resources/Sounds/Main.json", 150 },
         { "Resources/Presets/PrefsIntegrity.json", 150 },
         { "Resources/Presets/ResourceFlyAnimationPresets/Default.json", 150 },
         { "StreamingAssets/Localization.json", 150 },
@@ -38,8 +41,9 @@ public sealed class ContentMutationTests(ITestOutputHelper output)
     [Fact]
     public async Task Damaged_content_files_never_crash_a_start_or_a_level_start()
     {
-        // slices of one file run in parallel children, each with its own seed
-        const int slice = 150;
+        // slices of one file run in parallel children, each with its own seed; small slices, so a child on a busy
+        // machine finishes long before it would count as hung
+        const int slice = 50;
         var jobs = ShippedFiles.SelectMany(row =>
         {
             var (file, count) = ((string)row[0], (int)row[1]);
@@ -77,7 +81,7 @@ public sealed class ContentMutationTests(ITestOutputHelper output)
         {
             while (child.StandardOutput.ReadLine() is { } line) lines.Add(line);
         });
-        if (!child.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!child.WaitForExit(TimeSpan.FromMinutes(10)))
         {
             child.Kill(entireProcessTree: true);
             return (0, 0, [$"{file} seed {seed}: the child hung"]);

@@ -41,7 +41,7 @@ public sealed class MetaWindowScreenshotTests : IDisposable
 
         // the screen must hold the whole window, or the window manager shrinks it
         var screen = $"{Math.Max(width, 1280) + 64}x{Math.Max(height, 1024) + 64}";
-        var (exit, output) = WindowedProgram.Run("WindowShots.dll", Timeout, screen, arguments.ToArray());
+        var (exit, output) = WindowedProgram.RunOnScreen("WindowShots.dll", Timeout, screen, arguments.ToArray());
 
         Assert.True(exit == 0, $"the pictures program exited with {exit}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot:\n{output}");

@@ -55,9 +55,9 @@ public static class ArrangedClip
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(arrangement)));
-        foreach (var track in arrangement.Tracks)
+        foreach (var track in arrangement.Tracks ?? [])
         {
-            if (track.Sample is not null && sampleFile(track.Sample) is { } file) hash.AppendData(File.ReadAllBytes(file));
+            if (track?.Sample is not null && sampleFile(track.Sample) is { } file) hash.AppendData(File.ReadAllBytes(file));
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset())[..16];
     }
@@ -72,8 +72,11 @@ public static class ArrangedClip
         }
         var rate = 0;
         float[]? mix = null;
-        foreach (var track in arrangement.Tracks)
+        // a damaged file may hold nulls and odd gains anywhere: such parts are left out rather than mixed
+        var arrangementGain = float.IsFinite(arrangement.Gain) ? Math.Clamp(arrangement.Gain, 0f, 4f) : 1f;
+        foreach (var track in arrangement.Tracks ?? [])
         {
+            if (track is null) continue;
             var file = track.Sample is null ? null : sampleFile(track.Sample);
             var sample = file is null ? null : PcmWav.Read(file);
             if (sample is null)
@@ -84,14 +87,25 @@ public static class ArrangedClip
             if (rate == 0)
             {
                 rate = sample.Value.Rate;
-                mix = new float[(int)Math.Round(arrangement.Length * rate)];
+                var frames = (int)Math.Round(arrangement.Length * rate);
+                if (frames < 1 || sample.Value.Samples.Length < 2)
+                {
+                    Log.Error($"[ArrangedClip] '{name}' is too short to mix ({arrangement.Length} s at {rate} Hz).");
+                    return null;
+                }
+                mix = new float[frames];
             }
             else if (sample.Value.Rate != rate)
             {
                 Log.Error($"[ArrangedClip] '{name}': the sample '{track.Sample}' runs at {sample.Value.Rate} Hz, not {rate} Hz; that track is left out.");
                 continue;
             }
-            foreach (var note in track.Notes) AddNote(mix!, rate, sample.Value.Samples, note, track.Gain * arrangement.Gain);
+            if (sample.Value.Samples.Length < 2) continue;
+            var trackGain = float.IsFinite(track.Gain) ? Math.Clamp(track.Gain, 0f, 4f) : 1f;
+            foreach (var note in track.Notes ?? [])
+            {
+                if (note is not null) AddNote(mix!, rate, sample.Value.Samples, note, trackGain * arrangementGain);
+            }
         }
         if (mix is null) return null;
         var peak = 0f;

@@ -47,21 +47,21 @@ public sealed partial class HoleGamePresenter
     public void OnUpgradeTimer()
     {
         SendPress("game_upgrade_timer_clicked");
-        LiveData.TryUpgradeTimerLevel();
+        _liveDataProvider.LiveData?.TryUpgradeTimerLevel();
     }
 
     /// <inheritdoc />
     public void OnUpgradeSize()
     {
         SendPress("game_upgrade_size_clicked");
-        LiveData.TryUpgradeRadiusLevel();
+        _liveDataProvider.LiveData?.TryUpgradeRadiusLevel();
     }
 
     /// <inheritdoc />
     public void OnUpgradePower()
     {
         SendPress("game_upgrade_power_clicked");
-        LiveData.TryUpgradePowerLevel();
+        _liveDataProvider.LiveData?.TryUpgradePowerLevel();
     }
 
     /// <inheritdoc />
@@ -72,7 +72,7 @@ public sealed partial class HoleGamePresenter
     }
 
     /// <inheritdoc />
-    public void ToggleCameraZoom() => LiveData.ToggleCameraZoom();
+    public void ToggleCameraZoom() => _liveDataProvider.LiveData?.ToggleCameraZoom();
 
     /// <summary>Opens the settings window on the game window manager.</summary>
     private void OpenSettingsWindow() => _gameViewManager.ShowView<HoleGameSettingsWindow>();

@@ -31,7 +31,8 @@ public sealed partial class HoleGamePresenter
     // decided once per show, when the window first gains focus
     private void TryShowTutorial()
     {
-        if (_tutorialShowed) return;
+        // nothing to teach on a table without a level
+        if (_tutorialShowed || _liveDataProvider.LiveData is null) return;
         _tutorialShowed = true;
         var userInfo = _storage.Load<UserInfo>();
         var userProgress = _storage.Load<UserProgress>();

@@ -79,7 +79,13 @@ public sealed partial class HoleGamePresenter : PresenterBase<HoleGameWindow>, I
     {
         Window.Initialize(this, _holeView.Camera, _holeView.TimerPoint);
         var userProgress = _storage.Load<UserProgress>();
-        _liveDataProvider.Reset();
+        // a level database with nothing to play leaves the table empty and the controls off; the factory said why
+        if (!_liveDataProvider.Reset())
+        {
+            Window.VirtualJoystick.SetActive(false);
+            FadeProvider.FadeOut(Color.White).Forget();
+            return;
+        }
         _isReviveWindowShowed = false;
         _tutorialShowed = false;
         _windowState = HoleGameWindowState.Preparing;

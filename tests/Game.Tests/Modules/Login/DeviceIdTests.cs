@@ -85,7 +85,8 @@ public sealed class DeviceIdTests : IDisposable
         var stored = EncryptedPrefs.GetString(DeviceIdProviderDesktop.PrefsKey, string.Empty);
 
         if (delete) EncryptedPrefs.DeleteKey(DeviceIdProviderDesktop.PrefsKey);
-        else _host.Runtime.Preferences.SetString(DeviceIdProviderDesktop.PrefsKey, "f" + stored[1..]);
+        // a changed first character, whatever it was (one stored id in sixteen already began with "f")
+        else _host.Runtime.Preferences.SetString(DeviceIdProviderDesktop.PrefsKey, (stored[0] == 'f' ? "0" : "f") + stored[1..]);
 
         var after = provider.GetDeviceId();
         Assert.NotEqual(before, after);
