@@ -360,6 +360,7 @@ public sealed partial class WindowHost : IDisposable
         var focused = Rl.IsWindowFocused();
         if (platform.HasFocus && !focused) _input.Release(Runtime.Input);
         platform.HasFocus = focused;
+        platform.IsMinimized = Rl.IsWindowMinimized();
     }
 
     private void HoldTimeWhileMinimized() => _minimizeHold.Update(Runtime.Time, Rl.IsWindowMinimized());
