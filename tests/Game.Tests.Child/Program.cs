@@ -42,6 +42,8 @@ public static class Program
     private static int Save(string dataPath)
     {
         Engine.Diagnostics.Log.OpenFile(Path.Combine(dataPath, "game.log"));
+        // as with --verbose: the save's signal is logged, so the log is written while the record is
+        Game.Core.SignalSystem.VerboseLog = true;
         using (var host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath }))
         {
             var storage = new FileStorage("UserData");
