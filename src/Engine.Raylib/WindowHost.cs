@@ -87,6 +87,7 @@ public sealed partial class WindowHost : IDisposable
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("[WindowHost] The window could not be opened (no display?)");
         IsOpen = true;
         Rl.SetWindowMinSize(MinWidth, MinHeight);
+        SetIcon(Options.Icon);
         // Escape belongs to the game, not to closing the window
         Rl.SetExitKey(KeyboardKey.Null);
         _windowedWidth = width;
@@ -103,6 +104,17 @@ public sealed partial class WindowHost : IDisposable
         UpdateScreen();
         _lastTime = Rl.GetTime();
         Log.Info($"[WindowHost] Window open at {width}x{height}");
+    }
+
+    // the system copies the pixels, so they are pinned for the call only
+    private static unsafe void SetIcon(Engine.Assets.Texture? icon)
+    {
+        if (icon?.Pixels is not { } pixels || pixels.Length < icon.Width * icon.Height * 4 || icon.Width <= 0) return;
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Rl.SetWindowIcon(image);
+        }
     }
 
     /// <summary>Resizes the window (leaving fullscreen first); the new size is what the next start opens at.</summary>
@@ -348,6 +360,7 @@ public sealed partial class WindowHost : IDisposable
         var focused = Rl.IsWindowFocused();
         if (platform.HasFocus && !focused) _input.Release(Runtime.Input);
         platform.HasFocus = focused;
+        platform.IsMinimized = Rl.IsWindowMinimized();
     }
 
     private void HoldTimeWhileMinimized() => _minimizeHold.Update(Runtime.Time, Rl.IsWindowMinimized());

@@ -5,6 +5,9 @@ public sealed record WindowOptions
 {
     public string Title { get; init; } = "Hole Game";
 
+    /// <summary>The window's icon: a texture made in code (its pixels), or null for the system's default.</summary>
+    public Engine.Assets.Texture? Icon { get; init; }
+
     /// <summary>Size on the first start; later starts reopen at the last size.</summary>
     public int Width { get; init; } = 540;
 

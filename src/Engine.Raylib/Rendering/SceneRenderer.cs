@@ -124,7 +124,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var colour = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = new Vector3(scene.AmbientColor.R, scene.AmbientColor.G, scene.AmbientColor.B);
         var hole = scene.Hole;
-        var holeData = new Vector4(hole.Center.X, hole.Center.Y, hole.Radius, hole.SurfaceY);
+        // a radius of 0 tells the shader there is no opening to shade round
+        var holeData = new Vector4(hole.Center.X, hole.Center.Y, hole.Enabled ? hole.Radius : 0f, hole.SurfaceY);
         _plain.SetFrame(direction, colour, ambient, holeData);
         _instanced.SetFrame(direction, colour, ambient, holeData);
     }

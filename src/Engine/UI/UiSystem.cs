@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI.Controls;
 using Engine.UI.Events;
 using Engine.UI.Rendering;
 using Engine.UI.Typography;
@@ -52,8 +53,27 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// Runs after a player's click on a button or a switch has been taken (not for presses from code),
+    /// so the game can answer every click the same way, with a sound for instance.
+    /// </summary>
+    public event Action<Selectable>? Clicked;
+
     /// <summary>True while at least one pointer dispatcher is enabled and active.</summary>
     public bool PointerEnabled => _dispatchers.Count > 0;
+
+    internal void NotifyClicked(Selectable control)
+    {
+        try
+        {
+            Clicked?.Invoke(control);
+        }
+        catch (Exception e)
+        {
+            // a listener's fault must not take the click itself away
+            Diagnostics.Log.Exception(e);
+        }
+    }
 
     /// <summary>Fits the canvases to the window and recomputes every rectangle and layout.</summary>
     public void UpdateLayout()

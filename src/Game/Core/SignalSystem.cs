@@ -37,12 +37,25 @@ public static class SignalSystem
     public static IDisposable Subscribe<T>(Action<T> action, bool riseOnSubscribe = true) where T : class =>
         Subscribe(action, Disposables, riseOnSubscribe);
 
-    /// <summary>Subscribes into the caller's own group, which the caller disposes when it stops listening.</summary>
+    /// <summary>Subscribes into the caller's own group, which the caller disposes when it stops listening; a subscription made while a runtime runs ends with that runtime.</summary>
     public static IDisposable Subscribe<T>(Action<T> action, CompositeDisposable disposable, bool riseOnSubscribe = true) where T : class
     {
         ArgumentNullException.ThrowIfNull(action);
         ArgumentNullException.ThrowIfNull(disposable);
-        var subscription = Channel<T>.Subject.Subscribe(action);
+        // The bus is static, but a subscriber made under a runtime works on that runtime's objects and services.
+        // Once the runtime has ended (a closed game, a test's host) it must hear nothing more: a presenter or widget
+        // left behind would act on a later runtime's signals with dead windows and whatever services are current then.
+        var owner = Engine.Runtime.HasCurrent ? Engine.Runtime.Current : null;
+        IDisposable? subscription = null;
+        subscription = Channel<T>.Subject.Subscribe(signal =>
+        {
+            if (owner is { IsDisposed: true })
+            {
+                subscription?.Dispose();
+                return;
+            }
+            action(signal);
+        });
         disposable.Add(subscription);
         if (riseOnSubscribe && _risedSignals.TryGetValue(Channel<T>.Name, out var last)) action((T)last!);
         return subscription;
