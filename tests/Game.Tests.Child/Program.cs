@@ -44,8 +44,6 @@ public static class Program
         // the save's signal raises are logged, so the log file is written (and fails) during the save
         Game.Core.SignalSystem.VerboseLog = true;
         Engine.Diagnostics.Log.OpenFile(Path.Combine(dataPath, "game.log"));
-        // as with --verbose: the save's signal is logged, so the log is written while the record is
-        Game.Core.SignalSystem.VerboseLog = true;
         using (var host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath }))
         {
             var storage = new FileStorage("UserData");
