@@ -22,33 +22,33 @@ public static class HoleGameModulesFactory
     public static void Create(IViewManager gameViewManager)
     {
         ArgumentNullException.ThrowIfNull(gameViewManager);
-        // 1
+        // what the start scene published
         var viewManager = Locator.GetService<IViewManager>();
         var storage = Locator.GetService<IStorage>();
         var adsModule = AdsModuleOrNone();
         var paymentModule = Locator.GetService<IPaymentModule>();
-        // 2
+        // the level and weapon data
         var levelsDataHelper = new HoleGameLevelsDataHelperSO();
         var weaponsDataHelper = new HoleGameWeaponsDataHelperSO();
         var model = new HoleGameConfigModel(levelsDataHelper, weaponsDataHelper);
         // the content is loaded and checked now, so a broken entry is named at start rather than at its level
         _ = levelsDataHelper.LevelDatabase;
-        // 3
+        // the table, the hole, the boss and the camera
         var gameField = (Resources.Load<Template>(GameFieldPrefab.Path)
             ?? throw new InvalidOperationException($"[HoleGameModulesFactory] No template '{GameFieldPrefab.Path}'")).Instantiate<GameFieldView>();
-        // 4
+        // what lays a level out on the table
         var levelLoader = new HoleLevelLoader(model, gameField.Table, gameField.FieldObjectParent, gameField.Hole);
-        // 5
+        // the attempts and the one in play
         var liveLevelDataFactory = new LiveLevelDataFactory(levelLoader, storage, gameField.Hole, gameField.GameCamera,
             gameField.FieldObjectDespawner, gameField.FieldObjectShooter, gameField.Boss, weaponsDataHelper, gameField.FieldObjectParent);
         var liveDataProvider = new LevelLiveDataProvider(liveLevelDataFactory);
-        // 6
+        // the game scene's windows, and the reward window over them
         InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
         InitializeReviveWindow(gameViewManager, liveDataProvider);
         InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
         InitializeResourceRewardWindow(viewManager, storage);
         InitializeSettingsWindow(gameViewManager, storage, paymentModule);
-        // 7
+        // the slot the main camera is reached through
         CreativeCoreConfiguration.Initialize(new CreativeDependencyProviderDefault());
     }
 
