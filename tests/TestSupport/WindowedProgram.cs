@@ -36,10 +36,18 @@ public static class WindowedProgram
 
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return RunToEnd(start, dll, timeout);
 
-        using var server = XvfbServer.Start(screen, ServerStartTimeout);
-        start.Environment["DISPLAY"] = server.Display;
-        start.Environment.Remove("XAUTHORITY");
-        return RunToEnd(start, dll, timeout);
+        // Xvfb's -displayfd takes no lock file, so an X server started by hand on the same number can take the
+        // socket away; a program that lost its display is run once more on a new server
+        for (var attempt = 1; ; attempt++)
+        {
+            using var server = XvfbServer.Start(screen, ServerStartTimeout);
+            start.Environment["DISPLAY"] = server.Display;
+            start.Environment.Remove("XAUTHORITY");
+            var (exitCode, output) = RunToEnd(start, dll, timeout);
+            var lostDisplay = exitCode != 0 && (output.Contains("Failed to open display", StringComparison.Ordinal)
+                || output.Contains("cannot connect to the X display", StringComparison.Ordinal));
+            if (!lostDisplay || attempt == 3) return (exitCode, output);
+        }
     }
 
     private static (int ExitCode, string Output) RunToEnd(ProcessStartInfo start, string dll, TimeSpan timeout)
