@@ -302,9 +302,42 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         if (screen.Z <= 0f) return;
         var parent = _timerMoveContainer.ParentRect;
         if (parent is null || !parent.ScreenPointToLocalPoint(new Vector2(screen.X, screen.Y), out var local)) return;
+        var target = KeepClear(camera, parent, local.Y + _timerPositionOffset);
         var position = _timerMoveContainer.AnchoredPosition;
         var anchorY = (parent.Rect.YMin + parent.Rect.Height * _timerMoveContainer.AnchorMin.Y);
-        _timerMoveContainer.AnchoredPosition = position with { Y = local.Y - anchorY + _timerPositionOffset };
+        _timerMoveContainer.AnchoredPosition = position with { Y = target - anchorY };
+    }
+
+    // the countdown stays on screen and under the top bar: where it would reach the bar (the hole near
+    // the far end of the table) it rides as far below the hole as it would have been above it
+    private float KeepClear(Camera camera, RectTransform parent, float target)
+    {
+        var half = _timerMoveContainer!.Rect.Height * 0.5f;
+        var ceiling = parent.Rect.YMax;
+        if (BarBottom(parent) is { } bar) ceiling = MathF.Min(ceiling, bar);
+        if (target + half > ceiling && _timerPoint?.Parent is { } hole)
+        {
+            var centre = camera.WorldToScreenPoint(hole.Position);
+            if (centre.Z > 0f && parent.ScreenPointToLocalPoint(new Vector2(centre.X, centre.Y), out var holeLocal))
+                target = holeLocal.Y - (target - holeLocal.Y);
+        }
+        var floor = parent.Rect.YMin + half;
+        return Math.Clamp(target, floor, MathF.Max(floor, ceiling - half));
+    }
+
+    // the lowest edge of what the top bar shows, in the window's own units; none while it is hidden
+    private float? BarBottom(RectTransform parent)
+    {
+        if (_barContainer is not { ActiveInHierarchy: true } bar) return null;
+        var lowest = float.PositiveInfinity;
+        foreach (var child in bar.Children)
+        {
+            if (!child.ActiveInHierarchy || child.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.ScreenRect;
+            if (!parent.ScreenPointToLocalPoint(new Vector2(r.Center.X, r.YMax), out var edge)) continue;
+            lowest = MathF.Min(lowest, edge.Y);
+        }
+        return float.IsFinite(lowest) ? lowest : null;
     }
 
     private void TryShowConfetti()

@@ -71,6 +71,32 @@ public sealed class PlayScreenLayoutTests
         AssertTextsFit(fight.Node);
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_countdown_stays_under_the_top_bar_with_the_hole_at_the_far_end(int width, int height)
+    {
+        using var game = new PlayScreenFixture(width: width, height: height);
+        game.DragJoystick();
+        var hole = game.Field.Hole.TimerPoint.Parent!;
+        var camera = game.Field.Hole.Camera;
+        // the hole pushed away from the camera until it shows in the top tenth of the screen
+        var start = hole.Position;
+        for (var step = 0; step < 400 && camera.WorldToScreenPoint(hole.Position).Y > height * 0.1f; step++)
+        {
+            hole.Position = start + new System.Numerics.Vector3(0f, 0f, 0.05f * step);
+            game.Host.Step();
+        }
+        game.Host.Step(2);
+        Assert.True(camera.WorldToScreenPoint(hole.Position).Y <= height * 0.1f, "the hole never reached the top of the screen");
+
+        var timer = game.Window.TimerView.Node.GetComponent<RectTransform>()!.ScreenRect;
+        var badge = Rt(game.Window.Parts!.BarContainer.Find("LevelBadge")!).ScreenRect;
+        var power = Rt(game.Window.Parts.BarContainer.Find("PowerTrack")!).ScreenRect;
+        Assert.True(Inside(timer, new Rect(0, 0, width, height), 1f), $"countdown {timer} off screen");
+        Assert.False(Overlap(timer, badge), $"countdown {timer} under the level badge {badge}");
+        Assert.False(Overlap(timer, power), $"countdown {timer} under the power bar {power}");
+    }
+
     private static RectTransform Rt(Node node) => node.GetComponent<RectTransform>()!;
 
     private static RectTransform[] GameControls(PlayScreenFixture game)
