@@ -9,11 +9,13 @@ namespace Game.Desktop;
 /// <summary>The desktop program: a window over the engine, running the game from its start scene.</summary>
 public static class Program
 {
+    /// <summary>"--verbose" also logs every signal raised between the game's modules.</summary>
     public static int Main(string[] args)
     {
+        Game.Core.SignalSystem.VerboseLog = args.Contains("--verbose", StringComparer.Ordinal);
         using var runtime = new Runtime(new RuntimeOptions());
         var options = ProgramOptions.Parse(args);
-        using var host = new WindowHost(runtime);
+        using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = TitleArt.Icon });
         try
         {
             host.Open();

@@ -17,6 +17,12 @@ public class ViewBehaviour : Component, IView
         set => _windowType = value;
     }
 
+    /// <summary>
+    /// The sound played as the window opens; pop-ups without one of their own play the pop-up sound,
+    /// other windows none.
+    /// </summary>
+    public string? OpenSound { get; set; }
+
     /// <summary>The window's group alpha, found on the window object at first use and added when missing.</summary>
     public CanvasGroup CanvasGroup =>
         _canvasGroup is { IsDestroyed: false } group ? group : _canvasGroup = Node.GetOrAddComponent<CanvasGroup>();
