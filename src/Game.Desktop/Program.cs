@@ -60,6 +60,9 @@ public sealed record ProgramOptions(bool Autoplay, int? Levels, string? Screensh
                 case "--autoplay":
                     autoplay = true;
                     break;
+                case "--verbose":
+                    // read by Main itself
+                    break;
                 case "--levels" when i + 1 < args.Count:
                     if (int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) levels = n;
                     else Log.Warning($"[Program] --levels wants a whole number above 0, not '{args[i]}'; no level limit");
@@ -75,7 +78,7 @@ public sealed record ProgramOptions(bool Autoplay, int? Levels, string? Screensh
                     }
                     break;
                 default:
-                    Log.Warning($"[Program] Unknown option '{args[i]}' ignored (options: --autoplay, --levels N, --screenshots DIR)");
+                    Log.Warning($"[Program] Unknown option '{args[i]}' ignored (options: --autoplay, --levels N, --screenshots DIR, --verbose)");
                     break;
             }
         }

@@ -65,13 +65,19 @@ public class StartUpFixture : IDisposable
     }
 
     // the bus outlives the host: a game scene that loaded leaves its presenter and attempt subscribed in
-    // their own groups, and they would answer the next test's signals (a second boss fight, for one)
+    // their own groups, and its widgets (the gold counter) in theirs; they would answer the next test's
+    // signals (a second boss fight, a counter asking a container that has no storage)
     private void LeaveGameScene()
     {
-        if (Host.Runtime.IsDisposed || Host.Runtime.Scenes.FindObjectOfType<GameEntry>(includeInactive: true) is null || GameEntry.GameViewManager is not Game.Windows.Core.ViewManager manager) return;
-        var field = typeof(Game.Windows.Core.ViewManager).GetField("_servicesMap", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        if (((Dictionary<string, Game.Windows.Core.IWindowService>)field.GetValue(manager)!).GetValueOrDefault(nameof(Game.Windows.Game.HoleGameWindow)) is Game.Windows.Game.HoleGameService game)
-            game.Presenter.Dispose();
-        Host.Runtime.Scenes.FindObjectOfType<Game.HoleGame.GameFieldView>(includeInactive: true)?.Hole.LiveLevelData?.Dispose();
+        if (Host.Runtime.IsDisposed) return;
+        if (Host.Runtime.Scenes.FindObjectOfType<GameEntry>(includeInactive: true) is not null && GameEntry.GameViewManager is Game.Windows.Core.ViewManager manager)
+        {
+            var field = typeof(Game.Windows.Core.ViewManager).GetField("_servicesMap", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+            if (((Dictionary<string, Game.Windows.Core.IWindowService>)field.GetValue(manager)!).GetValueOrDefault(nameof(Game.Windows.Game.HoleGameWindow)) is Game.Windows.Game.HoleGameService game)
+                game.Presenter.Dispose();
+            Host.Runtime.Scenes.FindObjectOfType<Game.HoleGame.GameFieldView>(includeInactive: true)?.Hole.LiveLevelData?.Dispose();
+        }
+        foreach (var scene in Host.Runtime.Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.Roots.ToArray()) root.DestroyImmediate();
     }
 }
