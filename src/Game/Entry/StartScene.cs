@@ -52,6 +52,8 @@ public static class StartScene
         TitleCard.Build(scene);
 
         scene.CreateNode("EventSystem").AddComponent<PointerDispatcher>();
+        scene.CreateNode("DesktopControls").AddComponent<DesktopControls>();
+        FocusPause.Build(scene.CreateNode("FocusPause"));
         SoundSetup.Build(scene);
 
         var developer = scene.CreateNode("DeveloperCanvas");

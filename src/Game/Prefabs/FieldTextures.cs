@@ -21,14 +21,29 @@ public static class FieldTextures
     /// <summary>A white disc whose alpha falls off softly to its edge, for contact shadows.</summary>
     public static Texture ContactShadow => ShadowTexture.Value;
 
-    /// <summary>The icon of a kind: a rounded badge of its colour with an accent disc.</summary>
-    public static Texture Icon(string name, string color, string accent)
+    /// <summary>Paints the icons of <paramref name="kinds"/> not painted yet, side by side on the thread pool.</summary>
+    public static void PaintIcons(IReadOnlyList<FieldObjectKind> kinds)
+    {
+        List<FieldObjectKind> missing;
+        lock (Icons) missing = kinds.Where(k => !Icons.ContainsKey(k.Name)).ToList();
+        if (missing.Count == 0) return;
+        var painted = new Texture[missing.Count];
+        // pure pixel work on the kinds' own data: nothing of the engine is touched off the main thread
+        Parallel.For(0, missing.Count, i => painted[i] = KindIconPainter.Paint(missing[i]));
+        lock (Icons)
+        {
+            for (var i = 0; i < missing.Count; i++) Icons.TryAdd(missing[i].Name, painted[i]);
+        }
+    }
+
+    /// <summary>The icon of a kind, painted from its parts once per process.</summary>
+    public static Texture Icon(FieldObjectKind kind)
     {
         lock (Icons)
         {
-            if (Icons.TryGetValue(name, out var icon)) return icon;
-            icon = MakeIcon(name, Color.FromHex(color), Color.FromHex(accent));
-            Icons.Add(name, icon);
+            if (Icons.TryGetValue(kind.Name, out var icon)) return icon;
+            icon = KindIconPainter.Paint(kind);
+            Icons.Add(kind.Name, icon);
             return icon;
         }
     }
@@ -156,36 +171,6 @@ public static class FieldTextures
             }
         }
         return Texture.FromPixels("Field/ContactShadow", size, size, pixels);
-    }
-
-    private static Texture MakeIcon(string name, Color color, Color accent)
-    {
-        const int size = 96;
-        var pixels = new byte[size * size * 4];
-        var dark = Mul(color, 0.7f);
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                // a rounded square with a border, a disc of the accent and a soft highlight
-                var dx = MathF.Max(MathF.Abs(x - 47.5f) - 30f, 0f);
-                var dy = MathF.Max(MathF.Abs(y - 47.5f) - 30f, 0f);
-                var corner = MathF.Sqrt(dx * dx + dy * dy);
-                var inside = Math.Clamp(16f - corner, 0f, 1f);
-                var border = Math.Clamp(corner - 11f, 0f, 1f);
-                var disc = Math.Clamp(22f - MathF.Sqrt((x - 47.5f) * (x - 47.5f) + (y - 50f) * (y - 50f)), 0f, 1f);
-                var c = Color.Lerp(color, dark, border);
-                c = Color.Lerp(c, accent, disc * 0.9f);
-                var shine = y < 40 ? 0.08f * (1f - y / 40f) : 0f;
-                c = Color.Lerp(c, Color.White, shine);
-                var i = (y * size + x) * 4;
-                pixels[i] = (byte)(c.R * 255f);
-                pixels[i + 1] = (byte)(c.G * 255f);
-                pixels[i + 2] = (byte)(c.B * 255f);
-                pixels[i + 3] = (byte)(inside * 255f);
-            }
-        }
-        return Texture.FromPixels("Icons/" + name, size, size, pixels);
     }
 
     private static Texture Paint(string name, Func<int, int, Color> pixel)

@@ -64,6 +64,8 @@ public static class GameFieldPrefab
         hole.SetCamera(gameCamera.Camera!);
 
         root.AddComponent<GameFieldView>().Configure(fieldObjects, hole, gameCamera, table, consumer, shooter, boss, layout);
+        // what fits the hole now shows a soft light tint
+        root.AddComponent<FitMark>().Setup(hole, fieldObjects);
     }
 
     private const float ShaftSweepSpeed = 25f;
