@@ -11,9 +11,10 @@ public static class CameraFit
     /// <summary>
     /// The world position from which a camera turned by <paramref name="rotation"/>, with a vertical field
     /// of view of <paramref name="fieldOfView"/> degrees and a window of width over height
-    /// <paramref name="aspect"/>, sees all of <paramref name="points"/>, centred on the looser axis.
+    /// <paramref name="aspect"/>, sees all of <paramref name="points"/>, centred on the looser axis;
+    /// <paramref name="topMargin"/> (a share of the window's height) is kept free at the top.
     /// </summary>
-    public static Vector3 Position(ReadOnlySpan<Vector3> points, Quaternion rotation, float fieldOfView, float aspect)
+    public static Vector3 Position(ReadOnlySpan<Vector3> points, Quaternion rotation, float fieldOfView, float aspect, float topMargin = 0f)
     {
         if (points.IsEmpty) return Vector3.Zero;
         if (!float.IsFinite(aspect) || aspect <= 0f) aspect = 1f;
@@ -22,6 +23,8 @@ public static class CameraFit
         var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
         var tanV = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
         var tanH = tanV * aspect;
+        // the top edge comes down by the margin; the bottom stays where it is
+        var tanTop = tanV * (1f - 2f * Math.Clamp(topMargin, 0f, 0.45f));
 
         // each side of the view is a plane through the eye: a point is inside when it lies in front of all four,
         // which is linear in the eye's position, so the tightest eye sits where the planes meet the farthest points
@@ -30,14 +33,15 @@ public static class CameraFit
         {
             mRight = MathF.Max(mRight, Vector3.Dot(point, right - forward * tanH));
             mLeft = MathF.Max(mLeft, Vector3.Dot(point, -right - forward * tanH));
-            mUp = MathF.Max(mUp, Vector3.Dot(point, up - forward * tanV));
+            mUp = MathF.Max(mUp, Vector3.Dot(point, up - forward * tanTop));
             mDown = MathF.Max(mDown, Vector3.Dot(point, -up - forward * tanV));
         }
         var alongH = -(mRight + mLeft) / (2f * tanH);
-        var alongV = -(mUp + mDown) / (2f * tanV);
+        var alongV = -(mUp + mDown) / (tanTop + tanV);
         var along = MathF.Min(alongH, alongV);
+        // in the middle of the room each pair of sides leaves at that distance
         var across = (mRight - mLeft) * 0.5f;
-        var lift = (mUp - mDown) * 0.5f;
+        var lift = (mUp + tanTop * along - mDown - tanV * along) * 0.5f;
         return right * across + up * lift + forward * along;
     }
 }

@@ -54,6 +54,9 @@ public sealed class GameCameraFramings
     /// <summary>Vertical field of view in a tall and a wide window; wide windows need less to show as much table.</summary>
     public (float Tall, float Wide) FieldOfView { get; set; } = (44f, 36f);
 
+    /// <summary>Share of the window's height kept clear of the table at the top, where the interface's bar sits.</summary>
+    public float TopMargin { get; set; } = 0.12f;
+
     /// <summary>The node the zoom frames; null frames the table's middle.</summary>
     public Node? Follow { get; set; }
 
@@ -118,6 +121,6 @@ public sealed class GameCameraFramings
         var fieldOfView = FieldOfView.Tall + (FieldOfView.Wide - FieldOfView.Tall) * w;
         // the player's end is at low z: the camera stands there and looks towards +z, where the boss comes from
         var rotation = Node.FromEulerDegrees(new Vector3(-down, 180f, 0f));
-        return new CameraPose(CameraFit.Position(points, rotation, fieldOfView, aspect), rotation, fieldOfView);
+        return new CameraPose(CameraFit.Position(points, rotation, fieldOfView, aspect, TopMargin), rotation, fieldOfView);
     }
 }

@@ -9,7 +9,7 @@ namespace Game.Prefabs;
 /// <summary>
 /// A gentle darkening towards the screen's edges, over the field and under the game's interface: four
 /// soft strips along the edges rather than one picture over the whole screen, as every covered pixel
-/// costs on a software renderer, and the corners darken a little more where two strips meet.
+/// costs on a software renderer; the side strips stop where the top and bottom ones begin.
 /// </summary>
 public static class FieldVignette
 {
@@ -31,10 +31,11 @@ public static class FieldVignette
         group.Interactable = false;
         var strips = Strips.Value;
         // anchors: the strip's share of the screen along its edge
-        Edge(node, strips[0], new Vector2(0f, 0.82f), new Vector2(1f, 1f));
-        Edge(node, strips[1], new Vector2(0f, 0f), new Vector2(1f, 0.16f));
-        Edge(node, strips[2], new Vector2(0f, 0f), new Vector2(0.16f, 1f));
-        Edge(node, strips[3], new Vector2(0.84f, 0f), new Vector2(1f, 1f));
+        // narrow strips: a blended pixel costs as much as a drawn one here
+        Edge(node, strips[0], new Vector2(0f, 0.9f), new Vector2(1f, 1f));
+        Edge(node, strips[1], new Vector2(0f, 0f), new Vector2(1f, 0.1f));
+        Edge(node, strips[2], new Vector2(0f, 0.1f), new Vector2(0.09f, 0.9f));
+        Edge(node, strips[3], new Vector2(0.91f, 0.1f), new Vector2(1f, 0.9f));
         return node;
     }
 

@@ -85,7 +85,8 @@ public sealed class AnimatedGameCameraTests : IDisposable
         {
             Assert.True(p.Z > 0f, "in front of the camera");
             Assert.InRange(p.X, -0.5f, width + 0.5f);
-            Assert.InRange(p.Y, -0.5f, height + 0.5f);
+            // the interface's bar keeps the top
+            Assert.InRange(p.Y, height * _framings.TopMargin - 0.5f, height + 0.5f);
         }
         Assert.True(slack < 1f, $"the table stops {slack} pixels short of the nearest edge");
         Assert.True(CameraNode.Forward.Y < -0.5f, "looks down");
