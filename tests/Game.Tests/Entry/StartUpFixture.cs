@@ -45,8 +45,25 @@ public class StartUpFixture : IDisposable
     /// <summary>Launches like the program does: both scenes registered, the start scene loaded, the entry run.</summary>
     protected void Launch() => EntryPoint.Run(Host.Runtime);
 
+    /// <summary>
+    /// Takes a game scene entered on <paramref name="host"/> off the bus: its presenter and level
+    /// subscribe in groups of their own, which would otherwise answer the next test's signals.
+    /// </summary>
+    protected static void LeaveTheGameScene(HeadlessHost host)
+    {
+        if (host.Runtime.IsDisposed || host.Runtime.Scenes.FindObjectOfType<GameEntry>(true) is null) return;
+        if (GameEntry.GameViewManager is Game.Windows.Core.ViewManager manager)
+        {
+            var field = typeof(Game.Windows.Core.ViewManager).GetField("_servicesMap", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+            var services = (Dictionary<string, Game.Windows.Core.IWindowService>)field.GetValue(manager)!;
+            if (services.TryGetValue(nameof(Game.Windows.Game.HoleGameWindow), out var game)) ((Game.Windows.Game.HoleGameService)game).Presenter.Dispose();
+        }
+        host.Runtime.Scenes.FindObjectOfType<Game.HoleGame.GameFieldView>(true)?.Hole.LiveLevelData?.Dispose();
+    }
+
     public virtual void Dispose()
     {
+        LeaveTheGameScene(Host);
         Log.Dispose();
         Host.Dispose();
         Game.Modules.Sound.SoundManager.Initialize(null);
