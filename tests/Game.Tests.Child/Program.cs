@@ -41,6 +41,8 @@ public static class Program
     // one save of the progress, as the reward window makes it; says whether it reached the disk
     private static int Save(string dataPath)
     {
+        // the save's signal raises are logged, so the log file is written (and fails) during the save
+        Game.Core.SignalSystem.VerboseLog = true;
         Engine.Diagnostics.Log.OpenFile(Path.Combine(dataPath, "game.log"));
         using (var host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath }))
         {

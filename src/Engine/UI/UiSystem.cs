@@ -19,6 +19,7 @@ public sealed class UiSystem
     private readonly PointerRouter _router;
     private int _canvasCounter;
     private bool _orderDirty;
+    private long _laidOutFrame = -1;
     private IFontMetrics _fontMetrics = new FixedFontMetrics();
 
     private UiSystem(Runtime runtime)
@@ -26,7 +27,7 @@ public sealed class UiSystem
         _runtime = runtime;
         _router = new PointerRouter(this);
         runtime.InputHooks.Add(Dispatch);
-        runtime.RenderHooks.Add(UpdateLayout);
+        runtime.RenderHooks.Add(LayOutForFrame);
     }
 
     /// <summary>The UI system of <paramref name="runtime"/>, made on first use.</summary>
@@ -91,6 +92,27 @@ public sealed class UiSystem
     public UiDrawList BuildDrawList()
     {
         UpdateLayout();
+        return ListGraphics();
+    }
+
+    /// <summary>
+    /// This frame's UI for a backend drawing inside the frame's render hooks: the layout done by the
+    /// UI's own hook earlier in the frame is not done again.
+    /// </summary>
+    public UiDrawList DrawListForFrame()
+    {
+        if (_laidOutFrame != _runtime.Time.FrameCount) UpdateLayout();
+        return ListGraphics();
+    }
+
+    private void LayOutForFrame()
+    {
+        UpdateLayout();
+        _laidOutFrame = _runtime.Time.FrameCount;
+    }
+
+    private UiDrawList ListGraphics()
+    {
         _drawList.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {

@@ -7,12 +7,13 @@ namespace Engine.Tests.Backend;
 public sealed class BackendTablesTests
 {
     [Fact]
-    public void Every_engine_key_comes_from_exactly_one_window_key()
+    public void Every_engine_key_comes_from_exactly_one_window_key_or_gamepad_button()
     {
-        var mapped = KeyMap.All.Select(k => k.Key).ToList();
+        var mapped = KeyMap.All.Select(k => k.Key).Concat(KeyMap.Gamepad.Select(k => k.Key)).ToList();
         var expected = Enum.GetValues<Key>().Where(k => k != Key.None).ToList();
         Assert.Equal(expected.OrderBy(k => k), mapped.OrderBy(k => k));
         Assert.Equal(KeyMap.All.Length, KeyMap.All.Select(k => k.Raylib).Distinct().Count());
+        Assert.Equal(KeyMap.Gamepad.Length, KeyMap.Gamepad.Select(k => k.Raylib).Distinct().Count());
     }
 
     [Fact]

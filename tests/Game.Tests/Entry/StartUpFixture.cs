@@ -45,25 +45,9 @@ public class StartUpFixture : IDisposable
     /// <summary>Launches like the program does: both scenes registered, the start scene loaded, the entry run.</summary>
     protected void Launch() => EntryPoint.Run(Host.Runtime);
 
-    /// <summary>
-    /// Takes a game scene entered on <paramref name="host"/> off the bus: its presenter and level
-    /// subscribe in groups of their own, which would otherwise answer the next test's signals.
-    /// </summary>
-    protected static void LeaveTheGameScene(HeadlessHost host)
-    {
-        if (host.Runtime.IsDisposed || host.Runtime.Scenes.FindObjectOfType<GameEntry>(true) is null) return;
-        if (GameEntry.GameViewManager is Game.Windows.Core.ViewManager manager)
-        {
-            var field = typeof(Game.Windows.Core.ViewManager).GetField("_servicesMap", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-            var services = (Dictionary<string, Game.Windows.Core.IWindowService>)field.GetValue(manager)!;
-            if (services.TryGetValue(nameof(Game.Windows.Game.HoleGameWindow), out var game)) ((Game.Windows.Game.HoleGameService)game).Presenter.Dispose();
-        }
-        host.Runtime.Scenes.FindObjectOfType<Game.HoleGame.GameFieldView>(true)?.Hole.LiveLevelData?.Dispose();
-    }
-
     public virtual void Dispose()
     {
-        LeaveTheGameScene(Host);
+        LeaveGameScene();
         Log.Dispose();
         Host.Dispose();
         Game.Modules.Sound.SoundManager.Initialize(null);
@@ -78,5 +62,16 @@ public class StartUpFixture : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    // the bus outlives the host: a game scene that loaded leaves its presenter and attempt subscribed in
+    // their own groups, and they would answer the next test's signals (a second boss fight, for one)
+    protected void LeaveGameScene()
+    {
+        if (Host.Runtime.IsDisposed || Host.Runtime.Scenes.FindObjectOfType<GameEntry>(includeInactive: true) is null || GameEntry.GameViewManager is not Game.Windows.Core.ViewManager manager) return;
+        var field = typeof(Game.Windows.Core.ViewManager).GetField("_servicesMap", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        if (((Dictionary<string, Game.Windows.Core.IWindowService>)field.GetValue(manager)!).GetValueOrDefault(nameof(Game.Windows.Game.HoleGameWindow)) is Game.Windows.Game.HoleGameService game)
+            game.Presenter.Dispose();
+        Host.Runtime.Scenes.FindObjectOfType<Game.HoleGame.GameFieldView>(includeInactive: true)?.Hole.LiveLevelData?.Dispose();
     }
 }

@@ -44,6 +44,26 @@ public sealed partial class ViewManager : IViewManager
         _servicesMap.Add(key, service);
     }
 
+    /// <summary>
+    /// Disposes every registered service, as when their windows close: the canvas and its windows are
+    /// going away, and what the presenters hold for a show (subscriptions, animations) must go with them.
+    /// </summary>
+    public void DisposeServices()
+    {
+        foreach (var (name, service) in _servicesMap)
+        {
+            try
+            {
+                service.Dispose();
+            }
+            catch (Exception e)
+            {
+                // one failing service must not keep the others alive
+                Log.Exception($"[ViewManager] Disposing the service of {name} failed: ", e);
+            }
+        }
+    }
+
     /// <inheritdoc />
     public void ShowView<T>() where T : ViewBehaviour => ShowView_Internal(GetOrCreateView<T>(), typeof(T).Name);
 
