@@ -67,7 +67,7 @@ public class StartUpFixture : IDisposable
     // the bus outlives the host: a game scene that loaded leaves its presenter and attempt subscribed in
     // their own groups, and its widgets (the gold counter) in theirs; they would answer the next test's
     // signals (a second boss fight, a counter asking a container that has no storage)
-    private void LeaveGameScene()
+    protected void LeaveGameScene()
     {
         if (Host.Runtime.IsDisposed) return;
         if (Host.Runtime.Scenes.FindObjectOfType<GameEntry>(includeInactive: true) is not null && GameEntry.GameViewManager is Game.Windows.Core.ViewManager manager)

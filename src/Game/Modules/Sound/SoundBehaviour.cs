@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Platforms;
@@ -134,8 +135,9 @@ public sealed class SoundBehaviour : Component, ISoundManager, Game.Effects.Fly.
         _ => throw new ArgumentException("Unsupported SoundType", nameof(type)),
     };
 
-    // the facade may outlive the run that made this component (a closed window, a finished test)
-    private bool IsGone => IsDestroyed || Node is null || Node.Runtime.IsDisposed;
+    // the facade may outlive the run that made this component (a closed window, a finished test), and
+    // a component of a run that is not the current one must not build speakers into it
+    private bool IsGone => IsDestroyed || Node is null || Node.Runtime.IsDisposed || !Runtime.HasCurrent || !ReferenceEquals(Node.Runtime, Runtime.Current);
 
     protected override void Awake()
     {

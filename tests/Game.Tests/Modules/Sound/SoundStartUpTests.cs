@@ -77,6 +77,7 @@ public sealed class SoundStartUpTests : StartUpFixture
         Assert.Equal(1f, mixer.FindGroup(SoundSetup.SfxGroup)!.EffectiveGain);
         Assert.False(Haptics.Enabled);
         Host.Runtime.Preferences.Save();
+        LeaveGameScene();
         Host.Dispose();
         Haptics.Enabled = true;
 
