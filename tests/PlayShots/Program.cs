@@ -136,6 +136,7 @@ public static class Program
         container.Register(Runtime.Current.Scenes.FindObjectOfType<CameraView>(includeInactive: false)!);
         container.Register<IStorage>(storage);
         container.Register<IAdsModule>(new NoAds());
+        container.Register<Game.Modules.Payment.IPaymentModule>(new Game.Modules.Payment.PaymentModule(storage, configs));
         container.Register(configs);
         container.Register<IViewManager>(new ViewManager(canvas, Settings.Global!.WindowAnimationPreset));
         Locator.RegisterContainer(container);
