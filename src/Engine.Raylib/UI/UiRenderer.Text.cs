@@ -31,7 +31,21 @@ public sealed partial class UiRenderer
         else if (c.Effect == TextEffect.Outline && c.EffectColor.A > 0f)
         {
             var distance = new Vector2(MathF.Abs(c.EffectDistance.X), MathF.Abs(c.EffectDistance.Y));
-            foreach (var direction in OutlineDirections) DrawRun(atlas, measure, c, c.TopLeft + direction * distance, axisX, axisY, c.EffectColor, bold);
+            var scale = atlas.ScaleFor(c.FontSize);
+            var reach = MathF.Max(distance.X, distance.Y) / MathF.Max(scale, 1e-6f);
+            // one pass while the outline stays inside each glyph's clear border in the atlas (an
+            // unturned run): the shader then sees exactly what the four copies would have drawn
+            if (_outlineShader && MathF.Abs(c.Rotation) < 0.01f && reach <= atlas.Font.GlyphPadding)
+            {
+                var font = atlas.Font;
+                Rlgl.Normal3f(1f, distance.X / scale / font.Texture.Width, distance.Y / scale / font.Texture.Height);
+                DrawRun(atlas, measure, c, c.TopLeft, axisX, axisY, c.EffectColor, bold);
+                Rlgl.Normal3f(0f, 0f, 0f);
+            }
+            else
+            {
+                foreach (var direction in OutlineDirections) DrawRun(atlas, measure, c, c.TopLeft + direction * distance, axisX, axisY, c.EffectColor, bold);
+            }
         }
         DrawRun(atlas, measure, c, c.TopLeft, axisX, axisY, c.Color, bold);
         Rlgl.End();

@@ -17,16 +17,19 @@ public static class SignalSystem
         ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception("[SignalSystem] A subscriber failed: ", e));
     }
 
+    /// <summary>Logs every raise (one line each); off by default, since signals are raised every few frames in play.</summary>
+    public static bool VerboseLog { get; set; }
+
     /// <summary>The shared subscription group; <see cref="Reset"/> replaces it.</summary>
     public static CompositeDisposable Disposables { get; private set; } = new();
 
-    /// <summary>Stores <paramref name="signal"/> as the last value of <typeparamref name="T"/>, logs the raise and delivers it to every subscriber of exactly <typeparamref name="T"/>.</summary>
+    /// <summary>Stores <paramref name="signal"/> as the last value of <typeparamref name="T"/>, logs the raise when <see cref="VerboseLog"/> is on and delivers it to every subscriber of exactly <typeparamref name="T"/>.</summary>
     public static void RiseSignal<T>(T signal) where T : class
     {
         var name = Channel<T>.Name;
         // stored before delivery, so a handler that subscribes with replay sees this value
         _risedSignals[name] = signal;
-        Log.Info(Channel<T>.RaiseLine);
+        if (VerboseLog) Log.Info(Channel<T>.RaiseLine);
         Channel<T>.Subject.OnNext(signal);
     }
 
@@ -34,12 +37,25 @@ public static class SignalSystem
     public static IDisposable Subscribe<T>(Action<T> action, bool riseOnSubscribe = true) where T : class =>
         Subscribe(action, Disposables, riseOnSubscribe);
 
-    /// <summary>Subscribes into the caller's own group, which the caller disposes when it stops listening.</summary>
+    /// <summary>Subscribes into the caller's own group, which the caller disposes when it stops listening; a subscription made while a runtime runs ends with that runtime.</summary>
     public static IDisposable Subscribe<T>(Action<T> action, CompositeDisposable disposable, bool riseOnSubscribe = true) where T : class
     {
         ArgumentNullException.ThrowIfNull(action);
         ArgumentNullException.ThrowIfNull(disposable);
-        var subscription = Channel<T>.Subject.Subscribe(action);
+        // The bus is static, but a subscriber made under a runtime works on that runtime's objects and services.
+        // Once the runtime has ended (a closed game, a test's host) it must hear nothing more: a presenter or widget
+        // left behind would act on a later runtime's signals with dead windows and whatever services are current then.
+        var owner = Engine.Runtime.HasCurrent ? Engine.Runtime.Current : null;
+        IDisposable? subscription = null;
+        subscription = Channel<T>.Subject.Subscribe(signal =>
+        {
+            if (owner is { IsDisposed: true })
+            {
+                subscription?.Dispose();
+                return;
+            }
+            action(signal);
+        });
         disposable.Add(subscription);
         if (riseOnSubscribe && _risedSignals.TryGetValue(Channel<T>.Name, out var last)) action((T)last!);
         return subscription;

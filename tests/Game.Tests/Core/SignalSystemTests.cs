@@ -93,6 +93,31 @@ public sealed class SignalSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_subscriber_made_under_a_runtime_hears_nothing_once_that_runtime_has_ended()
+    {
+        // a game presenter or a counter widget left behind by an ended host must not act on a later host's signals
+        var earlier = new List<int>();
+        var later = new List<int>();
+        var outside = new List<int>();
+        SignalSystem.Subscribe<Ping>(p => outside.Add(p.Value), _group, riseOnSubscribe: false);
+        using (new Engine.Hosting.HeadlessHost())
+        {
+            SignalSystem.Subscribe<Ping>(p => earlier.Add(p.Value), _group, riseOnSubscribe: false);
+            SignalSystem.RiseSignal(new Ping(1));
+        }
+        using (new Engine.Hosting.HeadlessHost())
+        {
+            SignalSystem.Subscribe<Ping>(p => later.Add(p.Value), _group, riseOnSubscribe: false);
+            SignalSystem.RiseSignal(new Ping(2));
+            SignalSystem.RiseSignal(new Ping(3));
+        }
+
+        Assert.Equal(new[] { 1 }, earlier);
+        Assert.Equal(new[] { 2, 3 }, later);
+        Assert.Equal(new[] { 1, 2, 3 }, outside);
+    }
+
+    [Fact]
     public void A_handler_that_subscribes_with_replay_receives_the_value_being_delivered_once()
     {
         var inner = new List<int>();
@@ -140,10 +165,21 @@ public sealed class SignalSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_raise_without_subscribers_is_logged_and_kept_for_replay()
+    public void A_raise_without_subscribers_is_logged_with_the_verbose_switch_and_kept_for_replay()
     {
         using var log = Log.Capture();
         SignalSystem.RiseSignal(new RestartLevelSignalData());
+        Assert.DoesNotContain("[SignalSystem] Signal Raise 'RestartLevelSignalData'", log.Texts(LogLevel.Info));
+
+        SignalSystem.VerboseLog = true;
+        try
+        {
+            SignalSystem.RiseSignal(new RestartLevelSignalData());
+        }
+        finally
+        {
+            SignalSystem.VerboseLog = false;
+        }
 
         Assert.Contains("[SignalSystem] Signal Raise 'RestartLevelSignalData'", log.Texts(LogLevel.Info));
         Assert.True(SignalSystem.HasRaised<RestartLevelSignalData>());

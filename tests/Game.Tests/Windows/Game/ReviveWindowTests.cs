@@ -54,6 +54,22 @@ public sealed class ReviveWindowTests : IDisposable
     }
 
     [Fact]
+    public void Continue_pressed_before_the_ring_drains_opens_the_fight_once_and_the_drained_ring_adds_nothing()
+    {
+        RunOutOfTime();
+        _game.Host.Advance(1.5);
+        Assert.InRange(Window.TimerImage!.FillAmount, 0.05f, 0.95f);
+
+        Press(Window.ContinueButton!);
+        Assert.Equal(nameof(HoleBossFightWindow), _game.Top);
+        // the ring is not stopped with the window: it runs empty while the fight goes on
+        _game.Host.Advance(ReviveWindow.RingDelayMilliseconds / 1000.0 + Window.Duration + 1);
+
+        Assert.Equal(1, _game.BossBattleStarted);
+        Assert.Equal(new[] { nameof(HoleBossFightWindow) }, _game.Manager.OpenedWindows);
+    }
+
+    [Fact]
     public void The_ad_adds_its_seconds_to_what_was_left_and_marks_the_attempts_finish_boost()
     {
         RunOutOfTime();
