@@ -20,6 +20,7 @@ public sealed partial class ViewManager
         var d = _windowAnimationPreset.ShowScaleDuration * 0.5f;
         var group = view.CanvasGroup;
         group.Alpha = 0f;
+        group.BlocksRaycasts = true;
         group.DOFade(1f, _windowAnimationPreset.ShowAlphaDuration);
         var grow = node.DOScale(s * _windowAnimationPreset.ShowScaleMultiplayer, d);
         grow.OnComplete(() => _scaleBeforeShow[view] = (s, node.DOScale(s, d).OnComplete(() => _scaleBeforeShow.Remove(view))));
@@ -34,6 +35,8 @@ public sealed partial class ViewManager
         StopFade(view);
         var group = view.CanvasGroup;
         group.Alpha = 1f;
+        // a closed pop-up fades for a while: the player's next press goes to what lies under it
+        group.BlocksRaycasts = false;
         group.DOFade(0f, _windowAnimationPreset.ShowAlphaDuration).OnComplete(() => HideView(name));
         return true;
     }

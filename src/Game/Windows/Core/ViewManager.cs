@@ -188,7 +188,11 @@ public sealed partial class ViewManager : IViewManager
         Log.Info("[ViewManager] FocusLastOpened(" + name + ")");
         var view = _loadedWindows[name];
         // a pop-up open twice still fades out the copy just closed; that fade must not hide the open one
-        if (view.WindowType == WindowType.PopUp && StopFade(view) > 0) view.CanvasGroup.Alpha = 1f;
+        if (view.WindowType == WindowType.PopUp && StopFade(view) > 0)
+        {
+            view.CanvasGroup.Alpha = 1f;
+            view.CanvasGroup.BlocksRaycasts = true;
+        }
         view.Node.SetActive(true);
         view.Focus();
     }

@@ -61,6 +61,31 @@ public sealed class SettingsWindowTests : MetaWindowFixture
         Assert.False(Storage.Load<GameSettings>().VibrationEnabled);
     }
 
+    [Fact]
+    public void A_press_right_after_closing_goes_to_what_lies_under_the_fading_window()
+    {
+        var pressed = 0;
+        var under = new Node("Under", Host.Runtime.Scenes.FindObjectOfType<global::Game.Windows.Core.CanvasView>(false)!.Node);
+        under.AddComponent<RectTransform>().Stretch();
+        under.AddComponent<Image>();
+        under.AddComponent<Engine.UI.Controls.Button>().OnClick.AddListener(() => pressed++);
+        under.SetAsFirstSibling();
+        Open();
+        var exit = Window.ExitButton!.Node.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        ClickAt(exit);
+        Assert.Equal(0, pressed);
+        // the window is still fading out, and the same spot now belongs to the screen under it
+        ClickAt(exit);
+        Assert.True(Window.Node.ActiveSelf);
+        Assert.Equal(1, pressed);
+
+        Open();
+        ClickAt(Window.VibrationToggle!.Node.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.Equal(1, pressed);
+        Assert.False(Window.VibrationToggle.IsOn);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
