@@ -144,7 +144,8 @@ public static class ResourceFlyController
     // the scene's fly container: a screen canvas over everything, found once and made when the scene has none
     private static Node Root()
     {
-        if (_root.IsAlive()) return _root!;
+        // a container left by an earlier runtime (another run in the same process) is not this scene's
+        if (_root.IsAlive() && ReferenceEquals(_root!.Runtime, Runtime.Current)) return _root;
         var found = Runtime.Current.Scenes.FindObjectOfType<ResourceFlyContainer>(includeInactive: false);
         if (found is not null) return _root = found.Node;
         var node = new Node("ResourceFlyContainer");
