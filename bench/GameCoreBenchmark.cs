@@ -37,6 +37,15 @@ public sealed class GameCoreBenchmark : IBenchmark
         Console.WriteLine($"raise to 10 subscribers:  {Measure.Frames(() => SignalSystem.RiseSignal(signal), 1000, 20000)}");
         group.Dispose();
 
+        // log lines nobody will read: the console off, or below the active level
+        var n = 0;
+        Console.WriteLine($"log line, console off:    {Measure.Frames(() => Engine.Diagnostics.Log.Info($"[Bench] line {n++} of {received}"), 1000, 20000)}");
+        Engine.Diagnostics.Log.ConsoleEnabled = true;
+        Engine.Diagnostics.Log.MinimumLevel = Engine.Diagnostics.LogLevel.Warning;
+        Console.WriteLine($"info line, level warning: {Measure.Frames(() => Engine.Diagnostics.Log.Info($"[Bench] line {n++} of {received}"), 1000, 20000)}");
+        Engine.Diagnostics.Log.MinimumLevel = Engine.Diagnostics.LogLevel.Info;
+        Engine.Diagnostics.Log.ConsoleEnabled = false;
+
         var storage = new FileStorage("UserData");
         var resources = storage.Load<UserResources>();
         resources.Resources[ResourceType.Gold] = new ResourceData { Count = 2000, CountMax = 1000000, ResourceType = ResourceType.Gold };

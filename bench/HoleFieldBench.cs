@@ -35,11 +35,21 @@ public sealed class HoleFieldBench : IBenchmark
         view.Hole.Input = new NearestObjectSteering(view.Hole, view.FieldObjectParent);
         field.Provider.LiveData!.OnStartMove();
 
-        var stats = Measure.Frames(() => host.Step(1), Warmup, Frames);
+        var live = field.Provider.LiveData;
+        var collectedBefore = 0;
+        var stats = Measure.Frames(() =>
+        {
+            // the first measured frame notes what the warm-up already collected
+            if (collectedBefore < 0) collectedBefore = live.ConsumedFieldObjects.Values.Sum();
+            host.Step(1);
+        }, Warmup, Frames, () => collectedBefore = -1);
+        var collectedWhileMeasured = live.ConsumedFieldObjects.Values.Sum() - collectedBefore;
         var left = 0;
         foreach (var child in view.FieldObjectParent.Children) if (!child.IsDestroyed && child.ActiveInHierarchy) left++;
         Console.WriteLine($"holefield, level {heaviest.Id} ({heaviest.FieldObjects.Length} objects), {Frames} frames of 1/60 s while collecting: {stats}");
         Console.WriteLine($"holefield, {heaviest.FieldObjects.Length - left} collected, {left} left, table cleared: {consumed}");
+        if (collectedWhileMeasured > 0)
+            Console.WriteLine(FormattableString.Invariant($"holefield, {collectedWhileMeasured} collected while measured: {stats.BytesPerFrame * Frames / collectedWhileMeasured:0} bytes per collection (all the frame's bytes over the collections)"));
 
         // steady state: the table emptied, the hole gliding back and forth with nothing to collect
         foreach (var child in view.FieldObjectParent.Children) child.Destroy();

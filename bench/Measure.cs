@@ -6,9 +6,10 @@ namespace Bench;
 public static class Measure
 {
     /// <summary>Runs <paramref name="frame"/> <paramref name="warmup"/> times, then measures <paramref name="frames"/> runs.</summary>
-    public static FrameStats Frames(Action frame, int warmup, int frames)
+    public static FrameStats Frames(Action frame, int warmup, int frames, Action? measuring = null)
     {
         for (var i = 0; i < warmup; i++) frame();
+        measuring?.Invoke();
         var times = new double[frames];
         var collections = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -6,6 +6,7 @@ using Game.Core.Signals;
 using Game.Entry;
 using Game.HoleGame;
 using Game.Modules.Ads;
+using Game.Modules.Payment;
 using Game.Prefabs;
 using Game.UserData;
 using Game.Windows.Core;
@@ -39,13 +40,16 @@ public sealed class PlayScreenBench : IBenchmark
     private static LevelDefinition Heaviest()
     {
         using var host = new HeadlessHost();
-        return new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels.MaxBy(l => l.FieldObjects.Length)!;
+        GamePrefabs.Register(host.Runtime);
+        return new HoleGameLevelsDataHelperSO().LevelDatabase?.Levels.MaxBy(l => l.FieldObjects.Length)
+            ?? throw new InvalidOperationException("[PlayScreenBench] the level database holds no level");
     }
 
     private static FrameStats Bare(LevelDefinition level)
     {
         SignalSystem.Reset();
         using var host = new HeadlessHost(new HeadlessOptions { DeltaTime = 1f / 60f });
+        GamePrefabs.Register(host.Runtime);
         var storage = new FileStorage("UserData");
         var container = new Container();
         container.Register<IAdsModule>(new NoAds());
@@ -84,6 +88,7 @@ public sealed class PlayScreenBench : IBenchmark
             var container = new Container();
             container.Register<IStorage>(storage);
             container.Register<IAdsModule>(new NoAds());
+            container.Register<IPaymentModule>(new PaymentModule(storage, configs));
             container.Register(configs);
             container.Register<IViewManager>(new ViewManager(canvas, new WindowAnimationPreset()));
             Locator.RegisterContainer(container);
@@ -91,7 +96,8 @@ public sealed class PlayScreenBench : IBenchmark
             FadeProvider.InjectFadeViewProvider(() => canvas);
         });
         host.Runtime.Scenes.LoadAdditive(1);
-        host.RunUntil(() => GameEntry.GameViewManager is ViewManager m && m.OpenedWindows.Contains(nameof(HoleGameWindow)), 5);
+        if (!host.RunUntil(() => GameEntry.GameViewManager is ViewManager m && m.OpenedWindows.Contains(nameof(HoleGameWindow)), 5))
+            throw new InvalidOperationException("[PlayScreenBench] the game scene did not open the game window");
         host.Step(30);
 
         // the first touch starts the attempt and its countdown; then the routine steers
@@ -99,24 +105,12 @@ public sealed class PlayScreenBench : IBenchmark
         host.Drag(from, from + new Vector2(0f, -120f), 8);
         var field = host.Runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true)!;
         field.Hole.Input = new NearestObjectSteering(field.Hole, field.FieldObjectParent);
-        if (Environment.GetEnvironmentVariable("PLAYSCREEN_TRACE") == "1")
-        {
-            var w = new System.Diagnostics.Stopwatch();
-            var list = new List<(double, int, float)>();
-            for (var i = 0; i < Frames; i++)
-            {
-                w.Restart();
-                host.Step(1);
-                list.Add((w.Elapsed.TotalMilliseconds, i, field.Hole.LiveLevelData!.CurrentPower));
-            }
-            foreach (var x in list.OrderByDescending(x => x.Item1).Take(20)) Console.WriteLine($"slow frame {x.Item2}: {x.Item1:0.00} ms power {x.Item3}");
-        }
         var stats = Measure.Frames(() => host.Step(1), Warmup, Frames);
         field.Hole.LiveLevelData?.Dispose();
         return stats;
     }
 
-    private sealed class NoAds : IAdsModule
+    internal sealed class NoAds : IAdsModule
     {
         public bool IsAdsAvailable => true;
 
@@ -129,7 +123,7 @@ public sealed class PlayScreenBench : IBenchmark
         }
     }
 
-    private sealed class Receiver : ILiveLevelDataEventReceiver
+    internal sealed class Receiver : ILiveLevelDataEventReceiver
     {
         public void UpdateCounters()
         {

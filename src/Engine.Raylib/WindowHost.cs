@@ -1,10 +1,12 @@
 using Engine.Raylib.Audio;
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Engine.Raylib.Rendering;
 using Engine.Raylib.UI;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -36,6 +38,16 @@ public sealed partial class WindowHost : IDisposable
     private int _windowedHeight;
     private bool _inFrame;
     private volatile bool _stopSignalled;
+    private long _sceneTicks;
+    private long _smoothingTicks;
+    private long _uiTicks;
+    private int _fontScanIn = -1;
+    private long _shownSignature;
+    private int _framesSinceDrawn;
+    private bool _skipPresent;
+    private bool _focusShown;
+    private double _frameStarted;
+    private (int Width, int Height) _fontScanScreen;
 
     public WindowHost(Runtime runtime, WindowOptions? options = null)
     {
@@ -67,28 +79,42 @@ public sealed partial class WindowHost : IDisposable
         var (width, height) = StartSize();
         var flags = (ConfigFlags)0;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (Options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        var askMultisampling = Options.Antialiasing && (Options.AlwaysAskMultisampling || !AntialiasingChoice.ExpectSoftwareRenderer(Runtime.Preferences));
+        if (askMultisampling) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(width, height, Options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("[WindowHost] The window could not be opened (no display?)");
         IsOpen = true;
         Rl.SetWindowMinSize(MinWidth, MinHeight);
+        SetIcon(Options.Icon);
         // Escape belongs to the game, not to closing the window
         Rl.SetExitKey(KeyboardKey.Null);
         _windowedWidth = width;
         _windowedHeight = height;
         FitToMonitor(width, height);
         _renderer = new SceneRenderer();
-        if (Options.Antialiasing) ChooseSmoothing();
-        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources);
+        if (Options.Antialiasing) ChooseSmoothing(askMultisampling);
+        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources) { OutlineInOnePass = Options.TextOutlineInOnePass };
         UiSystem.Get(Runtime).FontMetrics = _ui.Metrics;
         Runtime.RenderHooks.Add(_draw);
+        if (Options.PreloadFonts) Runtime.Scenes.SceneLoaded += ScanFontsSoon;
         if (Options.Audio) RaylibAudioBackend.Install(Runtime);
         ApplyFrameRate();
         UpdateScreen();
         _lastTime = Rl.GetTime();
         Log.Info($"[WindowHost] Window open at {width}x{height}");
+    }
+
+    // the system copies the pixels, so they are pinned for the call only
+    private static unsafe void SetIcon(Engine.Assets.Texture? icon)
+    {
+        if (icon?.Pixels is not { } pixels || pixels.Length < icon.Width * icon.Height * 4 || icon.Width <= 0) return;
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Rl.SetWindowIcon(image);
+        }
     }
 
     /// <summary>Resizes the window (leaving fullscreen first); the new size is what the next start opens at.</summary>
@@ -128,7 +154,9 @@ public sealed partial class WindowHost : IDisposable
     public void RunFrame()
     {
         if (!IsOpen) throw new InvalidOperationException("[WindowHost] Open the window first");
+        var started = Stopwatch.GetTimestamp();
         var now = Rl.GetTime();
+        _frameStarted = now;
         var dt = Options.FixedFrameTime ?? (float)Math.Max(0, now - _lastTime);
         _lastTime = now;
 
@@ -140,6 +168,8 @@ public sealed partial class WindowHost : IDisposable
 
         Rl.BeginDrawing();
         _inFrame = true;
+        _skipPresent = false;
+        _sceneTicks = _smoothingTicks = _uiTicks = 0;
         try
         {
             Runtime.RunFrame(dt);
@@ -152,32 +182,115 @@ public sealed partial class WindowHost : IDisposable
         {
             _inFrame = false;
         }
-        WriteScreenshots();
-        Rl.EndDrawing();
+        var presenting = Stopwatch.GetTimestamp();
+        if (_skipPresent)
+        {
+            // the picture on screen is this frame's already: only the events and the frame's pace
+            Rl.PollInputEvents();
+            WaitForFrameRate();
+        }
+        else
+        {
+            WriteScreenshots();
+            Rl.EndDrawing();
+        }
+        var ended = Stopwatch.GetTimestamp();
+        var update = presenting - started - _sceneTicks - _smoothingTicks - _uiTicks;
+        LastSplit = new FrameSplit(Ms(update), Ms(_sceneTicks), Ms(_smoothingTicks), Ms(_uiTicks), Ms(ended - presenting), !_skipPresent);
     }
+
+    /// <summary>Frames whose drawing was skipped since the window opened, because they would have looked like the one on screen.</summary>
+    public long SkippedFrames { get; private set; }
+
+    private void WaitForFrameRate()
+    {
+        if (_appliedFrameRate <= 0) return;
+        var left = 1.0 / _appliedFrameRate - (Rl.GetTime() - _frameStarted);
+        if (left > 0) Rl.WaitTime(left);
+    }
+
+    // a frame that would draw what is on screen is not drawn: an idle menu costs next to nothing.
+    // Only with a frame rate to keep (uncapped, skipping would spin), never with a screenshot due,
+    // and at least two pictures a second, for window systems that lose what was shown.
+    private bool CanStayUnchanged(UiDrawList? ui)
+    {
+        if (!Options.SkipUnchangedFrames || _appliedFrameRate <= 0) return false;
+        var focus = Runtime.Platform.HasFocus;
+        var signature = FrameSignature.Of(RenderSystem.For(Runtime), ui, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var same = signature == _shownSignature && signature != long.MinValue && focus == _focusShown
+            && _screenshots.Count == 0 && _framesSinceDrawn < Math.Max(2, _appliedFrameRate / 2);
+        if (same)
+        {
+            _framesSinceDrawn++;
+            SkippedFrames++;
+            return true;
+        }
+        _shownSignature = signature;
+        _focusShown = focus;
+        _framesSinceDrawn = 0;
+        return false;
+    }
+
+    /// <summary>Where the last frame's time went (the present includes any wait for the frame rate).</summary>
+    public FrameSplit LastSplit { get; private set; }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private void Draw()
     {
+        var started = Stopwatch.GetTimestamp();
+        PreloadFontsWhenDue();
+        var ui = Runtime.FindSystem<UiSystem>()?.DrawListForFrame();
+        if (CanStayUnchanged(ui))
+        {
+            _skipPresent = true;
+            _uiTicks = Stopwatch.GetTimestamp() - started;
+            return;
+        }
         // a minimized window has no pixels to smooth
         if (_smoothing is not null && Rl.GetRenderWidth() > 0 && Rl.GetRenderHeight() > 0)
         {
             _smoothing.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
             _renderer!.Draw(RenderSystem.For(Runtime));
+            var smoothing = Stopwatch.GetTimestamp();
+            _sceneTicks = smoothing - started;
             _smoothing.End();
+            // the filter's draw is queued: flushed here so its cost shows as its own
+            Rlgl.DrawRenderBatchActive();
+            started = Stopwatch.GetTimestamp();
+            _smoothingTicks = started - smoothing;
         }
         else
         {
             _renderer!.Draw(RenderSystem.For(Runtime));
+            var drawn = Stopwatch.GetTimestamp();
+            _sceneTicks = drawn - started;
+            started = drawn;
         }
-        if (Runtime.FindSystem<UiSystem>() is { } ui) _ui!.Draw(ui.BuildDrawList());
         try
         {
+            if (ui is not null) _ui!.Draw(ui);
             DrawOverlay?.Invoke();
         }
         finally
         {
             Rlgl.DrawRenderBatchActive();
+            _uiTicks = Stopwatch.GetTimestamp() - started;
         }
+    }
+
+    // a scene's windows are made in its first frames: their texts are looked at two frames after it loads
+    private void ScanFontsSoon(Engine.Scenes.Scene scene) => _fontScanIn = 2;
+
+    private void PreloadFontsWhenDue()
+    {
+        if (!Options.PreloadFonts) return;
+        var screen = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        // a new window size scales every text: the sizes are looked at again once it settles
+        if (screen != _fontScanScreen && _fontScanIn < 0 && _fontScanScreen != default) _fontScanIn = 10;
+        if (_fontScanIn < 0 || _fontScanIn-- > 0) return;
+        _fontScanScreen = screen;
+        _ui!.PreloadFonts(Runtime.Scenes.FindObjectsOfType<Text>(includeInactive: true));
     }
 
     // a size remembered from a bigger monitor is shrunk, keeping its shape, to fit this one
@@ -193,19 +306,21 @@ public sealed partial class WindowHost : IDisposable
         SetSize(fitted.Width, fitted.Height);
     }
 
-    private void ChooseSmoothing()
+    private void ChooseSmoothing(bool askedMultisampling)
     {
         var samples = GlQuery.FramebufferSamples();
         var renderer = GlQuery.RendererName();
+        var software = AntialiasingChoice.IsSoftwareRenderer(renderer);
+        AntialiasingChoice.Remember(Runtime.Preferences, software);
         // Mesa's software rasterisers report a multisampled framebuffer yet draw hard edges (seen in screenshots)
-        var software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
         if (samples >= 2 && !software)
         {
-            Log.Info($"[WindowHost] Multisampling with {samples} samples on {renderer}");
+            Log.Info($"[WindowHost] Antialiasing: {samples}x multisampling on {renderer}");
             return;
         }
         _smoothing = new EdgeSmoothing();
-        Log.Info($"[WindowHost] Smoothing edges with FXAA on {renderer} ({samples} samples)");
+        var why = askedMultisampling ? $"{samples} samples drawn as none" : "no multisampling asked";
+        Log.Info($"[WindowHost] Antialiasing: FXAA on {renderer} ({why})");
     }
 
     private (int Width, int Height) StartSize()
@@ -245,6 +360,7 @@ public sealed partial class WindowHost : IDisposable
         var focused = Rl.IsWindowFocused();
         if (platform.HasFocus && !focused) _input.Release(Runtime.Input);
         platform.HasFocus = focused;
+        platform.IsMinimized = Rl.IsWindowMinimized();
     }
 
     private void HoldTimeWhileMinimized() => _minimizeHold.Update(Runtime.Time, Rl.IsWindowMinimized());
@@ -253,6 +369,13 @@ public sealed partial class WindowHost : IDisposable
     {
         var target = Runtime.Time.TargetFrameRate;
         var vsync = Runtime.Time.VSyncCount;
+        // out of sight or out of focus nobody watches the frames: a few a second keep the window alive
+        var background = Options.BackgroundFrameRate > 0 && (!Runtime.Platform.HasFocus || Rl.IsWindowMinimized());
+        if (background)
+        {
+            target = Options.BackgroundFrameRate;
+            vsync = 0;
+        }
         if (target == _appliedFrameRate && vsync == _appliedVSync) return;
         _appliedFrameRate = target;
         _appliedVSync = vsync;
@@ -267,6 +390,7 @@ public sealed partial class WindowHost : IDisposable
         if (!IsOpen) return;
         IsOpen = false;
         Runtime.RenderHooks.Remove(_draw);
+        Runtime.Scenes.SceneLoaded -= ScanFontsSoon;
         if (Options.RememberSize && _windowedWidth > 0 && _windowedHeight > 0)
         {
             Runtime.Preferences.SetInt(WidthKey, _windowedWidth);

@@ -10,6 +10,9 @@ internal sealed class WindowInput
 {
     private Vector2 _lastPosition = new(float.NaN);
     private bool _held;
+    private bool _gamepad;
+    // sticks rest a little off centre; below this they count as centred
+    private const float StickDeadZone = 0.2f;
 
     public void Poll(InputState input)
     {
@@ -37,11 +40,42 @@ internal sealed class WindowInput
             if (Rl.IsKeyPressed(raylibKey)) input.KeyDown(key);
             if (Rl.IsKeyReleased(raylibKey)) input.KeyUp(key);
         }
+        PollGamepad(input);
     }
 
-    /// <summary>Lets go of the pointer (the window lost focus with the button down).</summary>
+    private void PollGamepad(InputState input)
+    {
+        var available = Rl.IsGamepadAvailable(0);
+        if (!available)
+        {
+            // unplugged mid-press: let go of everything it held
+            if (_gamepad) ReleaseGamepad(input);
+            return;
+        }
+        _gamepad = true;
+        var buttons = KeyMap.Gamepad;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (key, button) = buttons[i];
+            if (Rl.IsGamepadButtonPressed(0, button)) input.KeyDown(key);
+            if (Rl.IsGamepadButtonReleased(0, button)) input.KeyUp(key);
+        }
+        var stick = new Vector2(Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        input.SetGamepadStick(stick.Length() < StickDeadZone ? Vector2.Zero : stick);
+    }
+
+    private void ReleaseGamepad(InputState input)
+    {
+        _gamepad = false;
+        foreach (var (key, _) in KeyMap.Gamepad) input.KeyUp(key);
+        input.SetGamepadStick(Vector2.Zero);
+    }
+
+    /// <summary>Lets go of the pointer and every key (the window lost focus with them down and will not hear them come up).</summary>
     public void Release(InputState input)
     {
+        foreach (var (key, _) in KeyMap.All) input.KeyUp(key);
+        if (_gamepad) ReleaseGamepad(input);
         if (!_held) return;
         _held = false;
         input.PointerUp(_lastPosition);

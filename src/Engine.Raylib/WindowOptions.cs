@@ -5,6 +5,9 @@ public sealed record WindowOptions
 {
     public string Title { get; init; } = "Hole Game";
 
+    /// <summary>The window's icon: a texture made in code (its pixels), or null for the system's default.</summary>
+    public Engine.Assets.Texture? Icon { get; init; }
+
     /// <summary>Size on the first start; later starts reopen at the last size.</summary>
     public int Width { get; init; } = 540;
 
@@ -13,8 +16,26 @@ public sealed record WindowOptions
     /// <summary>Reopen at the size the window had when it last closed.</summary>
     public bool RememberSize { get; init; } = true;
 
-    /// <summary>Ask for 4x multisampling (smooth edges where the driver allows).</summary>
+    /// <summary>Smooth the scene's edges: 4x multisampling where the driver draws it, else an FXAA pass.</summary>
     public bool Antialiasing { get; init; } = true;
+
+    /// <summary>
+    /// Ask for 4x multisampling even where the edges end up smoothed by FXAA (the old behaviour: the
+    /// unused multisampled framebuffer still costs its present). For before-and-after measurements only.
+    /// </summary>
+    public bool AlwaysAskMultisampling { get; init; }
+
+    /// <summary>Rasterise the fonts for every text size the loaded windows use when a scene loads, not when a text first draws.</summary>
+    public bool PreloadFonts { get; init; } = true;
+
+    /// <summary>Outlined text draws its outline as one pass of glyphs (off: four shifted copies, the old cost).</summary>
+    public bool TextOutlineInOnePass { get; init; } = true;
+
+    /// <summary>Frames per second while the window is unfocused or minimized (0 keeps the game's own rate).</summary>
+    public int BackgroundFrameRate { get; init; } = 10;
+
+    /// <summary>Skip drawing and presenting a frame that would look exactly like the one on screen.</summary>
+    public bool SkipUnchangedFrames { get; init; } = true;
 
     public bool Resizable { get; init; } = true;
 

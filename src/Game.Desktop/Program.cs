@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Diagnostics;
 using Engine.Raylib;
@@ -8,10 +9,13 @@ namespace Game.Desktop;
 /// <summary>The desktop program: a window over the engine, running the game from its start scene.</summary>
 public static class Program
 {
-    public static int Main()
+    /// <summary>"--verbose" also logs every signal raised between the game's modules.</summary>
+    public static int Main(string[] args)
     {
+        Game.Core.SignalSystem.VerboseLog = args.Contains("--verbose", StringComparer.Ordinal);
         using var runtime = new Runtime(new RuntimeOptions());
-        using var host = new WindowHost(runtime);
+        var options = ProgramOptions.Parse(args);
+        using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = TitleArt.Icon });
         try
         {
             host.Open();
@@ -23,7 +27,60 @@ public static class Program
             return 1;
         }
         EntryPoint.Run(runtime);
+        if (options.Autoplay)
+        {
+            var player = AutoPlayer.Install(runtime, options.Levels);
+            if (options.ScreenshotFolder is { } folder)
+            {
+                var count = 0;
+                player.StageReached += stage => host.TakeScreenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{++count:00}-{stage}.png")));
+            }
+        }
         host.Run();
         return 0;
+    }
+}
+
+/// <summary>
+/// The program's options: <c>--autoplay</c> (the game plays by itself), <c>--levels N</c> (with it,
+/// quit after N levels won), <c>--screenshots DIR</c> (with it, a picture of every stage it reaches).
+/// </summary>
+public sealed record ProgramOptions(bool Autoplay, int? Levels, string? ScreenshotFolder)
+{
+    /// <summary>Reads the command line; what it cannot use is named in the log and left out.</summary>
+    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    {
+        var autoplay = false;
+        int? levels = null;
+        string? screenshots = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--autoplay":
+                    autoplay = true;
+                    break;
+                case "--levels" when i + 1 < args.Count:
+                    if (int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) levels = n;
+                    else Log.Warning($"[Program] --levels wants a whole number above 0, not '{args[i]}'; no level limit");
+                    break;
+                case "--screenshots" when i + 1 < args.Count:
+                    try
+                    {
+                        screenshots = Path.GetFullPath(args[++i]);
+                    }
+                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                    {
+                        Log.Warning($"[Program] '{args[i]}' is no folder for screenshots ({e.Message}); none are taken");
+                    }
+                    break;
+                default:
+                    Log.Warning($"[Program] Unknown option '{args[i]}' ignored (options: --autoplay, --levels N, --screenshots DIR)");
+                    break;
+            }
+        }
+        if (!autoplay && (levels is not null || screenshots is not null))
+            Log.Warning("[Program] --levels and --screenshots take effect with --autoplay only");
+        return new ProgramOptions(autoplay, levels, screenshots);
     }
 }

@@ -11,9 +11,12 @@ using Game.UserData;
 namespace FieldShots;
 
 /// <summary>
-/// Plays a level of the game field in a 540x960 window, steered by the routine. "--shots DIR" saves
-/// the start, mid-collection, after-growth and boss-fight pictures of level 1 into DIR; "--fps N
-/// --level L" plays level L for N frames as fast as it can and prints the frames per second.
+/// Plays a level of the game field in a window (540x960 unless "--size WxH"), steered by the routine.
+/// "--shots DIR" saves the start, mid-collection, after-each-growth-step and boss-fight pictures of
+/// the level ("--level L", 1 by default) into DIR as "level{L}-start.png", "level{L}-mid.png",
+/// "level{L}-growth{N}.png" and "level{L}-boss.png"; "--fps N" plays the level for N frames as fast as it
+/// can and prints the frames per second. "--title DIR" starts the game itself from an empty data folder
+/// and saves the start screen (the title card under the first window) as "start.png" into DIR.
 /// </summary>
 public static class Program
 {
@@ -22,10 +25,13 @@ public static class Program
         var shots = StringArg(args, "--shots");
         var fpsFrames = IntArg(args, "--fps") ?? 0;
         var level = IntArg(args, "--level") ?? 1;
+        var (width, height) = SizeArg(args);
         var data = Path.Combine(Path.GetTempPath(), "holegame-fieldshots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
+        if (StringArg(args, "--title") is { } titleShots) return ShootStart(titleShots, data, width, height);
+
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
-        using var host = new WindowHost(runtime, new WindowOptions { Title = "Hole Game field", RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f });
+        using var host = new WindowHost(runtime, new WindowOptions { Title = "Hole Game field", Width = width, Height = height, RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f });
         runtime.Time.TargetFrameRate = 0;
         host.Open();
         GameFieldAssembly? field = null;
@@ -55,29 +61,37 @@ public static class Program
         if (shots is null) return 0;
         Directory.CreateDirectory(shots);
 
-        host.TakeScreenshot(Path.Combine(shots, "level1-start.png"));
+        // "--zoom": the closer view round the hole, for a look at the opening and the shadows
+        if (args.Contains("--zoom"))
+        {
+            live.ToggleCameraZoom();
+            for (var i = 0; i < 40; i++) host.RunFrame();
+        }
+        var prefix = "level" + level.ToString(CultureInfo.InvariantCulture);
+        host.TakeScreenshot(Path.Combine(shots, prefix + "-start.png"));
         host.RunFrame();
         var placed = live.LevelData.FieldObjects.Length;
-        var grown = false;
+        var grownTo = 0;
         var mid = false;
         for (var frame = 0; frame < 60 * 60 && !consumed; frame++)
         {
             var collected = live.ConsumedFieldObjects.Values.Sum();
-            if (!grown && live.CurrentHoleExpansionStep >= 1 && view.Hole.Size >= SizeAt(live, 1) - 1e-3f)
+            var step = live.CurrentHoleExpansionStep;
+            if (step > grownTo && step < live.LevelData.HoleExpansionStep.Length && view.Hole.Size >= SizeAt(live, step) - 1e-3f)
             {
-                grown = true;
+                grownTo = step;
                 // the size-up text is up, the hole has swollen
                 for (var i = 0; i < 24; i++) host.RunFrame();
-                host.TakeScreenshot(Path.Combine(shots, "level1-growth.png"));
+                host.TakeScreenshot(Path.Combine(shots, prefix + "-growth" + step.ToString(CultureInfo.InvariantCulture) + ".png"));
             }
             else if (!mid && collected * 3 >= placed && InTheMouth(view))
             {
                 mid = true;
-                host.TakeScreenshot(Path.Combine(shots, "level1-mid.png"));
+                host.TakeScreenshot(Path.Combine(shots, prefix + "-mid.png"));
             }
             host.RunFrame();
         }
-        if (!consumed) return Fail("level 1 was not cleared");
+        if (!consumed) return Fail("level " + level.ToString(CultureInfo.InvariantCulture) + " was not cleared");
 
         view.Hole.Input = null;
         live.PrepareGameFieldForBossBattle();
@@ -85,10 +99,26 @@ public static class Program
         for (var i = 0; i < 80; i++) host.RunFrame();
         foreach (var (id, count) in live.ConsumedFieldObjects.ToArray()) live.ShootWeapon(id, count);
         for (var i = 0; i < 40; i++) host.RunFrame();
-        host.TakeScreenshot(Path.Combine(shots, "level1-boss.png"));
+        host.TakeScreenshot(Path.Combine(shots, prefix + "-boss.png"));
         for (var frame = 0; frame < 60 * 40 && !completed; frame++) host.RunFrame();
         host.RunFrame();
         return completed ? 0 : Fail("the boss fight did not end");
+    }
+
+    private static int ShootStart(string folder, string data, int width, int height)
+    {
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var host = new WindowHost(runtime, new WindowOptions { Title = Game.Entry.TitleCard.GameName, Icon = Game.Entry.TitleArt.Icon, Width = width, Height = height, RememberSize = false, Resizable = false, Audio = false, FixedFrameTime = 1f / 60f });
+        runtime.Time.TargetFrameRate = 0;
+        host.Open();
+        Game.Entry.EntryPoint.Run(runtime);
+        // the first window has opened and settled over the card
+        for (var i = 0; i < 120; i++) host.RunFrame();
+        Directory.CreateDirectory(folder);
+        host.TakeScreenshot(Path.Combine(folder, "start.png"));
+        host.RunFrame();
+        return 0;
     }
 
     // an object tipping into the opening, for a picture of the collection under way
@@ -125,6 +155,14 @@ public static class Program
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static (int Width, int Height) SizeArg(string[] args)
+    {
+        var parts = StringArg(args, "--size")?.Split('x');
+        if (parts is { Length: 2 } && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0) return (w, h);
+        return (540, 960);
     }
 
     private static int? IntArg(string[] args, string name) =>

@@ -71,7 +71,8 @@ public static class AdShowcase
         return 1;
     }
 
-    private static void WriteProbes(string path, HouseAdOverlay overlay)
+    /// <summary>Writes where the ad's landmarks are on screen.</summary>
+    public static void WriteProbes(string path, HouseAdOverlay overlay)
     {
         var list = new List<ShowcaseProbe>();
         void Add(string name, Vector2 p) => list.Add(new ShowcaseProbe(name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));

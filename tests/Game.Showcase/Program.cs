@@ -32,6 +32,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (Array.IndexOf(args, "--in-game") >= 0) return InGameAdShowcase.Run(args);
         if (Array.IndexOf(args, "--ad") >= 0) return AdShowcase.Run(args);
         var frames = IntArg(args, "--frames") ?? 0;
         var screenshot = StringArg(args, "--screenshot");

@@ -63,7 +63,8 @@ public static class Program
         }
         if (manager is null) return Fail("the game scene did not start");
         var window = manager.GetOrCreateView<HoleGameWindow>();
-        var field = runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true)!;
+        var field = runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true);
+        if (field is null || !manager.OpenedWindows.Contains(nameof(HoleGameWindow))) return Fail("the game scene did not open the game window");
         var timeUps = 0;
         SignalSystem.Subscribe<TimeLeftSignalData>(_ => timeUps++, riseOnSubscribe: false);
 
@@ -88,6 +89,9 @@ public static class Program
         Mark(probes, "playing", "timer", window.TimerView.Node.GetComponent<RectTransform>()!);
         Mark(probes, "playing", "restart", window.Parts.RestartButton.Node.GetComponent<RectTransform>()!);
 
+        // a second kind for the fight's buttons, well before the countdown ends
+        for (var i = 0; i < 60 * 15 && (field.Hole.LiveLevelData?.ConsumedFieldObjects.Count ?? 0) < 2 && timeUps == 0; i++) host.RunFrame();
+
         // the player stops, and the picture needs no half minute of waiting: the countdown is cut to
         // its last seconds through the widget's own controls, the rest follows as in play
         field.Hole.Input = null;
@@ -95,7 +99,9 @@ public static class Program
         window.TimerView.StartTimer();
         for (var i = 0; i < 60 * 40 && timeUps == 0; i++) host.RunFrame();
         if (timeUps == 0) return Fail("the countdown did not run out");
-        Frames(host, 12);
+        // the banner at the end of its slide, in its half second of rest
+        for (var i = 0; i < 120 && !(window.Parts.TimeUpContainer.Node.ActiveInHierarchy && window.Parts.TimeUpContainer.ScreenRect.XMin >= -0.5f); i++) host.RunFrame();
+        Frames(host, 2);
         Shot(host, shots, "timeup");
         Mark(probes, "timeup", "banner", window.Parts.TimeUpContainer);
 
@@ -113,6 +119,8 @@ public static class Program
         var boss = manager.GetOrCreateView<HoleBossFightWindow>();
         var buttons = boss.GunsContainer.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<RectTransform>()!).ToList();
         if (buttons.Count == 0) return Fail("no weapon buttons");
+        // before the first throw: the buttons with the hint to hold one
+        Shot(host, shots, "bossfight-ready");
         var held = buttons[0].ScreenRect.Center;
         runtime.Input.PointerDown(held, Finger);
         Frames(host, 40);
@@ -170,6 +178,12 @@ public static class Program
         var resources = storage.Load<UserResources>();
         resources.Resources[ResourceType.Gold] = new ResourceData { ResourceType = ResourceType.Gold, Count = 130, CountMax = 1000000, RestoreTimeSeconds = -1 };
         storage.Save(resources);
+        // the tutorials have their own pictures; here the player has been taught, so they cover nothing
+        var info = storage.Load<UserInfo>();
+        info.IsFirstTutorialExecuted = true;
+        info.IsSecondTutorialExecuted = true;
+        info.IsTutorialShowedOnLastDefeat = true;
+        storage.Save(info);
         var canvas = Runtime.Current.Scenes.FindObjectOfType<CanvasView>(includeInactive: false)!;
         var configs = new ConfigsProvider();
         configs.Register<IConstantsDataProvider>(new ConstantsDataHelper(false));

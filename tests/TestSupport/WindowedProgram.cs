@@ -17,7 +17,11 @@ public static class WindowedProgram
     /// no display, for windows larger than the usual one. A name of its own: as an overload of Run it took a
     /// program's first argument for the screen.
     /// </summary>
-    public static (int ExitCode, string Output) RunOnScreen(string dll, TimeSpan timeout, string screen, params string[] arguments)
+    public static (int ExitCode, string Output) RunOnScreen(string dll, TimeSpan timeout, string screen, params string[] arguments) =>
+        RunWithEnvironment(dll, timeout, screen, new Dictionary<string, string>(), arguments);
+
+    /// <summary>As <see cref="RunOnScreen"/>, with <paramref name="environment"/> added to the program's environment (a data folder of its own).</summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(string dll, TimeSpan timeout, string screen, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         if (!System.Text.RegularExpressions.Regex.IsMatch(screen, "^[0-9]+x[0-9]+$"))
             throw new ArgumentException($"the screen is given as WxH, not '{screen}'", nameof(screen));
@@ -26,6 +30,7 @@ public static class WindowedProgram
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
         var start = new ProcessStartInfo { FileName = dotnet, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
 

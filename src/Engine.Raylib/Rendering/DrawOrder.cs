@@ -2,20 +2,23 @@ using Engine.Rendering;
 
 namespace Engine.Raylib.Rendering;
 
+/// <summary>An opaque renderer and the level of detail of its mesh chosen for this frame.</summary>
+internal readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh);
+
 /// <summary>Sorts opaque renderers so that equal shader, material and mesh sit side by side (one batch each).</summary>
 internal static class DrawOrder
 {
     // a cached delegate: sorting through an IComparer makes a new delegate on every sort
-    public static readonly Comparison<MeshRenderer> Compare = CompareRenderers;
+    public static readonly Comparison<DrawItem> Compare = CompareItems;
 
-    private static int CompareRenderers(MeshRenderer a, MeshRenderer b)
+    private static int CompareItems(DrawItem a, DrawItem b)
     {
-        var ma = a.SharedMaterial!;
-        var mb = b.SharedMaterial!;
+        var ma = a.Renderer.SharedMaterial!;
+        var mb = b.Renderer.SharedMaterial!;
         var c = ((int)ma.Shader).CompareTo((int)mb.Shader);
         if (c != 0) return c;
         c = ma.Id.CompareTo(mb.Id);
         if (c != 0) return c;
-        return a.Mesh!.Id.CompareTo(b.Mesh!.Id);
+        return a.Mesh.Id.CompareTo(b.Mesh.Id);
     }
 }

@@ -10,4 +10,13 @@ public struct RenderStats
     public int MeshDrawCalls;
 
     public int InstancedBatches;
+
+    /// <summary>Mesh triangles sent, every instance counted.</summary>
+    public int Triangles;
+
+    /// <summary>Mesh vertices sent, every instance counted.</summary>
+    public int Vertices;
+
+    /// <summary>Meshes drawn through a coarser level of detail.</summary>
+    public int CoarserMeshes;
 }

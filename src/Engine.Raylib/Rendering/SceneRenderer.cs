@@ -17,7 +17,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly SurfaceShader _instanced;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
-    private readonly List<MeshRenderer> _visible = new(1024);
+    private readonly List<MeshRenderer> _seen = new(1024);
+    private readonly List<DrawItem> _visible = new(1024);
     private readonly List<DepthItem> _transparent = new(64);
     private Camera[] _cameras = new Camera[4];
     private Matrix4x4[] _instances = new Matrix4x4[256];
@@ -33,6 +34,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>Batches of at least this many equal draws go as one instanced call.</summary>
     public int InstanceThreshold { get; set; } = 4;
+
+    /// <summary>
+    /// Draw round meshes through their coarser versions while they look small on screen. Off draws
+    /// every mesh at full detail (the old cost, for comparisons).
+    /// </summary>
+    public bool LevelOfDetail { get; set; } = true;
 
     /// <summary>The uploaded textures, shared with the UI.</summary>
     internal GpuTextures Textures => _textures;
@@ -82,8 +89,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         Begin3D(camera);
         SetFrameUniforms(scene);
-        scene.CollectVisible(camera, _visible);
-        _stats.VisibleMeshes += _visible.Count;
+        scene.CollectVisible(camera, _seen);
+        _stats.VisibleMeshes += _seen.Count;
         SplitTransparent(camera);
         _visible.Sort(DrawOrder.Compare);
         DrawOpaque(scene.Hole.Enabled);
@@ -117,7 +124,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var colour = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = new Vector3(scene.AmbientColor.R, scene.AmbientColor.G, scene.AmbientColor.B);
         var hole = scene.Hole;
-        var holeData = new Vector4(hole.Center.X, hole.Center.Y, hole.Radius, hole.SurfaceY);
+        // a radius of 0 tells the shader there is no opening to shade round
+        var holeData = new Vector4(hole.Center.X, hole.Center.Y, hole.Enabled ? hole.Radius : 0f, hole.SurfaceY);
         _plain.SetFrame(direction, colour, ambient, holeData);
         _instanced.SetFrame(direction, colour, ambient, holeData);
     }
@@ -125,17 +133,33 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void SplitTransparent(Camera camera)
     {
         _transparent.Clear();
+        _visible.Clear();
         var eye = camera.Node.Position;
-        var write = 0;
-        for (var i = 0; i < _visible.Count; i++)
+        // pixels on screen per unit of size at unit distance (the projection's vertical scale)
+        var pixelsPerUnit = MathF.Abs(camera.ProjectionMatrix.M22) * 0.5f * Math.Max(1, Rl.GetRenderHeight());
+        var viewProjection = camera.ViewProjectionMatrix;
+        for (var i = 0; i < _seen.Count; i++)
         {
-            var renderer = _visible[i];
+            var renderer = _seen[i];
             if (renderer.SharedMaterial!.IsTransparent)
+            {
                 _transparent.Add(new DepthItem(renderer, Vector3.DistanceSquared(renderer.Node.Position, eye)));
-            else
-                _visible[write++] = renderer;
+                continue;
+            }
+            var mesh = renderer.Mesh!;
+            if (LevelOfDetail && mesh.Coarser is not null)
+            {
+                var world = renderer.Node.LocalToWorld;
+                var centre = Vector3.Transform(mesh.BoundsCenter, world);
+                var w = Vector4.Transform(new Vector4(centre, 1f), viewProjection).W;
+                var radius = mesh.BoundsRadius * RenderSystem.MaxScale(world) * pixelsPerUnit / MathF.Max(w, 1e-3f);
+                var chosen = mesh.ForScreenRadius(radius);
+                if (!ReferenceEquals(chosen, mesh)) _stats.CoarserMeshes++;
+                mesh = chosen;
+            }
+            _visible.Add(new DrawItem(renderer, mesh));
         }
-        _visible.RemoveRange(write, _visible.Count - write);
+        _seen.Clear();
         _transparent.Sort(DepthOrder.Compare);
     }
 
@@ -145,16 +169,18 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         while (i < _visible.Count)
         {
             var first = _visible[i];
-            var material = first.SharedMaterial!;
-            var mesh = first.Mesh!;
+            var material = first.Renderer.SharedMaterial!;
+            var mesh = first.Mesh;
             var end = i + 1;
-            while (end < _visible.Count && ReferenceEquals(_visible[end].SharedMaterial, material) && ReferenceEquals(_visible[end].Mesh, mesh)) end++;
+            while (end < _visible.Count && ReferenceEquals(_visible[end].Renderer.SharedMaterial, material) && ReferenceEquals(_visible[end].Mesh, mesh)) end++;
             var gpuMesh = _meshes.Get(mesh);
+            _stats.Triangles += (end - i) * mesh.TriangleCount;
+            _stats.Vertices += (end - i) * mesh.Vertices.Length;
             if (end - i >= InstanceThreshold)
             {
                 var count = end - i;
                 if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
-                for (var k = 0; k < count; k++) _instances[k] = Matrix4x4.Transpose(_visible[i + k].Node.LocalToWorld);
+                for (var k = 0; k < count; k++) _instances[k] = Matrix4x4.Transpose(_visible[i + k].Renderer.Node.LocalToWorld);
                 Apply(_instanced, material, holeOn);
                 fixed (Matrix4x4* transforms = _instances) Rl.DrawMeshInstanced(gpuMesh, _instanced.Material, transforms, count);
                 _stats.MeshDrawCalls++;
@@ -166,12 +192,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 for (var k = i; k < end; k++)
                 {
                     // raylib's matrices are the transpose of System.Numerics ones
-                    Rl.DrawMesh(gpuMesh, _plain.Material, Matrix4x4.Transpose(_visible[k].Node.LocalToWorld));
+                    Rl.DrawMesh(gpuMesh, _plain.Material, Matrix4x4.Transpose(_visible[k].Renderer.Node.LocalToWorld));
                     _stats.MeshDrawCalls++;
                 }
             }
             i = end;
         }
+        _visible.Clear();
     }
 
     private void DrawTransparent(bool holeOn)
@@ -180,8 +207,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             var renderer = _transparent[i].Renderer;
             Apply(_plain, renderer.SharedMaterial!, holeOn);
-            Rl.DrawMesh(_meshes.Get(renderer.Mesh!), _plain.Material, Matrix4x4.Transpose(renderer.Node.LocalToWorld));
+            var mesh = renderer.Mesh!;
+            Rl.DrawMesh(_meshes.Get(mesh), _plain.Material, Matrix4x4.Transpose(renderer.Node.LocalToWorld));
             _stats.MeshDrawCalls++;
+            _stats.Triangles += mesh.TriangleCount;
+            _stats.Vertices += mesh.Vertices.Length;
         }
     }
 

@@ -73,7 +73,17 @@ internal static class ShaderSources
             // wrapped diffuse: the shadow side fades softly into the ambient light
             float diffuse = max((dot(n, -lightDirection) + 0.35) / 1.35, 0.0);
             vec3 shaded = base.rgb * (ambientColor + lightColor * diffuse);
-            finalColor = vec4(mix(base.rgb, shaded, lighting), base.a);
+            vec3 colour = mix(base.rgb, shaded, lighting);
+            if (hole.z > 0.0)
+            {
+                float d = distance(fragPosition.xz, hole.xy);
+                // below the opening the light dies away with depth: the shaft's wall and what sinks in it darken
+                float below = hole.w - fragPosition.y;
+                if (holeMode == 2 && below > 0.0 && d < hole.z * 1.1) colour *= mix(1.0, 0.12, clamp(below / (hole.z * 1.2), 0.0, 1.0));
+                // a thin bright lip round the opening on the table top
+                if (holeMode == 1 && n.y > 0.5) colour = mix(colour, vec3(1.0), 0.35 * (1.0 - smoothstep(0.0, hole.z * 0.07, d - hole.z)));
+            }
+            finalColor = vec4(colour, base.a);
         }
         """;
 

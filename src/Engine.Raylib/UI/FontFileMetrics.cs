@@ -17,15 +17,19 @@ internal readonly record struct FontFileMetrics(int UnitsPerEm, int Ascender, in
     /// <summary>Reads the tables, or gives null when the file is not a font it understands.</summary>
     public static FontFileMetrics? Read(string path)
     {
-        byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            return Read(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    /// <summary>Reads the tables from a font file's bytes, or gives null when they are not a font it understands.</summary>
+    public static FontFileMetrics? Read(byte[] bytes)
+    {
         if (bytes.Length < 12) return null;
         var span = bytes.AsSpan();
         var tables = BinaryPrimitives.ReadUInt16BigEndian(span[4..]);

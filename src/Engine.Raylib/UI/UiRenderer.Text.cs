@@ -15,6 +15,8 @@ public sealed partial class UiRenderer
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0.5f || c.Color.A <= 0f) return;
         var (atlas, fakeBold) = _fonts.Get(c.Font, c.FontSize, c.Bold);
+        // glyphs step by the advances layout measured with, so runs side by side (a link in a sentence) meet without a gap
+        var (measure, _) = _fonts.Get(c.Font, FontLibrary.MeasureStep, c.Bold);
         var turn = c.Rotation * MathF.PI / 180f;
         var axisX = new Vector2(MathF.Cos(turn), MathF.Sin(turn));
         var axisY = new Vector2(-axisX.Y, axisX.X);
@@ -24,22 +26,37 @@ public sealed partial class UiRenderer
         Rlgl.Begin((int)DrawMode.Quads);
         if (c.Effect == TextEffect.Shadow && c.EffectColor.A > 0f)
         {
-            DrawRun(atlas, c, c.TopLeft + c.EffectDistance, axisX, axisY, c.EffectColor, bold);
+            DrawRun(atlas, measure, c, c.TopLeft + c.EffectDistance, axisX, axisY, c.EffectColor, bold);
         }
         else if (c.Effect == TextEffect.Outline && c.EffectColor.A > 0f)
         {
             var distance = new Vector2(MathF.Abs(c.EffectDistance.X), MathF.Abs(c.EffectDistance.Y));
-            foreach (var direction in OutlineDirections) DrawRun(atlas, c, c.TopLeft + direction * distance, axisX, axisY, c.EffectColor, bold);
+            var scale = atlas.ScaleFor(c.FontSize);
+            var reach = MathF.Max(distance.X, distance.Y) / MathF.Max(scale, 1e-6f);
+            // one pass while the outline stays inside each glyph's clear border in the atlas (an
+            // unturned run): the shader then sees exactly what the four copies would have drawn
+            if (_outlineShader && MathF.Abs(c.Rotation) < 0.01f && reach <= atlas.Font.GlyphPadding)
+            {
+                var font = atlas.Font;
+                Rlgl.Normal3f(1f, distance.X / scale / font.Texture.Width, distance.Y / scale / font.Texture.Height);
+                DrawRun(atlas, measure, c, c.TopLeft, axisX, axisY, c.EffectColor, bold);
+                Rlgl.Normal3f(0f, 0f, 0f);
+            }
+            else
+            {
+                foreach (var direction in OutlineDirections) DrawRun(atlas, measure, c, c.TopLeft + direction * distance, axisX, axisY, c.EffectColor, bold);
+            }
         }
-        DrawRun(atlas, c, c.TopLeft, axisX, axisY, c.Color, bold);
+        DrawRun(atlas, measure, c, c.TopLeft, axisX, axisY, c.Color, bold);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static unsafe void DrawRun(FontAtlas atlas, in UiDrawCommand c, Vector2 origin, Vector2 axisX, Vector2 axisY, Engine.Color colour, float bold)
+    private static unsafe void DrawRun(FontAtlas atlas, FontAtlas measure, in UiDrawCommand c, Vector2 origin, Vector2 axisX, Vector2 axisY, Engine.Color colour, float bold)
     {
         var font = atlas.Font;
         var scale = atlas.ScaleFor(c.FontSize);
+        var step = measure.ScaleFor(c.FontSize);
         var pad = font.GlyphPadding;
         var texWidth = (float)font.Texture.Width;
         var texHeight = (float)font.Texture.Height;
@@ -51,7 +68,8 @@ public sealed partial class UiRenderer
             var pen = pass * bold;
             for (var i = 0; i < text.Length; i++)
             {
-                var index = atlas.IndexOf(FontAtlas.Codepoint(text, ref i));
+                var codepoint = FontAtlas.Codepoint(text, ref i);
+                var index = atlas.IndexOf(codepoint);
                 var glyph = font.Glyphs[index];
                 var rec = font.Recs[index];
                 if (rec.Width > 0f && rec.Height > 0f)
@@ -70,7 +88,7 @@ public sealed partial class UiRenderer
                     Vertex(topLeft + axisX * w + axisY * h, new Vector2(u1, v1));
                     Vertex(topLeft + axisX * w, new Vector2(u1, v0));
                 }
-                pen += atlas.Advance(index) * scale;
+                pen += measure.Advance(measure.IndexOf(codepoint)) * step;
             }
         }
     }

@@ -14,7 +14,9 @@ public sealed partial class UiRenderer : IDisposable
 {
     private readonly GpuTextures _textures;
     private readonly FontLibrary _fonts;
+    private readonly UiShader _shader = new();
     private bool _clipping;
+    private bool _outlineShader;
     private Rect _clip;
 
     internal UiRenderer(GpuTextures textures, Engine.Assets.ResourceStore resources)
@@ -24,11 +26,54 @@ public sealed partial class UiRenderer : IDisposable
         Metrics = new RaylibFontMetrics(_fonts);
     }
 
+    /// <summary>
+    /// Outlines drawn as one pass of glyph quads under the text (the four diagonal copies made in the
+    /// shader) instead of four. Off draws the four copies (the old cost, for comparisons).
+    /// </summary>
+    public bool OutlineInOnePass { get; set; } = true;
+
     /// <summary>Glyph metrics of the fonts this renderer draws with, for the toolkit's layout.</summary>
     public Engine.UI.Typography.IFontMetrics Metrics { get; }
 
     /// <summary>Extra advance of a bold text drawn by doubling the regular glyphs.</summary>
     internal static float FakeBoldOffset(float emPixels) => MathF.Max(1f, emPixels / 24f);
+
+    /// <summary>
+    /// Rasterises ahead the atlases the given texts draw with: at their size on screen now and at rest
+    /// on their canvas, regular and bold as their content asks, and the size layout measures with.
+    /// Returns how many atlases were new.
+    /// </summary>
+    public int PreloadFonts(IReadOnlyList<Engine.UI.Text> texts)
+    {
+        var before = _fonts.AtlasCount;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (text.IsDestroyed || text.FontSize <= 0.5f) continue;
+            var rt = text.RectTransform;
+            var rest = rt.Canvas?.ScaleFactor ?? 1f;
+            if (!(rest > 0f) || !float.IsFinite(rest)) rest = 1f;
+            var now = (rt.LocalPointToScreen(Vector2.UnitY) - rt.LocalPointToScreen(Vector2.Zero)).Length();
+            var bold = text.Bold || text.Content.Contains("<b", StringComparison.OrdinalIgnoreCase);
+            _fonts.Preload(text.Font, FontLibrary.MeasureStep, false);
+            if (bold) _fonts.Preload(text.Font, FontLibrary.MeasureStep, true);
+            foreach (var scale in (ReadOnlySpan<float>)[rest, now])
+            {
+                // a text scaled to nothing (a window waiting to pop in) is preloaded at rest only
+                if (!(scale > rest * 0.25f) || !float.IsFinite(scale)) continue;
+                _fonts.Preload(text.Font, text.FontSize * scale, text.Bold);
+                if (bold && !text.Bold) _fonts.Preload(text.Font, text.FontSize * scale, true);
+            }
+        }
+        var added = _fonts.AtlasCount - before;
+        if (added > 0)
+        {
+            var took = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Engine.Diagnostics.Log.Info($"[Fonts] Rasterised {added} atlases ahead for {texts.Count} texts in {took:0} ms");
+        }
+        return added;
+    }
 
     /// <summary>Draws every command, back to front.</summary>
     public void Draw(UiDrawList list)
@@ -36,6 +81,9 @@ public sealed partial class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        _outlineShader = OutlineInOnePass && _shader.IsReady;
+        if (_outlineShader) Rl.BeginShaderMode(_shader.Shader);
+        Rlgl.Normal3f(0f, 0f, 0f);
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
@@ -45,6 +93,7 @@ public sealed partial class UiRenderer : IDisposable
         }
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
+        if (_outlineShader) Rl.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -71,5 +120,9 @@ public sealed partial class UiRenderer : IDisposable
     internal static void Color(Engine.Color c, float alpha = 1f) =>
         Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, (byte)Math.Clamp(MathF.Round(c.A * alpha * 255f), 0f, 255f));
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _shader.Dispose();
+    }
 }

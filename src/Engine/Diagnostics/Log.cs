@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Engine.Diagnostics;
@@ -9,6 +10,7 @@ public static class Log
     private static readonly List<LogCapture> Captures = new();
     private static StreamWriter? _file;
     private static long _fileBytes;
+    private static int _captureCount;
 
     /// <summary>The log file is moved aside (one old file kept) once it reaches this size.</summary>
     public const long MaxFileBytes = 5L * 1024 * 1024;
@@ -22,9 +24,34 @@ public static class Log
     /// <summary>Where the log file is written, if anywhere.</summary>
     public static string? FilePath { get; private set; }
 
-    public static void Info(string message) => Write(new LogLine(LogLevel.Info, message));
+    /// <summary>Lines below this level are dropped before anything is built for them.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    public static void Warning(string message) => Write(new LogLine(LogLevel.Warning, message));
+    /// <summary>True when a line of <paramref name="level"/> would be written somewhere now.</summary>
+    public static bool IsEnabled(LogLevel level) =>
+        level >= MinimumLevel && (ConsoleEnabled || Volatile.Read(ref _file) is not null || Volatile.Read(ref _captureCount) > 0);
+
+    public static void Info(string message)
+    {
+        if (IsEnabled(LogLevel.Info)) Write(new LogLine(LogLevel.Info, message));
+    }
+
+    /// <summary>An interpolated line, formatted only when it will be written.</summary>
+    public static void Info([InterpolatedStringHandlerArgument] ref LogInfoMessage message)
+    {
+        if (message.Enabled) Write(new LogLine(LogLevel.Info, message.Text()));
+    }
+
+    public static void Warning(string message)
+    {
+        if (IsEnabled(LogLevel.Warning)) Write(new LogLine(LogLevel.Warning, message));
+    }
+
+    /// <summary>An interpolated line, formatted only when it will be written.</summary>
+    public static void Warning([InterpolatedStringHandlerArgument] ref LogWarningMessage message)
+    {
+        if (message.Enabled) Write(new LogLine(LogLevel.Warning, message.Text()));
+    }
 
     public static void Error(string message) => Write(new LogLine(LogLevel.Error, message));
 
@@ -38,13 +65,21 @@ public static class Log
     public static LogCapture Capture()
     {
         var capture = new LogCapture();
-        lock (Gate) Captures.Add(capture);
+        lock (Gate)
+        {
+            Captures.Add(capture);
+            _captureCount = Captures.Count;
+        }
         return capture;
     }
 
     internal static void Release(LogCapture capture)
     {
-        lock (Gate) Captures.Remove(capture);
+        lock (Gate)
+        {
+            Captures.Remove(capture);
+            _captureCount = Captures.Count;
+        }
     }
 
     /// <summary>Sends lines to a file as well (appending, after moving a full one aside); null closes the file.</summary>

@@ -18,6 +18,7 @@ public sealed class InputState
     private bool _pointerHeld;
     private bool _pointerDownThisFrame;
     private bool _pointerUpThisFrame;
+    private Vector2 _stickIncoming;
 
     internal InputState() { }
 
@@ -33,6 +34,9 @@ public sealed class InputState
     public bool PointerDownThisFrame => _pointerDownThisFrame;
 
     public bool PointerUpThisFrame => _pointerUpThisFrame;
+
+    /// <summary>The first gamepad's left stick this frame, each axis -1 to 1 (x right, y down), zero inside its dead zone.</summary>
+    public Vector2 GamepadStick { get; private set; }
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
@@ -54,6 +58,13 @@ public sealed class InputState
     public void KeyUp(Key key)
     {
         lock (_incoming) _keysIncoming.Add((key, false));
+    }
+
+    /// <summary>Sets where the first gamepad's left stick points (hosts call it; the next frame sees it).</summary>
+    public void SetGamepadStick(Vector2 stick)
+    {
+        if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y)) stick = Vector2.Zero;
+        lock (_incoming) _stickIncoming = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
     }
 
     private void Enqueue(PointerEvent e)
@@ -78,6 +89,7 @@ public sealed class InputState
                 else if (_held.Remove(key)) _released.Add(key);
             }
             _keysIncoming.Clear();
+            GamepadStick = _stickIncoming;
         }
         foreach (var e in _frameEvents)
         {

@@ -50,6 +50,15 @@ internal sealed class PhysicsBody(PhysicsWorld world, Node node) : INodeObserver
     /// <summary>The last step that wrote this body's node.</summary>
     public long WrittenStep = -1;
 
+    /// <summary>No other body above or below this one's node: its write-back touches nothing shared and may run beside others.</summary>
+    public bool Alone;
+
+    /// <summary>The hierarchy version <see cref="Alone"/> was worked out for.</summary>
+    public int AloneHierarchy = -1;
+
+    /// <summary>Set while a worker writes this body's node back.</summary>
+    public bool WritingAlone;
+
     void INodeObserver.TransformChanged(Node changed) => World.NodeChanged(this, changed);
 
     void INodeObserver.LayerChanged(Node changed) => World.NodeChanged(this, changed);

@@ -17,6 +17,12 @@ public sealed partial class PhysicsWorld
     private List<PhysicsBody> _writtenBefore = new();
     private Node? _writing;
     private long _stepCount;
+    private PhysicsBody[] _alone = new PhysicsBody[64];
+    private int _aloneCount;
+    private Action<Jitter2.Parallelization.Parallel.Batch>? _writeAloneBatch;
+
+    /// <summary>Awake bodies from which the write-back runs on the physics workers (below it, one thread is quicker).</summary>
+    internal const int ParallelWriteMinBodies = 192;
 
     /// <summary>Runs one step of <paramref name="dt"/> seconds now (the frame loop calls it each fixed step).</summary>
     public void Step(float dt)
@@ -38,7 +44,7 @@ public sealed partial class PhysicsWorld
     internal void NodeChanged(PhysicsBody body, Node node)
     {
         // our own write-back of a body's node is not a change; its children moving with it are
-        if (ReferenceEquals(node, _writing)) return;
+        if (ReferenceEquals(node, _writing) || body.WritingAlone && ReferenceEquals(node, body.Node)) return;
         body.MovedByFrame = !_runtime.Time.InFixedStep;
         MarkDirty(body);
     }
@@ -183,10 +189,16 @@ public sealed partial class PhysicsWorld
     private void WriteBack()
     {
         var active = _world.RigidBodies.Active;
+        // with many awake bodies the poses of the lone ones are written on the physics workers
+        var parallel = Multithreaded && active.Length >= ParallelWriteMinBodies;
+        _aloneCount = 0;
         for (var i = 0; i < active.Length; i++)
         {
-            if (active[i].Tag is PhysicsBody body && body.Type == MotionType.Dynamic) Write(body, active[i]);
+            if (active[i].Tag is not PhysicsBody body || body.Type != MotionType.Dynamic) continue;
+            if (parallel && IsAlone(body)) AddAlone(body);
+            else Write(body, active[i]);
         }
+        if (_aloneCount > 0) WriteAlone();
         // bodies that fell asleep in this step moved a little before they stopped
         for (var i = 0; i < _writtenBefore.Count; i++)
         {
@@ -196,6 +208,66 @@ public sealed partial class PhysicsWorld
         _writtenBefore.Clear();
         (_written, _writtenBefore) = (_writtenBefore, _written);
         _writing = null;
+    }
+
+    private void AddAlone(PhysicsBody body)
+    {
+        if (_aloneCount == _alone.Length) Array.Resize(ref _alone, _alone.Length * 2);
+        _alone[_aloneCount++] = body;
+        // the parent's cached matrix is made here, not raced for by the workers
+        _ = body.Node.Parent?.LocalToWorld;
+    }
+
+    private void WriteAlone()
+    {
+        _writeAloneBatch ??= WriteAloneBatch;
+        var tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount, Math.Max(1, _aloneCount / 32));
+        Jitter2.Parallelization.Parallel.ForBatch(0, _aloneCount, tasks, _writeAloneBatch, execute: true);
+        for (var i = 0; i < _aloneCount; i++)
+        {
+            var body = _alone[i];
+            if (body.Jitter is { IsActive: true }) _written.Add(body);
+            _alone[i] = null!;
+        }
+        _aloneCount = 0;
+    }
+
+    // each lone body's node and the nodes under it are its own: no other body reads or writes them here
+    private void WriteAloneBatch(Jitter2.Parallelization.Parallel.Batch batch)
+    {
+        for (var i = batch.Start; i < batch.End; i++)
+        {
+            var body = _alone[i];
+            var jitter = body.Jitter!;
+            var node = body.Node;
+            body.WritingAlone = true;
+            node.SetWorldPose(jitter.Position, jitter.Orientation);
+            body.WritingAlone = false;
+            body.TransformVersion = node.TransformVersion;
+            body.WrittenStep = _stepCount;
+        }
+    }
+
+    // alone: no body on a node above it or under it (worked out again when the hierarchy changes)
+    private bool IsAlone(PhysicsBody body)
+    {
+        var hierarchy = _runtime.HierarchyVersion;
+        if (body.AloneHierarchy == hierarchy) return body.Alone;
+        body.AloneHierarchy = hierarchy;
+        var alone = true;
+        for (var up = body.Node.Parent; up is not null && alone; up = up.Parent) alone = up.Observer is null;
+        body.Alone = alone && !HasObservedBelow(body.Node);
+        return body.Alone;
+    }
+
+    private static bool HasObservedBelow(Node node)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Observer is not null || HasObservedBelow(children[i])) return true;
+        }
+        return false;
     }
 
     private void Write(PhysicsBody body, RigidBody jitter)

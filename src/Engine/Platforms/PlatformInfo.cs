@@ -55,6 +55,9 @@ public sealed class PlatformInfo
     /// <summary>Whether the window has the keyboard focus (hosts set it).</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>Whether the window is minimized (hosts set it).</summary>
+    public bool IsMinimized { get; set; }
+
     /// <summary>The part of the screen free of notches and rounded corners, in pixels from the bottom left; the whole screen on desktop.</summary>
     public Rect SafeArea
     {

@@ -14,6 +14,10 @@ public sealed class Material
     private static int _nextId;
     private readonly Dictionary<string, float> _floats;
     private readonly Dictionary<string, Color> _colors;
+    private ShaderKind _shader;
+    private Color _color;
+    private Texture? _mainTexture;
+    private bool _clipToHole;
 
     public Material(ShaderKind shader = ShaderKind.Lit, Color? color = null, string name = "Material")
     {
@@ -43,16 +47,19 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public ShaderKind Shader { get; set; }
+    /// <summary>Bumped by every change of how the material looks (a backend can tell an unchanged frame).</summary>
+    public int Version { get; private set; }
+
+    public ShaderKind Shader { get => _shader; set { _shader = value; Version++; } }
 
     /// <summary>The main colour (the "_Color" property); alpha below 1 draws it blended after opaque surfaces.</summary>
-    public Color Color { get; set; }
+    public Color Color { get => _color; set { _color = value; Version++; } }
 
     /// <summary>Optional texture multiplied with the colour.</summary>
-    public Texture? MainTexture { get; set; }
+    public Texture? MainTexture { get => _mainTexture; set { _mainTexture = value; Version++; } }
 
     /// <summary>Not drawn below the hole's surface outside its circle (objects that fall through the opening).</summary>
-    public bool ClipToHole { get; set; }
+    public bool ClipToHole { get => _clipToHole; set { _clipToHole = value; Version++; } }
 
     /// <summary>True when the colour is see-through.</summary>
     public bool IsTransparent => Color.A < 0.999f;
@@ -63,7 +70,11 @@ public sealed class Material
     /// <summary>The named float, or <paramref name="fallback"/> when it was never set.</summary>
     public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var value) ? value : fallback;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        Version++;
+    }
 
     /// <summary>The named colour ("_Color" is the main colour), or <paramref name="fallback"/>.</summary>
     public Color GetColor(string name, Color fallback = default)
@@ -76,6 +87,7 @@ public sealed class Material
     {
         if (name == ColorProperty) Color = value;
         else _colors[name] = value;
+        Version++;
     }
 
     public override string ToString() => $"{Name} ({Shader})";

@@ -6,13 +6,30 @@ namespace Engine.Rendering;
 public sealed partial class Mesh
 {
     private static readonly Lazy<Mesh> SharedBox = new(() => MeshBuilder.Box());
-    private static readonly Lazy<Mesh> SharedSphere = new(() => MeshBuilder.Sphere(24, 16));
-    private static readonly Lazy<Mesh> SharedCylinder = new(() => MeshBuilder.Cylinder(24));
-    private static readonly Lazy<Mesh> SharedCone = new(() => MeshBuilder.Cone(24));
-    private static readonly Lazy<Mesh> SharedTorus = new(() => MeshBuilder.Torus(0.4f, 0.1f, 32, 12));
-    private static readonly Lazy<Mesh> SharedCapsule = new(() => MeshBuilder.Capsule(24, 8));
+    // round shapes come in three levels of detail, each used while its facets stay under a pixel on screen
+    private static readonly Lazy<Mesh> SharedSphere = new(() => Detailed(
+        MeshBuilder.Sphere(24, 16), (MeshBuilder.Sphere(16, 10), 32f), (MeshBuilder.Sphere(10, 6), 12f)));
+    private static readonly Lazy<Mesh> SharedCylinder = new(() => Detailed(
+        MeshBuilder.Cylinder(24), (MeshBuilder.Cylinder(16), 32f), (MeshBuilder.Cylinder(10), 12f)));
+    private static readonly Lazy<Mesh> SharedCone = new(() => Detailed(
+        MeshBuilder.Cone(24), (MeshBuilder.Cone(16), 32f), (MeshBuilder.Cone(10), 12f)));
+    private static readonly Lazy<Mesh> SharedTorus = new(() => Detailed(
+        MeshBuilder.Torus(0.4f, 0.1f, 32, 12), (MeshBuilder.Torus(0.4f, 0.1f, 24, 10), 40f), (MeshBuilder.Torus(0.4f, 0.1f, 16, 8), 16f)));
+    private static readonly Lazy<Mesh> SharedCapsule = new(() => Detailed(
+        MeshBuilder.Capsule(24, 8), (MeshBuilder.Capsule(16, 5), 32f), (MeshBuilder.Capsule(10, 3), 12f)));
     private static readonly Lazy<Mesh> SharedInsideCylinder = new(() => MeshBuilder.InsideCylinder(32));
     private static readonly Lazy<Mesh> SharedPlane = new(() => MeshBuilder.Plane());
+
+    private static Mesh Detailed(Mesh full, params (Mesh Mesh, float BelowPixels)[] coarser)
+    {
+        var finer = full;
+        foreach (var (mesh, below) in coarser)
+        {
+            finer.SetCoarser(mesh, below);
+            finer = mesh;
+        }
+        return full;
+    }
 
     /// <summary>A cube of side 1 centred on the origin.</summary>
     public static Mesh Box => SharedBox.Value;

@@ -42,6 +42,37 @@ public sealed partial class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>A version of this shape with fewer triangles, or null; it draws while the shape looks smaller than <see cref="CoarserBelowPixels"/>.</summary>
+    public Mesh? Coarser { get; private set; }
+
+    /// <summary>Radius on screen, in pixels, below which <see cref="Coarser"/> draws instead of this mesh.</summary>
+    public float CoarserBelowPixels { get; private set; }
+
+    /// <summary>
+    /// Names a coarser version of this shape for small sizes on screen: the backend draws it while the
+    /// bounding sphere's radius on screen is below <paramref name="belowPixels"/>. Null removes it.
+    /// </summary>
+    public void SetCoarser(Mesh? coarser, float belowPixels)
+    {
+        if (ReferenceEquals(coarser, this)) throw new ArgumentException($"mesh '{Name}' cannot be its own coarser version");
+        for (var m = coarser; m is not null; m = m.Coarser)
+        {
+            if (ReferenceEquals(m, this)) throw new ArgumentException($"mesh '{Name}': its coarser versions lead back to it");
+        }
+        if (coarser is not null && !(belowPixels > 0f && float.IsFinite(belowPixels)))
+            throw new ArgumentOutOfRangeException(nameof(belowPixels), belowPixels, $"mesh '{Name}': the size on screen for its coarser version must be a positive number of pixels");
+        Coarser = coarser;
+        CoarserBelowPixels = coarser is null ? 0f : belowPixels;
+    }
+
+    /// <summary>The version of this shape to draw at <paramref name="radiusPixels"/> on screen.</summary>
+    public Mesh ForScreenRadius(float radiusPixels)
+    {
+        var mesh = this;
+        while (mesh.Coarser is { } coarser && radiusPixels < mesh.CoarserBelowPixels) mesh = coarser;
+        return mesh;
+    }
+
     /// <summary>Replaces the data; the arrays must agree in length and the indices must be in range.</summary>
     public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
     {

@@ -44,6 +44,13 @@ public static class Wait
     /// <summary>Resumes in the next frame.</summary>
     public static Task NextFrame(CancellationToken cancellation = default) => Frames(1, cancellation);
 
+    /// <summary>
+    /// Resumes in the next frame, at the wait pass, allocating nothing: the wait comes from a pool and
+    /// goes back once awaited. Await it once and at once (do not keep it, await it twice or turn it into
+    /// a task); for those uses take <see cref="NextFrame"/>. A cancelled one throws as a task would.
+    /// </summary>
+    public static ValueTask EachFrame(CancellationToken cancellation = default) => Runtime.Waits.NextFrame(cancellation);
+
     /// <summary>Resumes after the next fixed step's fixed-update callbacks.</summary>
     public static Task FixedStep(CancellationToken cancellation = default) =>
         Runtime.Waits.Add(Waiter.NextFixedStep(), cancellation);

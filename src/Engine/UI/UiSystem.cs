@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI.Controls;
 using Engine.UI.Events;
 using Engine.UI.Rendering;
 using Engine.UI.Typography;
@@ -18,6 +19,7 @@ public sealed class UiSystem
     private readonly PointerRouter _router;
     private int _canvasCounter;
     private bool _orderDirty;
+    private long _laidOutFrame = -1;
     private IFontMetrics _fontMetrics = new FixedFontMetrics();
 
     private UiSystem(Runtime runtime)
@@ -25,7 +27,7 @@ public sealed class UiSystem
         _runtime = runtime;
         _router = new PointerRouter(this);
         runtime.InputHooks.Add(Dispatch);
-        runtime.RenderHooks.Add(UpdateLayout);
+        runtime.RenderHooks.Add(LayOutForFrame);
     }
 
     /// <summary>The UI system of <paramref name="runtime"/>, made on first use.</summary>
@@ -51,8 +53,27 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// Runs after a player's click on a button or a switch has been taken (not for presses from code),
+    /// so the game can answer every click the same way, with a sound for instance.
+    /// </summary>
+    public event Action<Selectable>? Clicked;
+
     /// <summary>True while at least one pointer dispatcher is enabled and active.</summary>
     public bool PointerEnabled => _dispatchers.Count > 0;
+
+    internal void NotifyClicked(Selectable control)
+    {
+        try
+        {
+            Clicked?.Invoke(control);
+        }
+        catch (Exception e)
+        {
+            // a listener's fault must not take the click itself away
+            Diagnostics.Log.Exception(e);
+        }
+    }
 
     /// <summary>Fits the canvases to the window and recomputes every rectangle and layout.</summary>
     public void UpdateLayout()
@@ -71,6 +92,27 @@ public sealed class UiSystem
     public UiDrawList BuildDrawList()
     {
         UpdateLayout();
+        return ListGraphics();
+    }
+
+    /// <summary>
+    /// This frame's UI for a backend drawing inside the frame's render hooks: the layout done by the
+    /// UI's own hook earlier in the frame is not done again.
+    /// </summary>
+    public UiDrawList DrawListForFrame()
+    {
+        if (_laidOutFrame != _runtime.Time.FrameCount) UpdateLayout();
+        return ListGraphics();
+    }
+
+    private void LayOutForFrame()
+    {
+        UpdateLayout();
+        _laidOutFrame = _runtime.Time.FrameCount;
+    }
+
+    private UiDrawList ListGraphics()
+    {
         _drawList.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {

@@ -1,6 +1,7 @@
 using Engine.Tasks;
 using Game.Core;
 using Game.Core.Signals;
+using Game.Modules.Sound;
 
 namespace Game.BossFight;
 
@@ -13,6 +14,7 @@ public sealed partial class BossBehaviour
     {
         StopWalk();
         _animator?.SetTrigger(DeathTrigger);
+        SoundManager.PlaySound(GameSounds.BossDeath);
         await Wait.Seconds(DeathWaitSeconds, token);
         if (_liveLevelData is not { } live) return;
         var level = live.LevelData;

@@ -6,6 +6,7 @@ using Engine.Tweens;
 using Game.Core;
 using Game.Core.Signals;
 using Game.HoleGame;
+using Game.Modules.Sound;
 using R3;
 
 namespace Game.BossFight;
@@ -29,6 +30,9 @@ public sealed partial class BossBehaviour : Component, IBossView
     /// <summary>Animator trigger of the death.</summary>
     public const string DeathTrigger = "Death";
 
+    /// <summary>Least seconds of game time between two hit sounds.</summary>
+    public const double HitSoundInterval = 0.08;
+
     private Node? _startWalkPoint;
     private Node? _endWalkPoint;
     private BossHealthBar? _bossHealthImage;
@@ -47,6 +51,7 @@ public sealed partial class BossBehaviour : Component, IBossView
     private Action<float>? _bossWalkStarted;
     private bool _needToGoOnEnable;
     private bool _created;
+    private double _lastHitSoundTime = double.NegativeInfinity;
 
     // the boss lives with the field; its subscriptions and pending death end when it is destroyed
     private readonly CompositeDisposable _subscriptions = new();
@@ -155,8 +160,22 @@ public sealed partial class BossBehaviour : Component, IBossView
         }
         _bossHealthCurrent -= damage;
         _bossHealthImage?.SetFillAmount(Math.Clamp((float)(_bossHealthCurrent / _bossHealthMax), 0f, 1f));
-        if (_bossHealthCurrent <= 0) DeathSequence(_attempt.Token).Forget();
-        else if (Node.ActiveInHierarchy) _model?.Flinch();
+        if (_bossHealthCurrent <= 0)
+        {
+            DeathSequence(_attempt.Token).Forget();
+            return;
+        }
+        if (Node.ActiveInHierarchy) _model?.Flinch();
+        TryPlayHitSound();
+    }
+
+    // throws land in volleys: one hit sound per short while, on game time so a pause holds it
+    private void TryPlayHitSound()
+    {
+        var now = Node.Runtime.Time.Time;
+        if (now - _lastHitSoundTime < HitSoundInterval) return;
+        _lastHitSoundTime = now;
+        SoundManager.PlaySound(GameSounds.BossHit);
     }
 
     protected override void Awake() => EnsureCreated();

@@ -4,6 +4,7 @@ using Engine.Platforms;
 using Engine.Scenes;
 using Engine.Tweens;
 using Game.HoleGame;
+using Game.Modules.Sound;
 
 namespace Game.BossFight;
 
@@ -96,6 +97,8 @@ public sealed partial class FieldObjectShooter
         {
             // desktops have no emphasis motor; the request is recorded as the pulse it asks for
             Haptics.Pulse(0.2f, 0.7f);
+            // the whoosh keeps the pulse's pace, so a volley of throws does not fill the speaker pool
+            SoundManager.PlaySound(GameSounds.Throw);
             _timeSinceLastVibration = 0f;
         }
     }

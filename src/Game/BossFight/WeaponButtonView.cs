@@ -95,14 +95,20 @@ public sealed class WeaponButtonView : Component, IPointerDownHandler, IPointerU
         UpdateTint();
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Press();
+
+    public void OnPointerUp(PointerEventData eventData) => Release();
+
+    /// <summary>Holds the button down, as a finger on it does (the keys and the gamepad use it).</summary>
+    public void Press()
     {
         _isFire = true;
         UpdateTint();
         _eventReceiver?.SetPressedWeapon(_id);
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    /// <summary>Lets go of the button.</summary>
+    public void Release()
     {
         _isFire = false;
         UpdateTint();

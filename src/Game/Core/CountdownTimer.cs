@@ -145,7 +145,8 @@ public sealed class CountdownTimer : IDisposable
     {
         while (!cancellation.IsCancellationRequested)
         {
-            await Wait.NextFrame(cancellation);
+            // a pooled wait: a running countdown allocates nothing per frame
+            await Wait.EachFrame(cancellation);
             // an idle or finished timer parks on one wait instead of making a new one each frame
             if (!IsOn) await Wait.Until(_isOn, cancellation);
             if (!IsOn) continue;

@@ -17,16 +17,19 @@ public static class SignalSystem
         ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception("[SignalSystem] A subscriber failed: ", e));
     }
 
+    /// <summary>Logs every raise (one line each); off by default, since signals are raised every few frames in play.</summary>
+    public static bool VerboseLog { get; set; }
+
     /// <summary>The shared subscription group; <see cref="Reset"/> replaces it.</summary>
     public static CompositeDisposable Disposables { get; private set; } = new();
 
-    /// <summary>Stores <paramref name="signal"/> as the last value of <typeparamref name="T"/>, logs the raise and delivers it to every subscriber of exactly <typeparamref name="T"/>.</summary>
+    /// <summary>Stores <paramref name="signal"/> as the last value of <typeparamref name="T"/>, logs the raise when <see cref="VerboseLog"/> is on and delivers it to every subscriber of exactly <typeparamref name="T"/>.</summary>
     public static void RiseSignal<T>(T signal) where T : class
     {
         var name = Channel<T>.Name;
         // stored before delivery, so a handler that subscribes with replay sees this value
         _risedSignals[name] = signal;
-        Log.Info(Channel<T>.RaiseLine);
+        if (VerboseLog) Log.Info(Channel<T>.RaiseLine);
         Channel<T>.Subject.OnNext(signal);
     }
 

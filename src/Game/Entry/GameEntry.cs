@@ -29,23 +29,38 @@ public sealed class GameEntry : Component
         storage.TrySave(userInfo, nameof(GameEntry));
     }
 
+    // the scene's own window manager, until the scene or the runtime ends
+    private ViewManager? _viewManager;
+    private Engine.Runtime? _runtime;
+
     protected override void Start()
     {
-        // 1
+        // no waiting on the display's refresh: the game scene keeps its own frame rate
         var time = Node.Runtime.Time;
         time.VSyncCount = 0;
         time.TargetFrameRate = TargetFrameRate;
-        // 2
-        GameViewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
-        // 3
+        // the scene's own window manager, ended with the scene or the runtime
+        var viewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
+        GameViewManager = _viewManager = viewManager;
+        _runtime = Node.Runtime;
+        _runtime.Disposing += EndWindows;
         HoleGameModulesFactory.Create(GameViewManager);
-        // 4
         SoundManager.PlayMusic(AudioLibrary.Main);
-        // 5
         ChangeTutorialShowed();
-        // 6
+        // the loader, which sits on top of the start scene's windows
         Locator.GetService<IViewManager>().CloseCurrent();
-        // 7
         GameViewManager.ShowView<HoleGameWindow>();
+    }
+
+    protected override void OnDestroy() => EndWindows();
+
+    // the game scene's windows end with it: a presenter left listening would answer the bus of whatever runs next
+    private void EndWindows()
+    {
+        if (_runtime is not null) _runtime.Disposing -= EndWindows;
+        _runtime = null;
+        var manager = _viewManager;
+        _viewManager = null;
+        manager?.DisposeServices();
     }
 }

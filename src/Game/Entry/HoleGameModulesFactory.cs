@@ -107,7 +107,7 @@ public static class HoleGameModulesFactory
         return service;
     }
 
-    // [ads module] until the application registers one, ad offers say they cannot be shown
+    // a host without an ads module (a tool, a test scene) gets offers that say they cannot be shown
     private static IAdsModule AdsModuleOrNone()
     {
         if (Locator.TryGetService<IAdsModule>(out var ads) && ads is not null) return ads;

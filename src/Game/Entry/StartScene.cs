@@ -11,7 +11,7 @@ using Game.Windows.Core;
 
 namespace Game.Entry;
 
-/// <summary>The start scene, built in code: the window canvas with its fade cover, the camera holder with the ears, the pointer switch, the sound object and the developer panel.</summary>
+/// <summary>The start scene, built in code: the window canvas with its fade cover, the title card behind it, the camera holder with the ears, the pointer switch, the sound object and the developer panel.</summary>
 public static class StartScene
 {
     /// <summary>The scene's name, as the start-up warning knows it.</summary>
@@ -48,7 +48,12 @@ public static class StartScene
         var canvasView = canvasNode.AddComponent<CanvasView>();
         canvasView.FadeViewNode = CreateFadeCover(canvasNode);
 
+        // the game's name over a painted table, behind the first windows, instead of a bare clear colour
+        TitleCard.Build(scene);
+
         scene.CreateNode("EventSystem").AddComponent<PointerDispatcher>();
+        scene.CreateNode("DesktopControls").AddComponent<DesktopControls>();
+        FocusPause.Build(scene.CreateNode("FocusPause"));
         SoundSetup.Build(scene);
 
         var developer = scene.CreateNode("DeveloperCanvas");

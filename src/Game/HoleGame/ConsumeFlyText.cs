@@ -29,8 +29,13 @@ public sealed class ConsumeFlyText : Component
 
     private static readonly Vector3 RaisedStart = new(0f, 0.3f, -0.5f);
 
+    // a growth or timer text stands this far up the screen (world units) over the points text, so both read when they come together;
+    // it makes up for the raised start lying nearer the camera, lower on the screen
+    private static readonly Vector3 RaisedLine = new(0f, 1.15f, 0f);
+
     private Text? _label;
     private Node? _labelRoot;
+    private Node? _stack;
     private CanvasGroup? _labelGroup;
     private Color _consumeColor = new(1f, 0.93f, 0.35f);
     private Color _levelUpColor = new(0.45f, 1f, 0.4f);
@@ -46,6 +51,9 @@ public sealed class ConsumeFlyText : Component
     /// <summary>The node placing and turning the label (its canvas).</summary>
     public Node? LabelRoot => _labelRoot;
 
+    /// <summary>The node that lifts the label up the screen, above a points text.</summary>
+    public Node? Stack => _stack;
+
     /// <summary>The label's opacity.</summary>
     public float LabelAlpha => _labelGroup?.Alpha ?? 0f;
 
@@ -53,10 +61,11 @@ public sealed class ConsumeFlyText : Component
     public Tween? CurrentTween => _tween is { IsActive: true } tween ? tween : null;
 
     /// <summary>Sets the label and the colours of the three looks; the builder calls it.</summary>
-    public void Setup(Text label, Node labelRoot, CanvasGroup labelGroup, Color consumeColor, Color levelUpColor, Color timerUpColor)
+    public void Setup(Text label, Node labelRoot, Node stack, CanvasGroup labelGroup, Color consumeColor, Color levelUpColor, Color timerUpColor)
     {
         _label = label;
         _labelRoot = labelRoot;
+        _stack = stack;
         _labelGroup = labelGroup;
         _consumeColor = consumeColor;
         _levelUpColor = levelUpColor;
@@ -79,6 +88,7 @@ public sealed class ConsumeFlyText : Component
         };
         var raised = type != FlyTextType.Consume;
         _labelRoot.LocalPosition = raised ? RaisedStart : Vector3.Zero;
+        if (_stack is not null) _stack.LocalPosition = raised ? RaisedLine : Vector3.Zero;
         _labelGroup.Alpha = raised ? 0f : 1f;
         Node.SetActive(true);
         if (raised)

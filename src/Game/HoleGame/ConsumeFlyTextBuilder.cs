@@ -13,8 +13,11 @@ public static class ConsumeFlyTextBuilder
     /// <summary>The template's resource path.</summary>
     public const string TemplatePath = "Prefabs/UI/ConsumeFlyText";
 
-    // world units per canvas pixel: a 72-pixel line stands about 0.4 units tall
-    private const float UnitsPerPixel = 0.0055f;
+    /// <summary>World units per canvas pixel: a 72-pixel line stands about 0.4 units tall.</summary>
+    public const float UnitsPerPixel = 0.0055f;
+
+    /// <summary>The em size of the label, in canvas pixels.</summary>
+    public const float FontSize = 72f;
 
     /// <summary>Registers the template under <see cref="TemplatePath"/>; its root carries the <see cref="ConsumeFlyText"/>.</summary>
     public static void Register() => Resources.RegisterTemplate(TemplatePath, root => BuildOn(root));
@@ -30,7 +33,9 @@ public static class ConsumeFlyTextBuilder
     {
         // the label is placed by a plain node: a canvas's own rectangle would hold its position
         var labelRoot = new Node("Label", root);
-        var canvasNode = new Node("Canvas", labelRoot) { LocalScale = new Vector3(UnitsPerPixel) };
+        // the label root faces the camera, so the stack's own height is a shift up the screen
+        var stack = new Node("Stack", labelRoot);
+        var canvasNode = new Node("Canvas", stack) { LocalScale = new Vector3(UnitsPerPixel) };
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.WorldToScreen = ProjectThroughViewCamera;
         canvas.SortOrder = 5;
@@ -42,7 +47,7 @@ public static class ConsumeFlyTextBuilder
         var rect = textNode.AddComponent<RectTransform>();
         rect.SetGeometry(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(900f, 160f));
         var text = textNode.AddComponent<Text>();
-        text.FontSize = 72f;
+        text.FontSize = FontSize;
         text.Bold = true;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Effect = TextEffect.Outline;
@@ -51,7 +56,7 @@ public static class ConsumeFlyTextBuilder
         text.RaycastTarget = false;
 
         var flyText = root.AddComponent<ConsumeFlyText>();
-        flyText.Setup(text, labelRoot, group, new Color(1f, 0.93f, 0.35f), new Color(0.45f, 1f, 0.4f), new Color(0.4f, 0.85f, 1f));
+        flyText.Setup(text, labelRoot, stack, group, new Color(1f, 0.93f, 0.35f), new Color(0.45f, 1f, 0.4f), new Color(0.4f, 0.85f, 1f));
         root.SetActive(false);
         return flyText;
     }

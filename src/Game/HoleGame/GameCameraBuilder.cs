@@ -8,8 +8,8 @@ namespace Game.HoleGame;
 public static class GameCameraBuilder
 {
     /// <summary>
-    /// Puts a main camera under <paramref name="rig"/> at the default framing and the animated camera
-    /// on the rig; <paramref name="framings"/> (defaults when null) gives the views.
+    /// Puts a main camera under <paramref name="rig"/> at the default view and the animated camera on
+    /// the rig; <paramref name="framings"/> (defaults when null) gives the views, in world space.
     /// </summary>
     public static AnimatedGameCamera Build(Node rig, GameCameraFramings? framings = null)
     {
@@ -21,11 +21,11 @@ public static class GameCameraBuilder
             camera.NearClipPlane = 0.1f;
             camera.FarClipPlane = 200f;
             camera.ClearColor = new Engine.Color(0.55f, 0.78f, 0.95f);
-            GameCameraAnimations.Snap(camera, framings.Default);
             var animator = rig.AddComponent<Animator>();
-            animator.Controller = GameCameraAnimations.Create(camera, framings);
             var view = rig.AddComponent<AnimatedGameCamera>();
             view.Setup(animator, camera);
+            view.Snap(framings.Default);
+            animator.Controller = GameCameraAnimations.Create(view, framings);
             return view;
         }
     }

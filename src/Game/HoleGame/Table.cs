@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Assets;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -9,6 +10,7 @@ public sealed class Table : Component
 {
     private List<Texture> _textures = new();
     private MeshRenderer? _mesh;
+    private readonly List<(Material Material, Color[] Colors)> _tints = new();
 
     /// <summary>The surfaces, in order.</summary>
     public IReadOnlyList<Texture> Textures => _textures;
@@ -23,6 +25,12 @@ public sealed class Table : Component
         _mesh = mesh;
     }
 
+    /// <summary>Gives <paramref name="material"/> the colour of each surface, in the surfaces' order, whenever a surface is painted.</summary>
+    public void Tint(Material material, Color[] colors)
+    {
+        if (colors.Length > 0) _tints.Add((material, colors));
+    }
+
     /// <summary>Paints the surface of level number <paramref name="levelId"/>: level 1 takes the second texture.</summary>
     public void Init(int levelId)
     {
@@ -31,5 +39,6 @@ public sealed class Table : Component
         var index = levelId % _textures.Count;
         if (index < 0) index += _textures.Count;
         material.MainTexture = _textures[index];
+        foreach (var (tinted, colors) in _tints) tinted.Color = colors[index % colors.Length];
     }
 }

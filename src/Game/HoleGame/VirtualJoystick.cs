@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Inputs;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -9,6 +10,8 @@ namespace Game.HoleGame;
 /// <summary>
 /// Turns a drag anywhere on its touch area into the hole's direction on the table and announces
 /// every drag start. The base appears where the drag began and the knob follows the finger.
+/// On the desktop WASD, the arrow keys, the gamepad's d-pad and left stick steer through it too, at
+/// full deflection, as a drag that starts when the first key goes down.
 /// </summary>
 public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IHoleInput
 {
@@ -20,6 +23,8 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     private Vector2 _startPosition;
     private bool _active = true;
     private Camera? _camera;
+    private bool _dragging;
+    private bool _keySteering;
 
     /// <summary>Direction on the table plane (x, 0, z), of length at most 1.</summary>
     public Vector3 InputDirection { get; private set; }
@@ -29,6 +34,15 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
 
     /// <summary>Whether drags move the hole.</summary>
     public bool IsActive => _active;
+
+    /// <summary>Whether the keys and the gamepad steer; the game window turns them off while a pop-up covers it.</summary>
+    public bool KeysEnabled { get; set; } = true;
+
+    /// <summary>Pixels of drag that give full deflection.</summary>
+    public float MaxDistance => _maxDistance;
+
+    /// <summary>Whether a drag (not the keys) steers now.</summary>
+    public bool IsDragging => _dragging;
 
     /// <summary>The camera whose view turns a screen drag into a table direction; the field's camera at start when not set.</summary>
     public Camera? Camera
@@ -69,15 +83,60 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!_active) return;
-        // a camera of an unloaded scene is gone, and one that draws nothing sees no table
-        if (!_camera.IsAlive() || _camera.CullingMask == 0) _camera = ViewCamera.Current;
+        _keySteering = false;
+        _dragging = true;
         _startPosition = eventData.Position;
         Place(_backPanel, _startPosition);
         Place(_knob, _startPosition);
         _backPanel?.Node.SetActive(true);
+        StartMove();
+    }
+
+    private void StartMove()
+    {
+        // a camera of an unloaded scene is gone, and one that draws nothing sees no table
+        if (!_camera.IsAlive() || _camera.CullingMask == 0) _camera = ViewCamera.Current;
         // the list may change under a callback (a presenter re-registering); walk a fixed count
         var count = _onStartMove.Count;
         for (var i = 0; i < count && i < _onStartMove.Count; i++) _onStartMove[i]();
+    }
+
+    /// <summary>
+    /// Where the keys and the gamepad point on screen (x right, y down), at most 1 long: keys give
+    /// full deflection with diagonals normalised, the stick its own deflection.
+    /// </summary>
+    public static Vector2 KeyDirection(InputState input)
+    {
+        var v = Vector2.Zero;
+        if (input.IsKeyHeld(Key.W) || input.IsKeyHeld(Key.Up) || input.IsKeyHeld(Key.GamepadUp)) v.Y -= 1f;
+        if (input.IsKeyHeld(Key.S) || input.IsKeyHeld(Key.Down) || input.IsKeyHeld(Key.GamepadDown)) v.Y += 1f;
+        if (input.IsKeyHeld(Key.A) || input.IsKeyHeld(Key.Left) || input.IsKeyHeld(Key.GamepadLeft)) v.X -= 1f;
+        if (input.IsKeyHeld(Key.D) || input.IsKeyHeld(Key.Right) || input.IsKeyHeld(Key.GamepadRight)) v.X += 1f;
+        if (v != Vector2.Zero) return Vector2.Normalize(v);
+        var stick = input.GamepadStick;
+        var length = stick.Length();
+        return length > 1f ? stick / length : stick;
+    }
+
+    protected override void Update()
+    {
+        // a finger on the table wins over the keys
+        if (_dragging) return;
+        var v = _active && KeysEnabled ? KeyDirection(Node.Runtime.Input) : Vector2.Zero;
+        if (v == Vector2.Zero)
+        {
+            if (_keySteering) InputDirection = Vector3.Zero;
+            _keySteering = false;
+            return;
+        }
+        if (!_keySteering)
+        {
+            _keySteering = true;
+            StartMove();
+            // a start callback may have switched the joystick off
+            if (!_active) return;
+        }
+        InputDirection = ToTable(v);
     }
 
     /// <summary>The finger moves: the knob follows within full deflection and the direction updates.</summary>
@@ -140,6 +199,8 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
 
     private void Release()
     {
+        _dragging = false;
+        _keySteering = false;
         _backPanel?.Node.SetActive(false);
         InputDirection = Vector3.Zero;
     }

@@ -14,11 +14,12 @@ public static class FieldObjectPrefabs
     /// <summary>Registers every kind of the catalog with the current runtime's resources.</summary>
     public static void Register()
     {
+        FieldTextures.PaintIcons(FieldObjectCatalog.Kinds);
         foreach (var kind in FieldObjectCatalog.Kinds)
         {
             var captured = kind;
             Resources.RegisterTemplate(kind.TemplatePath, root => Build(root, captured));
-            var icon = FieldTextures.Icon(kind.Name, kind.IconColor, kind.IconAccent);
+            var icon = FieldTextures.Icon(kind);
             Resources.Register(kind.SpritePath, new Sprite(icon, name: kind.SpritePath));
         }
     }

@@ -36,9 +36,14 @@ public static class GameFieldPrefab
         light.Color = Color.FromHex("#FFF4E0");
         light.Intensity = 0.7f;
 
-        var table = BuildTable(root, layout);
+        var (table, room) = BuildTable(root, layout);
         var fieldObjects = new Node("FieldObjects", root);
         var hole = BuildHole(root, layout);
+
+        var shadows = new Node("Shadows", root).AddComponent<ContactShadows>();
+        shadows.Setup(fieldObjects, hole, FieldTextures.ContactShadow, TableSurface);
+        var vignette = FieldVignette.Build(root);
+        root.AddComponent<FieldLook>().Setup(room, shadows, vignette);
 
         var collectorNode = new Node("Collector", root) { Layer = FieldLayers.Collector, Position = new Vector3(0f, layout.CollectorDepth, 0f) };
         var collectorBox = collectorNode.AddComponent<BoxCollider>();
@@ -53,17 +58,14 @@ public static class GameFieldPrefab
         var shooter = FieldObjectShooterBuilder.Build(new Node("Shooter", root) { Position = layout.ShooterPoint }, bossStart, bossEnd, boss.AimPoint!);
         consumer.SetShooter(shooter);
 
-        // the boss-fight view is fixed to the table, the others ride on the hole's rig
-        // the collection view stands a little higher than the camera's own default, so a small hole sees more of the table
-        var framings = new GameCameraFramings
-        {
-            BossFightAnchor = new Node("BossFightView", root),
-            Default = new CameraFraming(new Vector3(0f, 10.4f, -7.4f), new Vector3(-55f, 180f, 0f), 60f),
-        };
-        var gameCamera = GameCameraBuilder.Build(hole.CameraContainer, framings);
+        // the camera stands in the room, not on the hole: every view is fitted to the whole table and the window's shape
+        var framings = new GameCameraFramings(layout) { Follow = hole.MovementContainer };
+        var gameCamera = GameCameraBuilder.Build(new Node("FieldCamera", root), framings);
         hole.SetCamera(gameCamera.Camera!);
 
         root.AddComponent<GameFieldView>().Configure(fieldObjects, hole, gameCamera, table, consumer, shooter, boss, layout);
+        // what fits the hole now shows a soft light tint
+        root.AddComponent<FitMark>().Setup(hole, fieldObjects);
     }
 
     private const float ShaftSweepSpeed = 25f;
@@ -71,8 +73,10 @@ public static class GameFieldPrefab
     // the height objects lie on; the hole moves in it
     private const float TableSurface = 0f;
     private const float TableThickness = 0.4f;
+    private const float PitDepth = 1.3f;
+    private const float SkirtBottom = -1.5f;
 
-    private static Table BuildTable(Node root, GameFieldLayout layout)
+    private static (Table Table, Node Room) BuildTable(Node root, GameFieldLayout layout)
     {
         var tableNode = new Node("Table", root);
         var top = new Node("Top", tableNode) { Layer = FieldLayers.TableTop, Position = new Vector3(0f, TableSurface - TableThickness * 0.5f, 0f), LocalScale = new Vector3(layout.Width, TableThickness, layout.Length) };
@@ -94,9 +98,9 @@ public static class GameFieldPrefab
 
         // a skirt under the top and the floor of the room far below
         // the skirt is cut like the top, or it would close the opening from below
-        Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.TableWithHole, Color.FromHex("#5E3A22"), "Table skirt"), new Vector3(0f, -0.7f, 0f), new Vector3(layout.Width + 0.4f, 0.6f, layout.Length + 0.4f));
-        Visual(root, "Floor", Mesh.Plane, FieldMaterials.Lit("#B59F86"), new Vector3(0f, -7f, 0f), new Vector3(120f, 1f, 120f));
-        return table;
+        Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.TableWithHole, Color.FromHex("#5E3A22"), "Table skirt"), new Vector3(0f, (SkirtBottom - TableThickness) * 0.5f, 0f), new Vector3(layout.Width + 0.4f, -SkirtBottom - TableThickness, layout.Length + 0.4f));
+        var room = FieldRoom.Build(root, tableNode, table, layout, SkirtBottom);
+        return (table, room);
     }
 
     private static HoleBehaviour BuildHole(Node root, GameFieldLayout layout)
@@ -107,9 +111,14 @@ public static class GameFieldPrefab
         var container = new Node("HoleContainer", movement);
 
         // the dark shaft seen through the opening, a little wider so no gap shows at the rim
-        var pit = FieldMaterials.Lit("#14161F");
-        Visual(container, "Pit", Mesh.InsideCylinder, pit, new Vector3(0f, -1.5f, 0f), new Vector3(2.04f, 3f, 2.04f));
-        Visual(container, "Pit bottom", Mesh.Plane, pit, new Vector3(0f, -2.9f, 0f), new Vector3(2.1f, 1f, 2.1f));
+        // light enough at the rim for its fall into darkness to show; clipped like the objects, so it darkens with depth
+        // as they do, and just inside the opening's edge, or the clip would hide it
+        var pit = FieldMaterials.Object("#5A4E6E");
+        // as deep whatever the hole's size and shallower than the table's skirt, so no low view sees it hang below the table
+        var shaft = Visual(container, "Pit", Mesh.InsideCylinder, pit, new Vector3(0f, -PitDepth * 0.5f, 0f), new Vector3(1.99f, PitDepth, 1.99f));
+        shaft.AddComponent<FixedDepth>().Keep(-PitDepth * 0.5f, PitDepth);
+        var bottom = Visual(container, "Pit bottom", Mesh.Plane, pit, new Vector3(0f, -PitDepth + 0.02f, 0f), new Vector3(2.1f, 1f, 2.1f));
+        bottom.AddComponent<FixedDepth>().Keep(-PitDepth + 0.02f, 1f);
 
         var ringNode = new Node("Ring", container) { LocalPosition = new Vector3(0f, 0.012f, 0f), LocalEulerAngles = new Vector3(-90f, 0f, 0f) };
         var ring = ringNode.AddComponent<SpriteRenderer>();

@@ -51,7 +51,8 @@ public sealed class TutorialFingerBehaviour : Component
         Animate();
     }
 
-    private void Follow()
+    /// <summary>Moves onto the target's centre now (the hint calls it after it moved the target).</summary>
+    internal void Follow()
     {
         if (!_targetTransform.IsAlive() || _rectTransform is null) return;
         // the target's centre, given the finger's own pivot in the middle

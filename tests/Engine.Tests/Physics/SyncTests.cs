@@ -27,6 +27,46 @@ public sealed class SyncTests : IDisposable
     }
 
     [Fact]
+    public void Many_awake_bodies_write_back_on_the_workers_as_one_thread_would()
+    {
+        // enough lone bodies for the workers, under a moved parent, each carrying a child node, beside a stack of a body on a body
+        var table = new Node("objects") { Position = new Vector3(1f, 0f, -2f), EulerAngles = new Vector3(0f, 30f, 0f) };
+        var lone = new List<(Rigidbody Body, Node Mark)>();
+        for (var i = 0; i < PhysicsWorld.ParallelWriteMinBodies + 40; i++)
+        {
+            var node = new Node("lone", table) { Position = new Vector3(i % 20 * 1.5f, 3f + i / 20 * 1.5f, 0f) };
+            node.AddComponent<BoxCollider>();
+            var body = node.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.Velocity = new Vector3(0f, -1f, 0.5f);
+            body.AngularVelocity = new Vector3(0f, 1f, 0f);
+            lone.Add((body, new Node("mark", node) { LocalPosition = new Vector3(0f, 1f, 0f) }));
+        }
+        var carrier = _scene.Box(new Vector3(-50f, 5f, 0f), name: "carrier");
+        carrier.UseGravity = false;
+        carrier.Velocity = new Vector3(1f, 0f, 0f);
+        var rider = new Node("rider", carrier.Node) { Position = new Vector3(0f, 2f, 0f) };
+        rider.AddComponent<BoxCollider>();
+        rider.AddComponent<Rigidbody>().UseGravity = false;
+
+        _scene.Run(0.5f);
+
+        foreach (var (body, mark) in lone)
+        {
+            var jitter = body.Body!.Jitter!;
+            Assert.True(Vector3.Distance(body.Node.Position, (Vector3)jitter.Position) < 1e-4f, $"{body.Node.Position} against {(Vector3)jitter.Position}");
+            var up = Vector3.Transform(Vector3.UnitY, body.Node.Rotation);
+            Assert.True(Vector3.Distance(mark.Position, body.Node.Position + up) < 1e-4f, $"mark {mark.Position} body {body.Node.Position} up {up}");
+        }
+        Assert.True(carrier.Node.Position.X > -50f);
+        Assert.True(Vector3.Distance(rider.Position, (Vector3)rider.GetComponent<Rigidbody>()!.Body!.Jitter!.Position) < 1e-4f);
+        // a move by code is still picked up after the workers wrote the node
+        lone[0].Body.Node.Position = new Vector3(0f, 40f, 0f);
+        _scene.Host.Step();
+        Assert.InRange(lone[0].Body.Node.Position.Y, 39f, 40.01f);
+    }
+
+    [Fact]
     public void A_dynamic_body_under_a_parent_writes_its_world_placement()
     {
         var parent = new Node("parent") { Position = new Vector3(10, 0, 0), EulerAngles = new Vector3(0, 90, 0) };

@@ -45,6 +45,63 @@ public sealed class MeshTests
         Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 0.001f));
     }
 
+    [Theory]
+    [MemberData(nameof(Primitives))]
+    public void Round_primitives_have_coarser_levels_that_are_still_closed_solids_of_the_shape(string name, float volume, Vector3 halfExtents)
+    {
+        var levels = new List<Mesh>();
+        for (var mesh = ByName(name); mesh is not null; mesh = mesh.Coarser) levels.Add(mesh);
+        if (name == "Box")
+        {
+            Assert.Single(levels);
+            return;
+        }
+        Assert.Equal(3, levels.Count);
+        for (var i = 1; i < levels.Count; i++)
+        {
+            var (finer, coarser) = (levels[i - 1], levels[i]);
+            Assert.True(coarser.TriangleCount < finer.TriangleCount * 0.7f, $"{coarser} against {finer}");
+            // each finer level hands over at a smaller size than the one above it
+            if (i > 1) Assert.True(finer.CoarserBelowPixels < levels[i - 2].CoarserBelowPixels);
+            var signed = 0f;
+            var v = coarser.Vertices;
+            for (var k = 0; k < coarser.Indices.Length; k += 3)
+                signed += Vector3.Dot(v[coarser.Indices[k]], Vector3.Cross(v[coarser.Indices[k + 1]], v[coarser.Indices[k + 2]])) / 6f;
+            Assert.InRange(signed, volume * 0.8f, volume * 1.01f);
+            var max = Vector3.Zero;
+            foreach (var p in v) max = Vector3.Max(max, Vector3.Abs(p));
+            Assert.True(max.X <= halfExtents.X + 1e-4f && max.Y <= halfExtents.Y + 1e-4f && max.Z <= halfExtents.Z + 1e-4f, $"{name} reaches {max}");
+        }
+    }
+
+    [Theory]
+    [InlineData(500f, 0)]
+    [InlineData(32f, 0)]
+    [InlineData(31.9f, 1)]
+    [InlineData(12f, 1)]
+    [InlineData(11.9f, 2)]
+    [InlineData(0f, 2)]
+    public void The_level_drawn_follows_the_size_on_screen(float radiusPixels, int level)
+    {
+        var full = Mesh.Sphere;
+        var expected = level switch { 0 => full, 1 => full.Coarser!, _ => full.Coarser!.Coarser! };
+        Assert.Same(expected, full.ForScreenRadius(radiusPixels));
+    }
+
+    [Fact]
+    public void A_coarser_version_that_leads_back_or_a_size_that_is_no_size_is_refused()
+    {
+        var a = MeshBuilder.Sphere(8, 6);
+        var b = MeshBuilder.Sphere(6, 4);
+        a.SetCoarser(b, 10f);
+        Assert.Throws<ArgumentException>(() => b.SetCoarser(a, 5f));
+        Assert.Throws<ArgumentException>(() => a.SetCoarser(a, 5f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => b.SetCoarser(MeshBuilder.Box(), float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => b.SetCoarser(MeshBuilder.Box(), 0f));
+        a.SetCoarser(null, 0f);
+        Assert.Same(a, a.ForScreenRadius(0f));
+    }
+
     [Fact]
     public void The_shared_primitives_are_made_once()
     {

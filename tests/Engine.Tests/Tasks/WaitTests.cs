@@ -28,6 +28,49 @@ public sealed class WaitTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_on_the_pooled_frame_wait_runs_once_each_frame_and_a_cancel_ends_it()
+    {
+        _host.Step();
+        var frames = new List<long>();
+        using var source = new CancellationTokenSource();
+        var loop = Loop(frames, source.Token);
+        _host.Step(5);
+        Assert.Equal(new long[] { 2, 3, 4, 5, 6 }, frames);
+        Assert.Equal(1, _host.Runtime.Waits.PendingCount);
+
+        source.Cancel();
+        _host.Step();
+        Assert.True(loop.IsCanceled);
+        Assert.Equal(5, frames.Count);
+        Assert.Equal(0, _host.Runtime.Waits.PendingCount);
+
+        // a waiter back in the pool serves the next loop
+        var again = new List<long>();
+        var second = Loop(again, CancellationToken.None);
+        _host.Step(2);
+        Assert.Equal(new long[] { 8, 9 }, again);
+        Assert.False(second.IsCompleted);
+    }
+
+    private static async Task Loop(List<long> frames, CancellationToken cancellation)
+    {
+        while (true)
+        {
+            await Wait.EachFrame(cancellation);
+            frames.Add(Engine.Timing.Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_pooled_frame_wait_on_a_cancelled_token_ends_cancelled_at_once()
+    {
+        using var source = new CancellationTokenSource();
+        source.Cancel();
+        Assert.True(Wait.EachFrame(source.Token).IsCanceled);
+        Assert.Equal(0, _host.Runtime.Waits.PendingCount);
+    }
+
+    [Fact]
     public void Scaled_waits_hold_at_time_scale_zero_while_real_time_waits_go_on()
     {
         var scaled = Wait.Milliseconds(100);

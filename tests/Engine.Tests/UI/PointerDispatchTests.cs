@@ -425,4 +425,24 @@ public sealed class PointerDispatchTests : IDisposable
         Assert.Same(replacement, button.TargetGraphic);
         Assert.Equal(button.Colors.Pressed, replacement.TintColor);
     }
+
+    [Fact]
+    public void The_ui_hears_of_every_player_click_on_a_button_or_switch_but_not_of_presses_from_code_or_refused_clicks()
+    {
+        var heard = new List<string>();
+        UiSystem.Get(_ui.Host.Runtime).Clicked += c => heard.Add(c.Node.Name);
+        var button = MakeButton(_ui.Root, "button", new Vector2(200, 200));
+        var toggle = UiScene.Panel(_ui.Root, "switch", new Vector2(200, 200), new Vector2(300, 0)).Node.AddComponent<Toggle>();
+        _ui.Host.Step();
+
+        ClickCentre();
+        _ui.Host.Click(Centre.X + 300, Centre.Y);
+        button.Press();
+        button.Interactable = false;
+        ClickCentre();
+
+        Assert.Equal(new[] { "button", "switch" }, heard);
+        Assert.True(toggle.IsOn);
+        Assert.Equal(new[] { "button", "button" }, _clicks);
+    }
 }

@@ -165,10 +165,21 @@ public sealed class SignalSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_raise_without_subscribers_is_logged_and_kept_for_replay()
+    public void A_raise_without_subscribers_is_logged_with_the_verbose_switch_and_kept_for_replay()
     {
         using var log = Log.Capture();
         SignalSystem.RiseSignal(new RestartLevelSignalData());
+        Assert.DoesNotContain("[SignalSystem] Signal Raise 'RestartLevelSignalData'", log.Texts(LogLevel.Info));
+
+        SignalSystem.VerboseLog = true;
+        try
+        {
+            SignalSystem.RiseSignal(new RestartLevelSignalData());
+        }
+        finally
+        {
+            SignalSystem.VerboseLog = false;
+        }
 
         Assert.Contains("[SignalSystem] Signal Raise 'RestartLevelSignalData'", log.Texts(LogLevel.Info));
         Assert.True(SignalSystem.HasRaised<RestartLevelSignalData>());

@@ -47,6 +47,7 @@ public class StartUpFixture : IDisposable
 
     public virtual void Dispose()
     {
+        LeaveGameScene();
         Log.Dispose();
         Host.Dispose();
         Game.Modules.Sound.SoundManager.Initialize(null);
@@ -61,5 +62,16 @@ public class StartUpFixture : IDisposable
         catch (IOException)
         {
         }
+    }
+
+    // the bus outlives the host: a game scene that loaded leaves its presenter and attempt subscribed in
+    // their own groups, and they would answer the next test's signals (a second boss fight, for one)
+    private void LeaveGameScene()
+    {
+        if (Host.Runtime.IsDisposed || Host.Runtime.Scenes.FindObjectOfType<GameEntry>(includeInactive: true) is null || GameEntry.GameViewManager is not Game.Windows.Core.ViewManager manager) return;
+        var field = typeof(Game.Windows.Core.ViewManager).GetField("_servicesMap", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        if (((Dictionary<string, Game.Windows.Core.IWindowService>)field.GetValue(manager)!).GetValueOrDefault(nameof(Game.Windows.Game.HoleGameWindow)) is Game.Windows.Game.HoleGameService game)
+            game.Presenter.Dispose();
+        Host.Runtime.Scenes.FindObjectOfType<Game.HoleGame.GameFieldView>(includeInactive: true)?.Hole.LiveLevelData?.Dispose();
     }
 }

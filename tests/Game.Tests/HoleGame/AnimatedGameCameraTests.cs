@@ -8,18 +8,15 @@ namespace Game.Tests.HoleGame;
 public sealed class AnimatedGameCameraTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly Node _rig;
-    private readonly Node _anchor;
+    private readonly Node _hole;
     private readonly GameCameraFramings _framings;
     private readonly AnimatedGameCamera _camera;
 
     public AnimatedGameCameraTests()
     {
-        // the rig rides with the hole; the boss fight is framed from a fixed point of the field
-        _rig = new Node("Rig") { Position = new Vector3(2f, 0f, -3f) };
-        _anchor = new Node("Shooter") { Position = new Vector3(0f, 0.5f, -6f) };
-        _framings = new GameCameraFramings { BossFightAnchor = _anchor };
-        _camera = GameCameraBuilder.Build(_rig, _framings);
+        _hole = new Node("Hole") { Position = new Vector3(2f, 0f, -3f) };
+        _framings = new GameCameraFramings(GameFieldLayout.Default) { Follow = _hole };
+        _camera = GameCameraBuilder.Build(new Node("FieldCamera"), _framings);
         _host.Step();
     }
 
@@ -27,13 +24,27 @@ public sealed class AnimatedGameCameraTests : IDisposable
 
     private Node CameraNode => _camera.Camera!.Node;
 
-    private void AssertAt(CameraFraming framing, Node space)
+    private void AssertAt(Func<float, CameraPose> framing)
     {
-        var position = space.TransformPoint(framing.Position);
-        Assert.True(Vector3.Distance(position, CameraNode.Position) < 1e-3f, $"at {CameraNode.Position}, framed {position}");
-        var rotation = space.Rotation * Node.FromEulerDegrees(framing.EulerDegrees);
-        Assert.True(MathF.Abs(Quaternion.Dot(rotation, CameraNode.Rotation)) > 0.9999f);
-        Assert.Equal(framing.FieldOfView, _camera.Camera!.FieldOfView, 3);
+        var pose = framing(_camera.Camera!.Aspect);
+        Assert.True(Vector3.Distance(pose.Position, CameraNode.Position) < 1e-3f, $"at {CameraNode.Position}, framed {pose.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(pose.Rotation, CameraNode.Rotation)) > 0.9999f);
+        Assert.Equal(pose.FieldOfView, _camera.Camera!.FieldOfView, 3);
+    }
+
+    private void Resize(int width, int height)
+    {
+        _host.Runtime.Platform.ScreenWidth = width;
+        _host.Runtime.Platform.ScreenHeight = height;
+    }
+
+    // the window's pixels of the points, and how far the nearest lies from the window's edge
+    private (Vector3[] Screen, float Slack) Project(IEnumerable<Vector3> points)
+    {
+        var camera = _camera.Camera!;
+        var screen = points.Select(camera.WorldToScreenPoint).ToArray();
+        var slack = screen.Min(p => MathF.Min(MathF.Min(p.X, camera.PixelWidth - p.X), MathF.Min(p.Y, camera.PixelHeight - p.Y)));
+        return (screen, slack);
     }
 
     [Fact]
@@ -57,37 +68,60 @@ public sealed class AnimatedGameCameraTests : IDisposable
         Assert.True(animator.IsTriggerSet(AnimatedGameCamera.ToggleZoomTrigger));
     }
 
-    [Fact]
-    public void The_camera_starts_above_and_behind_the_hole_looking_down_at_the_table()
+    [Theory]
+    [InlineData(900, 2100)]
+    [InlineData(1080, 1920)]
+    [InlineData(1000, 1000)]
+    [InlineData(1920, 1080)]
+    [InlineData(2100, 900)]
+    public void In_any_window_shape_the_whole_table_is_in_view_and_touches_an_edge(int width, int height)
     {
-        AssertAt(_framings.Default, _rig);
-        Assert.True(CameraNode.Forward.Y < -0.6f, "looks down");
+        Resize(width, height);
+        // past the first move into the default view
+        _host.Advance(1);
+
+        var (screen, slack) = Project(GameFieldLayout.Default.TableCorners());
+        foreach (var p in screen)
+        {
+            Assert.True(p.Z > 0f, "in front of the camera");
+            Assert.InRange(p.X, -0.5f, width + 0.5f);
+            Assert.InRange(p.Y, -0.5f, height + 0.5f);
+        }
+        Assert.True(slack < 1f, $"the table stops {slack} pixels short of the nearest edge");
+        Assert.True(CameraNode.Forward.Y < -0.5f, "looks down");
         Assert.True(CameraNode.Forward.Z > 0.3f, "towards the far end, where the boss comes from");
     }
 
     [Fact]
-    public void Zoom_toggles_between_the_closer_view_and_the_default_one()
+    public void Resizing_the_window_mid_move_and_after_it_ends_keeps_the_view_fitted()
+    {
+        _camera.SetCameraToBossFight();
+        _host.Advance(0.4);
+        Resize(1920, 1080);
+        _host.Advance(2);
+        AssertAt(_framings.BossFight);
+        Assert.True(Project(_framings.BossFightPoints).Slack is > -0.5f and < 1f, "the boss and the table fill the wide window");
+
+        Resize(900, 2100);
+        _host.Step();
+        AssertAt(_framings.BossFight);
+    }
+
+    [Fact]
+    public void Zoom_toggles_between_the_ground_round_the_hole_and_the_default_view()
     {
         _camera.ToggleZoom();
         _host.Advance(1);
         Assert.Equal(GameCameraAnimations.Zoomed, _camera.CameraAnimator!.CurrentStateName);
-        AssertAt(_framings.Zoom, _rig);
-        Assert.True(Vector3.Distance(CameraNode.Position, _rig.Position) < _framings.Default.Position.Length());
+        AssertAt(_framings.Zoom);
+        var hole = _camera.Camera!.WorldToScreenPoint(_hole.Position);
+        Assert.InRange(hole.X, 0f, _camera.Camera.PixelWidth);
+        Assert.InRange(hole.Y, 0f, _camera.Camera.PixelHeight);
+        Assert.True(Project(GameFieldLayout.Default.TableCorners()).Slack < -1f, "closer than the whole table");
 
         _camera.ToggleZoom();
         _host.Advance(1);
-        AssertAt(_framings.Default, _rig);
-    }
-
-    [Fact]
-    public void The_boss_fight_moves_to_its_framing_in_the_anchor_space_however_the_rig_is_placed()
-    {
-        _rig.LocalScale = new Vector3(1.75f);
-        _camera.SetCameraToBossFight();
-        _host.Advance(0.6);
-        Assert.True(Vector3.Distance(CameraNode.Position, _anchor.TransformPoint(_framings.BossFight.Position)) > 0.1f, "still moving half way");
-        _host.Advance(1);
-        AssertAt(_framings.BossFight, _anchor);
+        AssertAt(_framings.Default);
     }
 
     [Fact]
@@ -126,6 +160,6 @@ public sealed class AnimatedGameCameraTests : IDisposable
         _host.Step();
         Assert.True(Vector3.Distance(midway, CameraNode.Position) < 0.1f, "no jump when a move is cut short");
         _host.Advance(1);
-        AssertAt(_framings.Default, _rig);
+        AssertAt(_framings.Default);
     }
 }

@@ -124,6 +124,32 @@ public sealed class ConsumeFlyTextTests : IDisposable
     }
 
     [Theory]
+    [InlineData(FlyTextType.LevelUp)]
+    [InlineData(FlyTextType.TimerUp)]
+    public void A_growth_or_timer_text_that_comes_with_a_points_text_stands_a_line_above_it_on_screen(FlyTextType type)
+    {
+        // the field's steep view: a rise in world height barely moves a text up the screen
+        var camera = new Node("GameCamera") { Tag = Engine.Rendering.RenderSystem.MainCameraTag, Position = new Vector3(0f, 18f, -6f), EulerAngles = new Vector3(-72f, 180f, 0f) }
+            .AddComponent<Engine.Rendering.Camera>();
+        var points = ConsumeFlyTextBuilder.Build(_text.Node.Parent!);
+        _text.Show("#SizeUp", type);
+        points.Show("+14", FlyTextType.Consume);
+
+        for (var frame = 0; frame < 16; frame++)
+        {
+            _host.Step();
+            if (!points.Node.ActiveSelf) break;
+            var growth = _text.Label!.RectTransform;
+            var collect = points.Label!.RectTransform;
+            // the glyphs' lines: the growth text's bottom stays above the points text's top
+            var growthBottom = growth.LocalPointToScreen(new Vector2(0f, -ConsumeFlyTextBuilder.FontSize * 0.5f)).Y;
+            var collectTop = collect.LocalPointToScreen(new Vector2(0f, ConsumeFlyTextBuilder.FontSize * 0.5f)).Y;
+            Assert.True(growthBottom < collectTop, $"frame {frame}: the growth text reaches down to {growthBottom}, the points text up to {collectTop}");
+        }
+        Assert.NotNull(camera);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(180f)]
     public void The_label_faces_the_field_camera_and_reads_left_to_right_on_screen(float yaw)

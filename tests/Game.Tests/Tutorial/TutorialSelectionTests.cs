@@ -254,4 +254,44 @@ public sealed class TutorialSelectionTests : TutorialFixture
         Assert.Empty(Log.Texts(Engine.Diagnostics.LogLevel.Error));
         Assert.Empty(Log.Texts(Engine.Diagnostics.LogLevel.Exception));
     }
+
+    [Fact]
+    public void A_window_resized_under_the_hint_keeps_the_lifted_elements_where_their_rows_put_them_and_gives_them_back_there()
+    {
+        Host.Step();
+        var sizeOnScreen = Size.ScreenRect;
+        var barOnScreen = Bar.ScreenRect;
+        var fromTimer = sizeOnScreen.Position - Timer.ScreenRect.Position;
+        var hint = Select(Size, Bar);
+        Host.Step(2);
+        Assert.True(hint.IsShown);
+
+        // taller: the row follows the bottom edge and the bar the top
+        Resize(1080, 2400);
+        Host.Step(2);
+        AssertNear(Timer.ScreenRect.Position + fromTimer, Size.ScreenRect.Position);
+        Assert.Equal(sizeOnScreen.Size, Size.ScreenRect.Size);
+        Assert.True(sizeOnScreen.Y + 400f < Size.ScreenRect.Y, $"the button stayed at {Size.ScreenRect}");
+        AssertNear(barOnScreen.Position, Bar.ScreenRect.Position);
+        AssertNear(Size.ScreenRect.Center, hint.Finger!.Node.GetComponent<RectTransform>()!.LocalPointToScreen(Vector2.Zero));
+        var sizeResized = Size.ScreenRect;
+        var barResized = Bar.ScreenRect;
+        ClickOn(Size);
+        Assert.Equal(["Size"], Clicks);
+
+        Assert.True(Host.RunUntil(() => hint.IsDisposed, 1.0));
+        Host.Step();
+        AssertNear(sizeResized.Position, Size.ScreenRect.Position);
+        AssertNear(barResized.Position, Bar.ScreenRect.Position);
+        Resize(1080, 1920);
+        Host.Step(2);
+        AssertNear(sizeOnScreen.Position, Size.ScreenRect.Position);
+        AssertNear(barOnScreen.Position, Bar.ScreenRect.Position);
+    }
+
+    private void Resize(int width, int height)
+    {
+        Host.Runtime.Platform.ScreenWidth = width;
+        Host.Runtime.Platform.ScreenHeight = height;
+    }
 }

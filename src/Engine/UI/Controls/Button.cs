@@ -28,7 +28,9 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (TakeReleasedPress(eventData) && IsInteractable()) OnClick.Invoke();
+        if (!TakeReleasedPress(eventData) || !IsInteractable()) return;
+        UiSystem.Get(Node.Runtime).NotifyClicked(this);
+        OnClick.Invoke();
     }
 
     /// <summary>Clicks the button from code (when interactable).</summary>

@@ -47,7 +47,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (TakeReleasedPress(eventData) && IsInteractable()) IsOn = !_isOn;
+        if (!TakeReleasedPress(eventData) || !IsInteractable()) return;
+        UiSystem.Get(Node.Runtime).NotifyClicked(this);
+        IsOn = !_isOn;
     }
 
     private void UpdateGraphics()

@@ -18,7 +18,7 @@ public static class SoundSetup
     /// <summary>Makes the configured sound object among <paramref name="scene"/>'s roots.</summary>
     public static SoundBehaviour Build(Scene scene) => Complete(scene.CreateNode(NodeName).AddComponent<SoundBehaviour>());
 
-    /// <summary>Gives <paramref name="behaviour"/> what it lacks: a mixer, the two systems on child nodes, the loader.</summary>
+    /// <summary>Gives <paramref name="behaviour"/> what it lacks: a mixer, the two systems on child nodes, the loader, the click sound.</summary>
     public static SoundBehaviour Complete(SoundBehaviour behaviour)
     {
         if (behaviour.IsConfigured) return behaviour;
@@ -35,6 +35,7 @@ public static class SoundSetup
         sfxSystem.AudioMixerGroup = sfx;
         sfxSystem.MaxAudioSources = AudioSFXSystem.DefaultMaxAudioSources;
         node.GetOrAddComponent<SoundLoader>();
+        node.GetOrAddComponent<ButtonClickSound>();
         behaviour.Configure(sfxSystem, musicSystem, mixer);
         return behaviour;
     }

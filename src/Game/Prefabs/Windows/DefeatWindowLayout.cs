@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Modules.Sound;
 using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Core.Look;
@@ -21,6 +22,7 @@ public static class DefeatWindowLayout
         root.AddComponent<RectTransform>().Stretch();
         var view = root.AddComponent<DefeatWindow>();
         view.WindowType = WindowType.PopUp;
+        view.OpenSound = GameSounds.Defeat;
         var body = LookBuilder.WindowPanel(root, "", new Vector2(860f, 980f));
         LookBuilder.HeartIcon(root.Find("Panel")!, 200f, new Vector2(0f, 440f));
 

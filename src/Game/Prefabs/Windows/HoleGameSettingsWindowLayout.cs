@@ -10,11 +10,11 @@ using Game.Windows.Meta;
 
 namespace Game.Prefabs.Windows;
 
-/// <summary>The settings pop-up: music and sound switches with their volume sliders, the vibration switch, restore purchases when there is a store, and exit.</summary>
+/// <summary>The settings pop-up: music and sound switches with their volume sliders, the vibration switch, the controls, restore purchases when there is a store, and exit.</summary>
 public static class HoleGameSettingsWindowLayout
 {
     /// <summary>Size of the panel, in reference pixels.</summary>
-    public static readonly Vector2 PanelSize = new(880f, 1000f);
+    public static readonly Vector2 PanelSize = new(880f, 1110f);
 
     /// <summary>Builds the window on <paramref name="root"/>.</summary>
     public static void Build(Node root)
@@ -40,6 +40,10 @@ public static class HoleGameSettingsWindowLayout
             bold: true, alignment: TextAnchor.MiddleLeft);
         var toggle = LookControls.Switch(vibration.Node, "VibrationToggle", new Vector2(262f, 0f));
 
+        // the desktop's keys, in one small line under the switches
+        var controls = LookBuilder.Label(column, "Controls", "", LookFonts.Body * 0.62f, LookColors.TextDark, new Vector2(780f, 84f));
+        controls.Wrap = true;
+
         var restore = LookBuilder.Button(column, "RestorePurchaseButton", "", LookColors.ButtonSecondary, new Vector2(720f, 130f));
 
         view.Header = title;
@@ -47,6 +51,7 @@ public static class HoleGameSettingsWindowLayout
         view.RestorePurchaseButton = restore;
         view.RestorePurchaseButtonText = WindowLayout.Caption(restore);
         view.VibrationText = label;
+        view.ControlsText = controls;
         view.VibrationToggle = toggle;
         restore.Node.SetActive(false);
     }

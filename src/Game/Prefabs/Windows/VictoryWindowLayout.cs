@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Modules.Sound;
 using Game.Windows.Core;
 using Game.Windows.Core.Look;
 using Game.Windows.Meta.Victory;
@@ -19,6 +20,7 @@ public static class VictoryWindowLayout
         root.AddComponent<RectTransform>().Stretch();
         var view = root.AddComponent<VictoryWindow>();
         view.WindowType = WindowType.PopUp;
+        view.OpenSound = GameSounds.Victory;
         var body = LookBuilder.WindowPanel(root, "", new Vector2(860f, 1000f));
         view.Header = root.Find("Panel/Title")!.GetComponent<Text>();
 

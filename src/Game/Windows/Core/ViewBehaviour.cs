@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Game.Windows.Core;
 
@@ -16,9 +17,21 @@ public class ViewBehaviour : Component, IView
         set => _windowType = value;
     }
 
+    /// <summary>
+    /// The sound played as the window opens; pop-ups without one of their own play the pop-up sound,
+    /// other windows none.
+    /// </summary>
+    public string? OpenSound { get; set; }
+
     /// <summary>The window's group alpha, found on the window object at first use and added when missing.</summary>
     public CanvasGroup CanvasGroup =>
         _canvasGroup is { IsDestroyed: false } group ? group : _canvasGroup = Node.GetOrAddComponent<CanvasGroup>();
+
+    /// <summary>The button Enter, Space and the gamepad's A press (continue, confirm); null when the window has none.</summary>
+    public virtual Button? DefaultButton => null;
+
+    /// <summary>The button Escape and the gamepad's B press (close, no thanks); null when they leave the window open.</summary>
+    public virtual Button? CancelButton => null;
 
     /// <inheritdoc />
     public virtual void Show()

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Game.Entry;
+using Game.Modules.Sound;
 
 namespace Game.Windows.Core;
 
@@ -41,6 +42,26 @@ public sealed partial class ViewManager : IViewManager
         var key = typeof(TView).Name;
         if (_servicesMap.ContainsKey(key)) throw new InvalidOperationException();
         _servicesMap.Add(key, service);
+    }
+
+    /// <summary>
+    /// Disposes every registered service, as when their windows close: the canvas and its windows are
+    /// going away, and what the presenters hold for a show (subscriptions, animations) must go with them.
+    /// </summary>
+    public void DisposeServices()
+    {
+        foreach (var (name, service) in _servicesMap)
+        {
+            try
+            {
+                service.Dispose();
+            }
+            catch (Exception e)
+            {
+                // one failing service must not keep the others alive
+                Log.Exception($"[ViewManager] Disposing the service of {name} failed: ", e);
+            }
+        }
     }
 
     /// <inheritdoc />
@@ -126,6 +147,7 @@ public sealed partial class ViewManager : IViewManager
         var node = view.Node;
         node.SetAsLastSibling();
         node.SetActive(true);
+        SoundManager.PlaySound(view.OpenSound ?? (view.WindowType == WindowType.PopUp ? GameSounds.PopupOpen : null));
         view.Show();
         // a window closed from its own Show or Focus is not focused or animated: that would undo its close
         if (!_openedWindows.Contains(windowName)) return;

@@ -2,6 +2,7 @@ using Engine.Tasks;
 using Game.BossFight;
 using Game.Core;
 using Game.Core.Signals;
+using Game.Modules.Sound;
 using Game.UserData;
 using Game.Windows.Meta;
 
@@ -29,6 +30,7 @@ public sealed partial class HoleGamePresenter
         Window.VirtualJoystick.SetActive(false);
         Window.TimerView.Node.SetActive(false);
         ApplyState();
+        SoundManager.PlaySound(GameSounds.TimeUp);
         AnimateTimeUp().Forget();
     }
 

@@ -246,7 +246,15 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     public override void Focus()
     {
         base.Focus();
+        // the keys steer only while no pop-up covers the table
+        if (_virtualJoystick is not null) _virtualJoystick.KeysEnabled = true;
         _eventReceiver?.OnWindowFocused();
+    }
+
+    public override void UnFocus()
+    {
+        base.UnFocus();
+        if (_virtualJoystick is not null) _virtualJoystick.KeysEnabled = false;
     }
 
     /// <summary>The world rectangle of <paramref name="rt"/>: its bottom-left corner and its size scaled by the window canvas.</summary>

@@ -39,6 +39,9 @@ public sealed class BuyHeartsWindow : ViewBehaviour
     /// <summary>The close button.</summary>
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
 
+    /// <inheritdoc />
+    public override Button? CancelButton => _closeButton;
+
     /// <summary>The line under the VIP button that says a purchase cannot be made.</summary>
     public NoticeText? PurchaseNotice { get => _purchaseNotice; set => _purchaseNotice = value; }
 

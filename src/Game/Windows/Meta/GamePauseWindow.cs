@@ -34,6 +34,9 @@ public sealed class GamePauseWindow : ViewBehaviour
     /// <summary>The close button.</summary>
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
 
+    /// <inheritdoc />
+    public override Button? CancelButton => _closeButton;
+
     /// <summary>Sends the three buttons to <paramref name="eventReceiver"/>.</summary>
     public void Initialize(IGamePauseEventReceiver eventReceiver)
     {

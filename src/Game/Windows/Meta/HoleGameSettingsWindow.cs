@@ -21,6 +21,12 @@ public sealed class HoleGameSettingsWindow : ViewBehaviour
     /// <summary>The exit button.</summary>
     public Button? ExitButton { get => _exitButton; set => _exitButton = value; }
 
+    /// <inheritdoc />
+    public override Button? DefaultButton => _exitButton;
+
+    /// <inheritdoc />
+    public override Button? CancelButton => _exitButton;
+
     /// <summary>The restore-purchases button.</summary>
     public Button? RestorePurchaseButton { get => _restorePurchaseButton; set => _restorePurchaseButton = value; }
 
@@ -29,6 +35,9 @@ public sealed class HoleGameSettingsWindow : ViewBehaviour
 
     /// <summary>The vibration switch's label.</summary>
     public Text? VibrationText { get => _vibrationText; set => _vibrationText = value; }
+
+    /// <summary>The line that lists the keyboard controls.</summary>
+    public Text? ControlsText { get; set; }
 
     /// <summary>The vibration switch.</summary>
     public Toggle? VibrationToggle { get => _vibrationToggle; set => _vibrationToggle = value; }
@@ -48,6 +57,12 @@ public sealed class HoleGameSettingsWindow : ViewBehaviour
         if (_header is not null) _header.Content = header;
         if (_restorePurchaseButtonText is not null) _restorePurchaseButtonText.Content = restoreButtonText;
         if (_vibrationText is not null) _vibrationText.Content = vibrationText;
+    }
+
+    /// <summary>Shows the controls line.</summary>
+    public void SetControls(string controls)
+    {
+        if (ControlsText is not null) ControlsText.Content = controls;
     }
 
     /// <summary>Sets the vibration switch; a change reports to the receiver.</summary>

@@ -22,6 +22,9 @@ public sealed class PrivacyPolicyWindow : ViewBehaviour
     /// <summary>The confirm button.</summary>
     public Button? ConfirmButton { get => _confirmButton; set => _confirmButton = value; }
 
+    /// <inheritdoc />
+    public override Button? DefaultButton => _confirmButton;
+
     /// <summary>The confirm button's caption.</summary>
     public Text? ConfirmButtonText { get => _confirmButtonText; set => _confirmButtonText = value; }
 

@@ -27,6 +27,9 @@ public sealed class RemoveAdsWindow : ViewBehaviour
     /// <summary>The exit button.</summary>
     public Button? ExitButton { get => _exitButton; set => _exitButton = value; }
 
+    /// <inheritdoc />
+    public override Button? CancelButton => _exitButton;
+
     /// <summary>The line under the buy button that says a purchase cannot be made.</summary>
     public NoticeText? PurchaseNotice { get => _purchaseNotice; set => _purchaseNotice = value; }
 

@@ -48,6 +48,12 @@ public sealed class ReviveWindow : ViewBehaviour
     /// <summary>The continue button.</summary>
     public Button? ContinueButton => _continueButton;
 
+    /// <inheritdoc />
+    public override Button? DefaultButton => _continueButton;
+
+    /// <inheritdoc />
+    public override Button? CancelButton => _continueButton;
+
     /// <summary>Sets the widgets the template built.</summary>
     public void Bind(Text header, Text description, Button additionalTimeButton, Text additionalTimeButtonText, Button continueButton, Text continueButtonText, Image timerImage)
     {

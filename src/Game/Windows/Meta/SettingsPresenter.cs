@@ -32,6 +32,7 @@ public sealed class SettingsPresenter : PresenterBase<HoleGameSettingsWindow>, I
         Window.Initialize(this);
         Window.SetDescription(LocalizationManager.Localize("#settings_header"), LocalizationManager.Localize("#settings_restore_button"),
             LocalizationManager.Localize("#settings_vibration_text"));
+        Window.SetControls(LocalizationManager.Localize("#settings_controls"));
         // a change of the switch comes back through OnVibrationChanged, which stores the same value
         Window.SetVibrationEnabled(_storage.Load<GameSettings>().VibrationEnabled);
         Window.SetRestorePurchaseButtonActive(_paymentModule.IsPurchaseAvailable);

@@ -42,12 +42,15 @@ public sealed class HouseAdScreenshotTests : IDisposable
     {
         var file = Path.Combine(_folder, name + ".png");
         var probes = Path.Combine(_folder, name + ".json");
-        var (exit, output) = WindowedProgram.Run("Game.Showcase.dll", Timeout, "--ad", kind, "--seconds", seconds, "--screenshot", file, "--probes", probes,
+        // "in-game" plays the whole game and takes its ad from the timer upgrade's button
+        var mode = kind == "in-game" ? "--in-game" : "--ad";
+        var (exit, output) = WindowedProgram.Run("Game.Showcase.dll", Timeout, mode, kind, "--seconds", seconds, "--screenshot", file, "--probes", probes,
             "--data", Path.Combine(_folder, "data-" + name));
         Assert.True(exit == 0, $"the showcase exited with {exit}:\n{output}");
         Assert.True(File.Exists(file), $"no screenshot:\n{output}");
         Assert.DoesNotContain("[Exception]", output);
-        Assert.DoesNotContain("[Error]", output);
+        // a first launch records its A/B group at error level, as the statistics expect
+        Assert.DoesNotContain(output.Split('\n'), l => l.Contains("[Error]", StringComparison.Ordinal) && !l.Contains("[AbGroupModule] ab-group changed!", StringComparison.Ordinal));
 
         // kept beside the tests for a person to look at
         var keep = Path.Combine(AppContext.BaseDirectory, "screenshots");
@@ -91,5 +94,19 @@ public sealed class HouseAdScreenshotTests : IDisposable
         Assert.True(close.R < 90 && close.G < 90 && close.B < 120, $"the close button {close}");
         var end = interstitial["progress-end"];
         Assert.True(end.R > 220 && end.G > 220 && end.B > 220, $"the progress bar full once closable {end}");
+    }
+
+    [Fact]
+    public void A_rewarded_house_ad_asked_for_by_the_timer_upgrade_plays_over_the_running_game()
+    {
+        var shot = Take("house-ad-in-game", "in-game", "2.5");
+
+        var card = shot["card"];
+        Assert.True(card.R > 230 && card.G > 220 && card.B > 200, $"card {card}");
+        var backdrop = shot["backdrop"];
+        Assert.True(backdrop.G > backdrop.R + 40 && backdrop.G > backdrop.B + 10, $"the ad's backdrop over the game {backdrop}");
+        var done = shot["progress-start"];
+        var left = shot["progress-end"];
+        Assert.True(left.R < done.R - 60, $"mid-countdown: the part still to play {left} against {done}");
     }
 }

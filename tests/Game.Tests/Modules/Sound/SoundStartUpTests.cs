@@ -2,12 +2,13 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Platforms;
+using Engine.UI;
 using Game.Core;
 using Game.Entry;
 using Game.Modules.Sound;
 using Game.Tests.Entry;
-using Game.UserData;
-using UserSoundType = Game.UserData.SoundType;
+using Game.Windows.Core;
+using Game.Windows.Meta;
 
 namespace Game.Tests.Modules.Sound;
 
@@ -38,8 +39,7 @@ public sealed class SoundStartUpTests : StartUpFixture
         Game.Effects.Fly.SoundManager.PlaySound(GameSounds.RewardCoins);
         Assert.Equal("sound_reward", sound.AudioSfx.Speakers[1].Source.Clip!.Name);
 
-        Host.Runtime.Scenes.LoadAdditive(1);
-        Host.Step(3);
+        EnterTheGame();
 
         var music = sound.AudioMusic.MusicSpeakers[Priority.High].Source;
         Assert.True(music.IsPlaying);
@@ -48,23 +48,34 @@ public sealed class SoundStartUpTests : StartUpFixture
         Assert.True(music.Clip.Length >= 60f);
         Host.Advance(1.5);
         Assert.Equal(1f, music.Volume);
+
+        // one pair of ears: the game scene's, the start scene's switched off by the loader
+        var listeners = Host.Runtime.Scenes.FindObjectsOfType<AudioListener>(includeInactive: true);
+        Assert.Equal(2, listeners.Count);
+        var heard = Assert.Single(listeners, l => l.Enabled);
+        Assert.Equal(EntryPoint.StartSceneIndex + 1, heard.Node.Scene.BuildIndex);
+        Assert.True(AudioSystem.For(Host.Runtime).HasListener);
         Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Error && l.Text.Contains("Sound", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Music_switched_off_silences_the_music_group_and_stays_off_after_a_restart()
+    public void The_settings_window_s_music_switch_silences_the_music_at_once_and_it_stays_off_after_a_restart()
     {
         Launch();
-        Host.Step();
-        var storage = Locator.GetService<IStorage>();
-        var settings = storage.Load<GameSettings>();
-        settings.SoundVolume[UserSoundType.Music] = 0f;
-        settings.VibrationEnabled = false;
-        storage.Save(settings);
+        EnterTheGame();
+        var game = (ViewManager)GameEntry.GameViewManager!;
+        game.ShowView<HoleGameSettingsWindow>();
+        Host.Step(30);
+        var window = game.GetOrCreateView<HoleGameSettingsWindow>();
+        var mixer = SoundObject(Host).Mixer;
+        Assert.Equal(1f, mixer.FindGroup(SoundSetup.MusicGroup)!.EffectiveGain);
 
-        var musicGroup = SoundObject(Host).Mixer.FindGroup(SoundSetup.MusicGroup)!;
-        Assert.Equal(0f, musicGroup.Gain);
-        Assert.Equal(1f, SoundObject(Host).Mixer.FindGroup(SoundSetup.SfxGroup)!.Gain);
+        ClickOn(window.Node.Find("Content/Panel/Body/Rows/MusicSwitch")!);
+        ClickOn(window.VibrationToggle!.Node);
+
+        Assert.Equal(0f, mixer.FindGroup(SoundSetup.MusicGroup)!.EffectiveGain);
+        Assert.Equal(1f, mixer.FindGroup(SoundSetup.SfxGroup)!.EffectiveGain);
+        Assert.False(Haptics.Enabled);
         Host.Runtime.Preferences.Save();
         Host.Dispose();
         Haptics.Enabled = true;
@@ -73,11 +84,27 @@ public sealed class SoundStartUpTests : StartUpFixture
         EntryPoint.Run(next.Runtime);
         next.Step(2);
 
-        var mixer = SoundObject(next).Mixer;
+        mixer = SoundObject(next).Mixer;
         Assert.True(mixer.GetFloat(SoundBehaviour.MusicVolumeParameter, out var decibels));
         Assert.Equal(-80f, decibels);
         Assert.Equal(0f, mixer.FindGroup(SoundSetup.MusicGroup)!.EffectiveGain);
         Assert.Equal(1f, mixer.FindGroup(SoundSetup.SfxGroup)!.EffectiveGain);
         Assert.False(Haptics.Enabled);
+    }
+
+    // the player's way in: the policy confirmed, the loader builds the game scene over several frames
+    private void EnterTheGame()
+    {
+        Host.Step(3);
+        var manager = (ViewManager)Locator.GetService<IViewManager>();
+        ClickOn(manager.GetOrCreateView<PrivacyPolicyWindow>().ConfirmButton!.Node);
+        Assert.True(Host.RunUntil(() => Host.Runtime.Scenes.FindObjectOfType<GameEntry>(false) is not null, 10));
+        Host.Step();
+    }
+
+    private void ClickOn(Engine.Scenes.Node node)
+    {
+        var centre = node.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Host.Click(centre.X, centre.Y);
     }
 }

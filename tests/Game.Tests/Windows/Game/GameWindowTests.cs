@@ -6,6 +6,7 @@ using Game.Effects;
 using Game.HoleGame;
 using Game.UserData;
 using Game.Windows.Game;
+using Game.Windows.Meta;
 
 namespace Game.Tests.Windows.Game;
 
@@ -243,17 +244,28 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_buttons_send_their_statistics_and_the_missing_windows_say_so()
+    public void The_buttons_send_their_statistics_and_open_their_windows()
     {
         _game.Click(Parts.SettingsButton.Node.GetComponent<RectTransform>()!);
+        Assert.Equal(nameof(HoleGameSettingsWindow), _game.Top);
+        _game.Click(_game.Manager.GetOrCreateView<HoleGameSettingsWindow>().ExitButton!.Node.GetComponent<RectTransform>()!);
+        Assert.Equal(nameof(HoleGameWindow), _game.Top);
+        // the closing pop-up holds the pointer until it has faded
+        _game.Host.Advance(2);
+
         _game.Click(Parts.NoAdsButton.Node.GetComponent<RectTransform>()!);
+        Assert.Equal(nameof(RemoveAdsWindow), _game.MainManager.OpenedWindows.LastOrDefault());
+        _game.Click(_game.MainManager.GetOrCreateView<RemoveAdsWindow>().ExitButton!.Node.GetComponent<RectTransform>()!);
+        Assert.DoesNotContain(nameof(RemoveAdsWindow), _game.MainManager.OpenedWindows);
+        _game.Host.Advance(2);
+
         _game.Click(Parts.UpgradeSizeView.Node.GetComponent<RectTransform>()!);
         _game.Click(Parts.UpgradePowerView.Node.GetComponent<RectTransform>()!);
         _game.Click(Parts.AdditionalSpeedButton.Node.GetComponent<RectTransform>()!);
 
-        Assert.Equal(new[] { "game_settings_clicked", "game_no_ads_clicked", "game_upgrade_size_clicked", "game_upgrade_power_clicked", "game_additional_speed_clicked" }, _game.Presses);
-        Assert.Contains(_game.Log.Lines, l => l.Text.Contains("settings window is not available", StringComparison.Ordinal));
-        Assert.Contains(_game.Log.Lines, l => l.Text.Contains("remove-ads window is not available", StringComparison.Ordinal));
+        Assert.Equal(new[] { "game_settings_clicked", "game_no_ads_clicked", "game_upgrade_size_clicked", "game_upgrade_power_clicked", "game_additional_speed_clicked" },
+            _game.Presses.Where(p => p!.StartsWith("game_", StringComparison.Ordinal)));
+        Assert.True(_game.Ads.Shown >= 1, "the extra speed asked for no ad");
         Assert.Equal(nameof(HoleGameWindow), _game.Top);
     }
 

@@ -74,6 +74,7 @@ public class PlayScreenFixture : IDisposable
     public List<HoleLevelCompleteSignalData> Completed { get; } = new();
 
     public ViewManager Manager => (ViewManager)GameEntry.GameViewManager!;
+    public ViewManager MainManager => (ViewManager)Locator.GetService<IViewManager>();
     public HoleGameWindow Window => Manager.GetOrCreateView<HoleGameWindow>();
     public HoleGamePresenter Presenter => (HoleGamePresenter)Window.EventReceiver!;
     public HoleBossFightWindow BossWindow => Manager.GetOrCreateView<HoleBossFightWindow>();
@@ -122,7 +123,10 @@ public class PlayScreenFixture : IDisposable
         container.Register<IPaymentModule>(Payment);
         container.Register<IAdsModule>(Ads);
         container.Register(configs);
-        container.Register<IViewManager>(new ViewManager(canvas, new WindowAnimationPreset()));
+        var main = new ViewManager(canvas, new WindowAnimationPreset());
+        container.Register<IViewManager>(main);
+        // the main windows the play screen opens, as the application builds them
+        container.Register(GameModulesFactory.CreateRemoveAdsWindow(main, configs, Payment));
         Locator.RegisterContainer(container);
         LocalizationManager.Initialize(new LocalizationManagerLocal());
         FadeProvider.InjectFadeViewProvider(() => canvas);

@@ -29,9 +29,13 @@ public sealed class PlayScreenScreenshotTests : IDisposable
     {
         var shots = Path.Combine(_folder, "shots");
         var probesFile = Path.Combine(_folder, "probes.json");
-        var (exit, output) = WindowedProgram.Run("PlayShots.dll", Timeout, "--shots", shots, "--probes", probesFile,
+        string[] arguments =
+        [
+            "--shots", shots, "--probes", probesFile,
             "--width", width.ToString(System.Globalization.CultureInfo.InvariantCulture), "--height", height.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--data", Path.Combine(_folder, "data"));
+            "--data", Path.Combine(_folder, "data"),
+        ];
+        var (exit, output) = WindowedProgram.Run("PlayShots.dll", Timeout, arguments);
         Assert.True(exit == 0, $"the program exited with {exit}:\n{output}");
         Assert.DoesNotContain("[Exception]", output);
         Assert.DoesNotContain("[Error]", output);

@@ -6,6 +6,7 @@ using Game.Core.Signals;
 using Game.Effects;
 using Game.Effects.Fly;
 using Game.Entry;
+using Game.UserData;
 using Game.Windows.Meta.Reward;
 
 namespace Game.Tests.Windows.LevelEnd;
@@ -168,10 +169,15 @@ public sealed class ResourceRewardWindowTests : LevelEndFixture
         Assert.Equal(interstitials, Ads.InterstitialsShown);
     }
 
-    [Fact]
-    public void Victory_ads_switched_off_show_no_interstitial()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Victory_ads_switched_off_or_removed_by_the_player_show_no_interstitial(bool adsOn, bool vip)
     {
-        Constants.ShowAdsOnVictoryAvailable = false;
+        Constants.ShowAdsOnVictoryAvailable = adsOn;
+        var info = Storage.Load<UserInfo>();
+        info.IsVipActive = vip;
+        Storage.Save(info);
         SaveProgress(levelIndex: 2);
         FinishFight(1f);
         Click(Window.ContinueButton!);

@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using Game.Core;
 using Game.Core.Signals;
 using Game.Entry;
+using Game.UserData;
 using Game.Windows.Meta.Victory;
 
 namespace Game.Tests.Windows.LevelEnd;
@@ -61,5 +62,20 @@ public sealed class VictoryWindowTests : LevelEndFixture
         Assert.Single(_nextLevel);
         Assert.Equal(0, Ads.InterstitialsShown);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("[VictoryPresenter] ShowAdsOnVictoryDuration is 0", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_player_who_removed_the_ads_continues_without_an_interstitial()
+    {
+        var info = Storage.Load<UserInfo>();
+        info.IsVipActive = true;
+        Storage.Save(info);
+        SaveProgress(levelIndex: 6);
+        Manager.ShowView<VictoryWindow>();
+
+        Window.ContinueButton!.Press();
+
+        Assert.Single(_nextLevel);
+        Assert.Equal(0, Ads.InterstitialsShown);
     }
 }

@@ -71,7 +71,7 @@ public sealed class SettingsWindowTests : MetaWindowFixture
 
         Assert.Equal(available, Window.RestorePurchaseButton!.Node.ActiveInHierarchy);
         Assert.Equal("#settings_restore_button", Window.RestorePurchaseButtonText!.Content);
-        Assert.Equal(("#settings_header", "#settings_vibration_text"), (Window.Header!.Content, Window.VibrationText!.Content));
+        Assert.Equal(("#settings_header", "#settings_vibration_text", "#settings_controls"), (Window.Header!.Content, Window.VibrationText!.Content, Window.ControlsText!.Content));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Engine.Tweens;
 using Engine.UI;
 using Game.Core;
 using Game.Core.Signals;
+using Game.Modules.Sound;
 using Game.Windows.Core.Look;
 
 namespace Game.Windows.Core.Widgets;
@@ -22,6 +23,8 @@ public sealed class TimerView : Component
     private float _pulseLimit = 0.25f;
     private float _sizeUpPower = 0.02f;
     private float _sizeUpDuration = 0.3f;
+    private int _tickingSeconds = DefaultTickingSeconds;
+    private int _lastTickedSecond = int.MaxValue;
     private Action? _timeLeft;
     private float _timeSeconds;
     private CountdownTimer? _currentTimer;
@@ -29,10 +32,13 @@ public sealed class TimerView : Component
     private readonly Action<TimeSpan> _onTick;
     private readonly Action _onPulseEnded;
 
+    /// <summary>Seconds at the end of a countdown that tick, unless a template says otherwise.</summary>
+    public const int DefaultTickingSeconds = 5;
+
     /// <summary>A timer view; its references are set by the template that builds it.</summary>
     public TimerView()
     {
-        _onTick = t => SetText(TimeText.Format(t));
+        _onTick = OnTick;
         _onPulseEnded = () => _pulseTweener = null;
     }
 
@@ -59,6 +65,9 @@ public sealed class TimerView : Component
 
     /// <summary>Scale added on each axis by the size-up bump.</summary>
     public float SizeUpPower { get => _sizeUpPower; set => _sizeUpPower = value; }
+
+    /// <summary>In the last this many seconds each whole second left ticks; 0 keeps the countdown quiet.</summary>
+    public int TickingSeconds { get => _tickingSeconds; set => _tickingSeconds = Math.Max(0, value); }
 
     /// <summary>Seconds of the whole bump, up and back.</summary>
     public float SizeUpDuration { get => _sizeUpDuration; set => _sizeUpDuration = value; }
@@ -89,6 +98,7 @@ public sealed class TimerView : Component
     public void StartTimer()
     {
         _currentTimer?.Dispose();
+        _lastTickedSecond = int.MaxValue;
         _currentTimer = new CountdownTimer(TimeText.FromSeconds(_timeSeconds), 1f)
             .OnTick(_onTick)
             .OnCompleted(RiseTimeLeftSignal)
@@ -143,6 +153,16 @@ public sealed class TimerView : Component
     {
         _timeLeft?.Invoke();
         SignalSystem.RiseSignal(new TimeLeftSignalData());
+    }
+
+    private void OnTick(TimeSpan left)
+    {
+        SetText(TimeText.Format(left));
+        // the whole seconds the text shows; the last one is left to the time-up sound
+        var second = (int)Math.Floor(left.TotalSeconds);
+        if (second <= 0 || second > _tickingSeconds || second >= _lastTickedSecond) return;
+        _lastTickedSecond = second;
+        SoundManager.PlaySound(GameSounds.CountdownTick);
     }
 
     private void SetText(string text)

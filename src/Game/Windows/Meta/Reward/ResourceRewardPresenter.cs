@@ -5,6 +5,7 @@ using Game.Configs;
 using Game.Core;
 using Game.Core.Signals;
 using Game.Modules.Ads;
+using Game.Modules.Sound;
 using Game.UserData;
 using Game.Windows.Core;
 
@@ -46,6 +47,8 @@ public sealed class ResourceRewardPresenter : PresenterBase<ResourceRewardWindow
         _isClosing = false;
         var window = Window;
         window.Initialize(this);
+        // the end of the fight in one jingle, played by the window manager as the window opens
+        window.OpenSound = _model.CurrentDamagePercent >= 100 ? GameSounds.Victory : GameSounds.Defeat;
         window.SetDescription(
             LocalizationManager.Localize("#resource_reward_header"),
             LocalizationManager.Localize("#resource_reward_damage_text"),
@@ -123,6 +126,8 @@ public sealed class ResourceRewardPresenter : PresenterBase<ResourceRewardWindow
     {
         var constants = _constantsProvider.Get<IConstantsDataProvider>();
         if (!constants.ShowAdsOnVictoryAvailable) return;
+        // a player who removed the ads sees none between levels
+        if (_storage.Load<UserInfo>().IsVipActive) return;
         var duration = constants.ShowAdsOnVictoryDuration;
         if (duration <= 0)
         {

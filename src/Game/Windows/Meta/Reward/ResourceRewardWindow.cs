@@ -67,6 +67,12 @@ public sealed class ResourceRewardWindow : ViewBehaviour
 
     public Button? ContinueButton { get => _continueButton; set => _continueButton = value; }
 
+    /// <inheritdoc />
+    public override Button? DefaultButton => _continueButton;
+
+    /// <inheritdoc />
+    public override Button? CancelButton => _continueButton;
+
     public Text? ContinueButtonText { get => _continueButtonText; set => _continueButtonText = value; }
 
     public AnimatedUIScaleCounter? DamageCounter { get => _damageCounter; set => _damageCounter = value; }

@@ -53,7 +53,8 @@ public sealed class VictoryPresenter : PresenterBase<VictoryWindow>, IVictoryEve
     public void OnContinue()
     {
         var constants = _configsProvider.Get<IConstantsDataProvider>();
-        if (constants.ShowAdsOnVictoryAvailable)
+        // a player who removed the ads sees none between levels
+        if (constants.ShowAdsOnVictoryAvailable && !_storage.Load<UserInfo>().IsVipActive)
         {
             var duration = constants.ShowAdsOnVictoryDuration;
             if (duration <= 0) Log.Warning("[VictoryPresenter] ShowAdsOnVictoryDuration is " + duration.ToString(CultureInfo.InvariantCulture) + "; no interstitial is shown");

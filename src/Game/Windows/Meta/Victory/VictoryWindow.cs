@@ -22,6 +22,12 @@ public sealed class VictoryWindow : ViewBehaviour
 
     public Button? ContinueButton { get => _continueButton; set => _continueButton = value; }
 
+    /// <inheritdoc />
+    public override Button? DefaultButton => _continueButton;
+
+    /// <inheritdoc />
+    public override Button? CancelButton => _continueButton;
+
     public Text? ContinueButtonText { get => _continueButtonText; set => _continueButtonText = value; }
 
     /// <summary>Stores the receiver and binds the continue button to it.</summary>

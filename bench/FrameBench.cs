@@ -1,0 +1,263 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Game.Configs;
+using Game.Core;
+using Game.Entry;
+using Game.HoleGame;
+using Game.Modules.Ads;
+using Game.Modules.Payment;
+using Game.Prefabs;
+using Game.UserData;
+using Game.Windows.Core;
+using Game.Windows.Game;
+using Game.Windows.Meta;
+
+namespace Bench;
+
+/// <summary>
+/// The heaviest level drawn at 540x960 with its play screen, steered by the routine, in a window under
+/// Xvfb: frames per second, the per-part split of a frame, the worst frame after the first second,
+/// triangles and draw calls, bytes per frame. Each round runs the old settings ("old": full-detail
+/// meshes, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
+/// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
+/// "--frames N" (default 900), "--shots DIR" saves a picture of each.
+/// </summary>
+public sealed class FrameBench : IBenchmark
+{
+    private const string Tunables = "glibc.malloc.mmap_threshold=33554432:glibc.malloc.trim_threshold=268435456";
+    private const int Warmup = 60;
+
+    public string Name => "frame";
+
+    public string Description => "the heaviest level drawn at 540x960 with its UI (Xvfb): fps, split, worst frame, triangles; old settings against new";
+
+    public void Run(string[] args)
+    {
+        var child = Arg(args, "--child");
+        var frames = int.Parse(Arg(args, "--frames") ?? "900", CultureInfo.InvariantCulture);
+        if (child is not null)
+        {
+            RunChild(child == "old", frames, Arg(args, "--shots"));
+            return;
+        }
+        var rounds = int.Parse(Arg(args, "--rounds") ?? "3", CultureInfo.InvariantCulture);
+        var shots = Arg(args, "--shots");
+        Console.WriteLine($"frame: {rounds} rounds of old and new, {frames} frames each after {Warmup} warm-up; GLIBC_TUNABLES set; load average before: {LoadAverage()}");
+        var results = new Dictionary<string, List<Dictionary<string, double>>> { ["old"] = new(), ["new"] = new() };
+        for (var round = 0; round < rounds; round++)
+        {
+            foreach (var mode in new[] { "old", "new" })
+            {
+                var childArgs = new List<string> { "frame", "--child", mode, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
+                if (shots is not null && round == 0) childArgs.AddRange(["--shots", Path.GetFullPath(shots)]);
+                var line = RunUnderXvfb(childArgs);
+                if (line is null) continue;
+                Console.WriteLine($"  round {round + 1} {mode}: {line}");
+                results[mode].Add(Parse(line));
+            }
+        }
+        Console.WriteLine($"load average after: {LoadAverage()}");
+        foreach (var key in new[] { "fps", "update", "scene", "smoothing", "ui", "present", "worst", "triangles", "vertices", "calls", "bytes" })
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {key,-10} old {Spread(results["old"], key)}   new {Spread(results["new"], key)}"));
+        }
+        if (results["old"].Count > 0 && results["new"].Count > 0)
+        {
+            var oldFps = Median(results["old"].Select(r => r["fps"]));
+            var newFps = Median(results["new"].Select(r => r["fps"]));
+            var oldTriangles = Median(results["old"].Select(r => r["triangles"]));
+            var newTriangles = Median(results["new"].Select(r => r["triangles"]));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  median fps new / old {newFps / oldFps:0.00}; triangles {100 * (1 - newTriangles / oldTriangles):0}% fewer"));
+        }
+    }
+
+    private static void RunChild(bool old, int frames, string? shots)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "holegame-bench-frame-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var host = new WindowHost(runtime, new WindowOptions
+        {
+            Title = "Hole Game frame bench", RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f, Audio = false,
+            AlwaysAskMultisampling = old, PreloadFonts = !old, TextOutlineInOnePass = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false,
+        });
+        host.Open();
+        host.Renderer!.LevelOfDetail = !old;
+        GamePrefabs.Register(runtime);
+        var heaviest = new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels.MaxBy(l => l.FieldObjects.Length)!;
+        runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
+        runtime.Scenes.Register(1, GameScene.Name, GameScene.Build);
+        runtime.Start(0, () => BuildServices(heaviest.Id));
+        runtime.Scenes.LoadAdditive(1);
+        ViewManager? manager = null;
+        for (var i = 0; i < 10 && manager is null; i++)
+        {
+            host.RunFrame();
+            manager = GameEntry.GameViewManager as ViewManager;
+        }
+        if (manager is null) throw new InvalidOperationException("the game scene did not start");
+        for (var i = 0; i < 30; i++) host.RunFrame();
+        runtime.Time.TargetFrameRate = 0;
+        runtime.Time.VSyncCount = 0;
+
+        // the first touch starts the attempt and its countdown; then the routine steers
+        var field = runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true)!;
+        var centre = new Vector2(270f, 400f);
+        runtime.Input.PointerDown(centre, 7);
+        host.RunFrame();
+        for (var i = 1; i <= 6; i++)
+        {
+            runtime.Input.PointerMove(centre + new Vector2(0f, -10f * i), 7);
+            host.RunFrame();
+        }
+        runtime.Input.PointerUp(centre + new Vector2(0f, -60f), 7);
+        field.Hole.Input = new NearestObjectSteering(field.Hole, field.FieldObjectParent);
+
+        for (var i = 0; i < Warmup; i++) host.RunFrame();
+        if (shots is not null)
+        {
+            Directory.CreateDirectory(shots);
+            host.TakeScreenshot(Path.Combine(shots, $"level{heaviest.Id}-{(old ? "old" : "new")}.png"));
+            host.RunFrame();
+        }
+        double update = 0, scene = 0, smoothing = 0, ui = 0, present = 0, worst = 0;
+        long triangles = 0, vertices = 0, calls = 0;
+        var collections = GC.CollectionCount(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            worst = Math.Max(worst, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            var split = host.LastSplit;
+            update += split.UpdateMs;
+            scene += split.SceneMs;
+            smoothing += split.SmoothingMs;
+            ui += split.UiMs;
+            present += split.PresentMs;
+            var stats = host.Renderer!.LastStats;
+            triangles += stats.Triangles;
+            vertices += stats.Vertices;
+            calls += stats.MeshDrawCalls;
+        }
+        watch.Stop();
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        var gcs = GC.CollectionCount(0) - collections;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} gen0 {gcs} level {heaviest.Id}"));
+        field.Hole.LiveLevelData?.Dispose();
+    }
+
+    private static void BuildServices(int level)
+    {
+        var storage = new FileStorage("UserData");
+        var progress = storage.Load<UserProgress>();
+        progress.CurrentLevelIndex = level - 1;
+        storage.Save(progress);
+        var canvas = Runtime.Current.Scenes.FindObjectOfType<CanvasView>(includeInactive: false)!;
+        var configs = new ConfigsProvider();
+        configs.Register<IConstantsDataProvider>(new ConstantsDataHelper(false));
+        configs.InitializeData().Wait();
+        var container = new Container();
+        container.Register(Runtime.Current.Scenes.FindObjectOfType<CameraView>(includeInactive: false)!);
+        container.Register<IStorage>(storage);
+        container.Register<IAdsModule>(new NoAds());
+        container.Register<IPaymentModule>(new NoStore());
+        container.Register(configs);
+        container.Register<IViewManager>(new ViewManager(canvas, Settings.Global!.WindowAnimationPreset));
+        Locator.RegisterContainer(container);
+        LocalizationManager.Initialize(new LocalizationManagerLocal());
+        FadeProvider.InjectFadeViewProvider(() => canvas);
+        Runtime.Current.Scenes.FindObjectOfType<DeveloperCanvasView>(includeInactive: true)?.Node.SetActive(false);
+    }
+
+    internal static string? RunUnderXvfb(List<string> args, string resultPrefix = "fps ")
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true };
+        var self = Environment.ProcessPath ?? "dotnet";
+        var selfArgs = new List<string>();
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") selfArgs.Add(typeof(FrameBench).Assembly.Location);
+        selfArgs.AddRange(args);
+        start.FileName = "xvfb-run";
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self }) start.ArgumentList.Add(a);
+        foreach (var a in selfArgs) start.ArgumentList.Add(a);
+        start.Environment["GLIBC_TUNABLES"] = Tunables;
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark under xvfb-run");
+        string? result = null;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith(resultPrefix, StringComparison.Ordinal)) result = line;
+        }
+        child.WaitForExit();
+        if (child.ExitCode != 0 || result is null) Console.Error.WriteLine($"frame benchmark child exited with {child.ExitCode}");
+        return result;
+    }
+
+    private static Dictionary<string, double> Parse(string line)
+    {
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var values = new Dictionary<string, double>(StringComparer.Ordinal);
+        for (var i = 0; i + 1 < parts.Length; i += 2) values[parts[i]] = double.Parse(parts[i + 1], CultureInfo.InvariantCulture);
+        return values;
+    }
+
+    private static string Spread(List<Dictionary<string, double>> runs, string key)
+    {
+        if (runs.Count == 0) return "-";
+        var values = runs.Select(r => r[key]).OrderBy(v => v).ToList();
+        return string.Create(CultureInfo.InvariantCulture, $"{Median(values),9:0.##} ({values[0]:0.##}..{values[^1]:0.##})");
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    internal static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static string? Arg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private sealed class NoStore : IPaymentModule
+    {
+        public bool IsPurchaseAvailable => false;
+
+        public bool IsVipActive => false;
+
+        public bool PurchasesRestoreAvailable => false;
+
+        public void Buy(string lotId, Action onSuccess, Action onError)
+        {
+        }
+    }
+
+    private sealed class NoAds : IAdsModule
+    {
+        public bool IsAdsAvailable => true;
+
+        public void ShowRewardedAd(Action onComplete)
+        {
+        }
+
+        public void ShowInterstitialAd()
+        {
+        }
+    }
+}

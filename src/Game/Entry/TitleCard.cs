@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+using Engine.Assets;
+using Engine.Scenes;
+using Engine.UI;
+using Game.HoleGame;
+using Game.Windows.Core.Look;
+
+namespace Game.Entry;
+
+/// <summary>
+/// The title card behind the start windows (privacy, loader): the game's name over a painted scene of
+/// the table and the hole, cut to cover any window shape. It steps aside as soon as a camera draws the
+/// game field, and comes back if none does.
+/// </summary>
+public sealed class TitleCard : Component
+{
+    /// <summary>The game's name as the card and the window show it.</summary>
+    public const string GameName = "Hole Game";
+
+    /// <summary>Sort order of the card's canvas: under every other canvas.</summary>
+    public const int SortOrder = -100;
+
+    private RectTransform? _art;
+    private Node? _content;
+
+    /// <summary>Whether the card is showing.</summary>
+    public bool Showing => _content?.ActiveSelf ?? false;
+
+    /// <summary>Builds the card on its own canvas under <paramref name="scene"/>.</summary>
+    public static TitleCard Build(Scene scene)
+    {
+        var canvasNode = scene.CreateNode("TitleCanvas");
+        canvasNode.AddComponent<Canvas>().SortOrder = SortOrder;
+        canvasNode.AddComponent<RectTransform>().Stretch();
+        var content = new Node("TitleCard", canvasNode);
+        content.AddComponent<RectTransform>().Stretch();
+
+        var art = LookBuilder.Rect(content, "Scene", new Vector2(1080f, 1440f));
+        var image = art.Node.AddComponent<Image>();
+        image.Sprite = new Sprite(TitleArt.Scene, name: "Title/Scene");
+        image.RaycastTarget = false;
+
+        // the name in the wall's light, above the table
+        var title = LookBuilder.Rect(content, "Title", new Vector2(1000f, 260f));
+        title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 0.84f);
+        var text = title.Node.AddComponent<Text>();
+        text.Content = GameName;
+        text.Font = LookFonts.Bold;
+        text.Bold = true;
+        text.FontSize = 170f;
+        text.Color = Color.FromHex("#FFD166");
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Effect = TextEffect.Outline;
+        text.EffectColor = Color.FromHex("#5B2A86");
+        text.EffectDistance = new Vector2(8f, -8f);
+        text.RaycastTarget = false;
+
+        var card = canvasNode.AddComponent<TitleCard>();
+        card._art = art;
+        card._content = content;
+        return card;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_content is null || _art is null) return;
+        var fieldShown = ViewCamera.Current is { CullingMask: not 0 } camera && camera.Enabled && camera.Node.ActiveInHierarchy;
+        if (_content.ActiveSelf == fieldShown) _content.SetActive(!fieldShown);
+        if (fieldShown) return;
+        // cover the screen without stretching the picture
+        var screen = Node.GetComponent<RectTransform>()!.Size;
+        if (screen.X <= 0f || screen.Y <= 0f) return;
+        var scale = MathF.Max(screen.X / TitleArt.SceneAspect, screen.Y);
+        _art.SizeDelta = new Vector2(scale * TitleArt.SceneAspect, scale);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.HoleGame;
+
+namespace Game.Prefabs;
+
+/// <summary>
+/// The room the table stands in: legs down to a wooden floor, a rug, the wall behind the boss's end
+/// with a window onto a soft sky, and side walls. The wall and rug take a colour that suits each
+/// table surface, so every level reads as one palette. Nothing here collides.
+/// </summary>
+public static class FieldRoom
+{
+    /// <summary>Height of the room's floor, a table's height below the top.</summary>
+    public const float FloorY = -4.6f;
+
+    // one entry per table surface, in the table's order: marble, planks, cloth, tiles, walnut
+    private static readonly string[] WallColors = ["#D9E2EC", "#F3DDC3", "#F6E7D2", "#D4ECEE", "#E9D3C0"];
+    private static readonly string[] RugColors = ["#A9B7D3", "#D9A68F", "#9CC0A1", "#EBC58F", "#C3D8BD"];
+
+    /// <summary>Builds the room around <paramref name="tableNode"/> under <paramref name="root"/>; <paramref name="table"/> tints it per surface. Gives the room's node (the table's legs stay with the table).</summary>
+    public static Node Build(Node root, Node tableNode, Table table, GameFieldLayout layout, float tableBottom)
+    {
+        var room = new Node("Room", root);
+        var wood = FieldMaterials.Lit("#7A4A2A");
+
+        // legs under the corners, set in from the edge
+        var legHeight = tableBottom - FloorY;
+        var legX = layout.HalfWidth - 0.6f;
+        var legZ = layout.HalfLength - 0.6f;
+        foreach (var (x, z) in new[] { (-legX, -legZ), (legX, -legZ), (-legX, legZ), (legX, legZ) })
+            Visual(tableNode, "Leg", Mesh.Box, wood, new Vector3(x, tableBottom - legHeight * 0.5f, z), new Vector3(0.7f, legHeight, 0.7f));
+
+        var floor = new Material(ShaderKind.Lit, Color.White, "Room floor") { MainTexture = RoomTextures.Floor };
+        var tiles = new Dictionary<(float, float), Mesh>();
+        Mesh Boards(Vector3 size)
+        {
+            // the texture repeats every few units, so the boards keep a floor's size however big the piece
+            var key = (size.X, size.Z);
+            if (!tiles.TryGetValue(key, out var mesh)) tiles[key] = mesh = TiledPlane(size.X / FloorRepeat, size.Z / FloorRepeat);
+            return mesh;
+        }
+        // the floor is laid round the rug, not under it: on a software renderer every covered pixel costs
+        var rugSize = new Vector2(layout.Width + 8f, layout.Length + 8f);
+        const float floorHalf = 24f;
+        const float floorCentreZ = 4f;
+        var rugNear = -rugSize.Y * 0.5f;
+        var rugFar = rugSize.Y * 0.5f;
+        var floorNear = floorCentreZ - floorHalf;
+        var floorFar = floorCentreZ + floorHalf;
+        Visual(room, "Floor near", Boards(new Vector3(floorHalf * 2f, 1f, rugNear - floorNear)), floor, new Vector3(0f, FloorY, (floorNear + rugNear) * 0.5f), new Vector3(floorHalf * 2f, 1f, rugNear - floorNear));
+        Visual(room, "Floor far", Boards(new Vector3(floorHalf * 2f, 1f, floorFar - rugFar)), floor, new Vector3(0f, FloorY, (rugFar + floorFar) * 0.5f), new Vector3(floorHalf * 2f, 1f, floorFar - rugFar));
+        var sideWidth = floorHalf - rugSize.X * 0.5f;
+        Visual(room, "Floor left", Boards(new Vector3(sideWidth, 1f, rugSize.Y)), floor, new Vector3(-(rugSize.X * 0.5f + sideWidth * 0.5f), FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
+        Visual(room, "Floor right", Boards(new Vector3(sideWidth, 1f, rugSize.Y)), floor, new Vector3(rugSize.X * 0.5f + sideWidth * 0.5f, FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
+        var rug = new Material(ShaderKind.Lit, Color.White, "Room rug") { MainTexture = RoomTextures.Rug };
+        Visual(room, "Rug", Mesh.Plane, rug, new Vector3(0f, FloorY, 0f), new Vector3(rugSize.X, 1f, rugSize.Y));
+
+        // the wall behind the boss, with a window: the boss-fight view looks at it
+        var wallZ = layout.HalfLength + 7f;
+        var wall = new Material(ShaderKind.Unlit, Color.White, "Room wall") { MainTexture = RoomTextures.Wall };
+        const float wallHeight = 16f;
+        Visual(room, "Back wall", Mesh.Box, wall, new Vector3(0f, FloorY + wallHeight * 0.5f, wallZ + 0.25f), new Vector3(48f, wallHeight, 0.5f));
+        Visual(room, "Left wall", Mesh.Box, wall, new Vector3(-16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f));
+        Visual(room, "Right wall", Mesh.Box, wall, new Vector3(16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f));
+        var skirting = new Material(ShaderKind.Unlit, Color.FromHex("#E4D6C3"), "Room skirting");
+        Visual(room, "Skirting", Mesh.Box, skirting, new Vector3(0f, FloorY + 0.3f, wallZ - 0.02f), new Vector3(48f, 0.6f, 0.1f));
+
+        var sky = new Material(ShaderKind.Unlit, Color.White, "Room sky") { MainTexture = RoomTextures.Sky };
+        var frame = new Material(ShaderKind.Unlit, Color.FromHex("#FBF6EE"), "Room window frame");
+        var windowCentre = new Vector3(0f, 4.4f, wallZ - 0.05f);
+        var windowSize = new Vector2(9f, 6f);
+        Visual(room, "Window frame", Mesh.Box, frame, windowCentre, new Vector3(windowSize.X + 0.8f, windowSize.Y + 0.8f, 0.12f));
+        Visual(room, "Window sky", Mesh.Box, sky, windowCentre - new Vector3(0f, 0f, 0.08f), new Vector3(windowSize.X, windowSize.Y, 0.06f));
+        Visual(room, "Window bar", Mesh.Box, frame, windowCentre - new Vector3(0f, 0f, 0.14f), new Vector3(0.25f, windowSize.Y, 0.05f));
+        Visual(room, "Window sill", Mesh.Box, frame, windowCentre - new Vector3(0f, windowSize.Y * 0.5f + 0.45f, 0.25f), new Vector3(windowSize.X + 1.4f, 0.25f, 0.6f));
+
+        table.Tint(wall, ToColors(WallColors));
+        table.Tint(rug, ToColors(RugColors));
+        return room;
+    }
+
+    // world units of floor one repeat of its texture covers
+    private const float FloorRepeat = 6f;
+
+    // a unit plane facing up whose texture repeats the given number of times along x and z
+    private static Mesh TiledPlane(float repeatX, float repeatZ)
+    {
+        Vector3[] vertices = [new(-0.5f, 0f, 0.5f), new(0.5f, 0f, 0.5f), new(0.5f, 0f, -0.5f), new(-0.5f, 0f, -0.5f)];
+        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        Vector2[] uvs = [new(0f, repeatZ), new(repeatX, repeatZ), new(repeatX, 0f), new(0f, 0f)];
+        return new Mesh(vertices, normals, uvs, [0, 1, 2, 0, 2, 3], "Room floor");
+    }
+
+    private static Color[] ToColors(string[] hex) => Array.ConvertAll(hex, h => Color.FromHex(h));
+
+    private static void Visual(Node parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var node = new Node(name, parent) { LocalPosition = position, LocalScale = scale };
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+    }
+}

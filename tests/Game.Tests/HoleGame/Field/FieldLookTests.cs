@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.HoleGame;
+
+namespace Game.Tests.HoleGame.Field;
+
+/// <summary>The field's look on the real template: contact shadows under the objects and the room's palette following the table's surface.</summary>
+public sealed class FieldLookTests : IDisposable
+{
+    private readonly GameFieldFixture _field = new();
+
+    public void Dispose() => _field.Dispose();
+
+    private ContactShadows Shadows => _field.Field.Node.GetComponentInChildren<ContactShadows>()!;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private List<SpriteRenderer> ShownShadows() => Shadows.Shadows.Where(s => s.Enabled).ToList();
+
+    [Fact]
+    public void Every_object_on_the_table_stands_on_a_shadow_as_wide_as_it_and_one_that_drops_in_leaves_it()
+    {
+        _field.StartLevel(0);
+        var placed = _field.Field.FieldObjectParent.Children.ToList();
+        var shown = ShownShadows();
+        var hole = _field.Field.Hole;
+        // objects right at the opening have theirs faded out
+        var clear = placed.Where(o => Vector2.Distance(Flat(o.Position), Flat(hole.HoleContainer.Position)) > hole.Size + 1.5f).ToList();
+        Assert.NotEmpty(clear);
+        foreach (var target in clear)
+        {
+            var under = shown.Where(s => Vector2.Distance(Flat(s.Node.Position), Flat(target.Position)) < 0.3f).ToList();
+            Assert.True(under.Count >= 1, $"{target.Name} at {target.Position} has no shadow");
+            var shadow = under[0];
+            Assert.InRange(shadow.Node.Position.Y, 0f, 0.02f);
+            Assert.True(shadow.Color.A > 0.3f, "dark enough to see");
+            var width = shadow.Node.LocalScale.X;
+            Assert.InRange(width, 0.1f, 4f);
+        }
+        Assert.True(shown.Count <= placed.Count, "one shadow an object at most");
+
+        // one object sinks below the table top: its shadow goes at once
+        var sunk = clear[0];
+        sunk.Position = new Vector3(sunk.Position.X, -0.5f, sunk.Position.Z);
+        _field.Host.Step();
+        Assert.DoesNotContain(ShownShadows(), s => Vector2.Distance(Flat(s.Node.Position), Flat(sunk.Position)) < 0.05f);
+    }
+
+    [Fact]
+    public void A_shadow_fades_as_its_object_rises_and_over_the_opening()
+    {
+        _field.StartLevel(0);
+        var target = _field.Field.FieldObjectParent.Children[0];
+        var body = target.GetComponent<Engine.Physics.Rigidbody>()!;
+        body.IsKinematic = true;
+        var hole = _field.Field.Hole.HoleContainer.Position;
+        // the free spot of the table farthest from every other object and from the opening
+        var others = _field.Field.FieldObjectParent.Children.Where(o => o != target).Select(o => Flat(o.Position)).Append(Flat(hole)).ToList();
+        var away = new Vector3(0f, target.Position.Y, 0f);
+        var best = 0f;
+        for (var x = -3.5f; x <= 3.5f; x += 0.5f)
+        {
+            for (var z = -5.5f; z <= 5.5f; z += 0.5f)
+            {
+                var gap = others.Min(o => Vector2.Distance(o, new Vector2(x, z)));
+                if (gap <= best) continue;
+                best = gap;
+                away = new Vector3(x, target.Position.Y, z);
+            }
+        }
+        Assert.True(best > 2f, "room to lift an object alone");
+
+        float AlphaAt(Vector3 at)
+        {
+            target.Position = at;
+            _field.Host.Step();
+            return ShownShadows().Where(s => Vector2.Distance(Flat(s.Node.Position), Flat(at)) < 1f).Select(s => s.Color.A).DefaultIfEmpty(0f).Max();
+        }
+
+        var resting = AlphaAt(away);
+        var lifted = AlphaAt(away + new Vector3(0f, 1.2f, 0f));
+        var overOpening = AlphaAt(new Vector3(hole.X, away.Y, hole.Z));
+        Assert.True(resting > 0.3f);
+        Assert.InRange(lifted, 0.05f, resting - 0.1f);
+        Assert.Equal(0f, overOpening);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(2.6f)]
+    public void However_wide_the_hole_grows_its_shaft_ends_inside_the_table(float size)
+    {
+        _field.StartLevel(0);
+        _field.Field.Hole.SetSize(size, size, 1f, false);
+        _field.Host.Step();
+
+        var nodes = _field.Field.Node.GetComponentsInChildren<MeshRenderer>().Select(r => r.Node).ToList();
+        var skirt = nodes.First(n => n.Name == "Skirt");
+        var skirtBottom = skirt.Position.Y - skirt.LossyScale.Y * 0.5f;
+        var shaft = nodes.First(n => n.Name == "Pit");
+        Assert.True(shaft.Position.Y - shaft.LossyScale.Y * 0.5f > skirtBottom, "the shaft's foot is hidden by the skirt");
+        Assert.True(nodes.First(n => n.Name == "Pit bottom").Position.Y > skirtBottom);
+        // and it is a shaft, not a dent
+        Assert.True(shaft.LossyScale.Y > 1f);
+    }
+
+    [Fact]
+    public void The_room_takes_a_colour_for_each_table_surface()
+    {
+        var wall = _field.Field.Node.GetComponentsInChildren<MeshRenderer>().First(r => r.Node.Name == "Back wall").SharedMaterial!;
+        var colours = new HashSet<Color>();
+        for (var level = 0; level < _field.Field.Table.Textures.Count; level++)
+        {
+            _field.Field.Table.Init(level);
+            colours.Add(wall.Color);
+        }
+        Assert.Equal(_field.Field.Table.Textures.Count, colours.Count);
+    }
+}
