@@ -7,6 +7,8 @@ using Game.BossFight;
 using Game.Configs;
 using Game.Core;
 using Game.Core.Signals;
+using Game.Effects;
+using Game.Effects.Fly;
 using Game.Entry;
 using Game.HoleGame;
 using Game.Modules.Ads;
@@ -16,6 +18,7 @@ using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Game;
 using Game.Windows.Meta;
+using Game.Windows.Meta.Reward;
 using Newtonsoft.Json;
 
 namespace PlayShots;
@@ -23,7 +26,7 @@ namespace PlayShots;
 /// <summary>
 /// Opens the game scene as the loader does and plays level 1 in a window: "--shots DIR" saves the
 /// play screen while preparing, while playing, as the time runs out, the revive offer and the boss
-/// fight with a button held; "--width W --height H" sets the window; "--probes FILE" writes where
+/// fight with a button held; "--to-next-level" goes on through the reward window to the next attempt; "--width W --height H" sets the window; "--probes FILE" writes where
 /// the pictures' landmarks are on screen.
 /// </summary>
 public static class Program
@@ -126,8 +129,46 @@ public static class Program
         if (buttons.Count > 1) Mark(probes, "bossfight", "other-button", buttons[^1]);
         runtime.Input.PointerUp(held, Finger);
         host.RunFrame();
+        if (args.Contains("--to-next-level"))
+        {
+            var ended = PlayToNextAttempt(host, shots, manager, field, buttons);
+            if (ended != 0) return ended;
+        }
 
         if (probesFile is not null) File.WriteAllText(probesFile, JsonConvert.SerializeObject(probes, Formatting.Indented));
+        return 0;
+    }
+
+    // "--to-next-level": throws everything, takes the reward window's plain amount and waits for the game window's next attempt
+    private static int PlayToNextAttempt(WindowHost host, string shots, ViewManager manager, GameFieldView field, List<RectTransform> buttons)
+    {
+        var runtime = host.Runtime;
+        var finished = field.Hole.LiveLevelData;
+        var main = (ViewManager)Locator.GetService<IViewManager>();
+        foreach (var button in buttons)
+        {
+            if (button.Node.IsDestroyed || main.OpenedWindows.Contains(nameof(ResourceRewardWindow))) break;
+            var at = button.ScreenRect.Center;
+            runtime.Input.PointerDown(at, Finger);
+            Frames(host, 60 * 4);
+            runtime.Input.PointerUp(at, Finger);
+            host.RunFrame();
+        }
+        for (var i = 0; i < 60 * 20 && !main.OpenedWindows.Contains(nameof(ResourceRewardWindow)); i++) host.RunFrame();
+        if (!main.OpenedWindows.Contains(nameof(ResourceRewardWindow))) return Fail("no reward window after the fight");
+        var reward = main.GetOrCreateView<ResourceRewardWindow>();
+        for (var i = 0; i < 60 * 6 && reward.ShowSequence is { IsCompleted: false }; i++) host.RunFrame();
+        Shot(host, shots, "level-end-reward");
+        Console.WriteLine("[PlayShots] Windows after the fight: game " + string.Join(", ", manager.OpenedWindows) + "; main " + string.Join(", ", main.OpenedWindows));
+        reward.ContinueButton!.Press();
+        for (var i = 0; i < 60 * 8 && (ReferenceEquals(field.Hole.LiveLevelData, finished) || Top(manager) != nameof(HoleGameWindow)); i++) host.RunFrame();
+        if (ReferenceEquals(field.Hole.LiveLevelData, finished)) return Fail("no new attempt after the reward");
+        Frames(host, 90);
+        Shot(host, shots, "level-end-next");
+        var progress = Locator.GetService<IStorage>().Load<UserProgress>();
+        Console.WriteLine("[PlayShots] Next attempt: level " + field.Hole.LiveLevelData!.LevelData.Id.ToString(CultureInfo.InvariantCulture)
+            + ", index " + progress.CurrentLevelIndex.ToString(CultureInfo.InvariantCulture) + ", attempt " + progress.CurrentLevel.LevelAttempt.ToString(CultureInfo.InvariantCulture)
+            + "; windows: game " + string.Join(", ", manager.OpenedWindows) + "; main " + string.Join(", ", main.OpenedWindows));
         return 0;
     }
 
@@ -157,6 +198,10 @@ public static class Program
         container.Register<IViewManager>(new ViewManager(canvas, Settings.Global!.WindowAnimationPreset));
         Locator.RegisterContainer(container);
         LocalizationManager.Initialize(new LocalizationManagerLocal());
+        // the coins of the reward window, as the application's assembly installs them
+        var sprites = new SpriteProvider();
+        SpriteModule.Initialize(sprites);
+        ResourceFlyController.Initialize(sprites, null, new EffectCreatorFacade());
         FadeProvider.InjectFadeViewProvider(() => canvas);
         // as a release build starts: the developer panel is off
         Runtime.Current.Scenes.FindObjectOfType<DeveloperCanvasView>(includeInactive: true)?.Node.SetActive(false);

@@ -48,6 +48,22 @@ public sealed class ResourceFlyTests : IDisposable
     }
 
     [Fact]
+    public void A_later_runtime_flies_its_icons_in_a_container_of_its_own()
+    {
+        // the container of an ended host is never destroyed: the reward window's coins went there and never showed
+        var first = ResourceFlyController.Container();
+        _host.Dispose();
+        using var next = new HeadlessHost();
+        GamePrefabs.Register(next.Runtime);
+
+        var effect = ResourceFlyModule.ShowEffect(ResourceType.Gold, 3, Vector3.Zero, new Vector3(100f, 100f, 0f), "Default", null, null)!;
+
+        Assert.NotSame(first, ResourceFlyController.Container());
+        Assert.Same(next.Runtime, effect.Node.Runtime);
+        Assert.Same(effect, next.Runtime.Scenes.FindObjectOfType<ResourceFlyEffectUGUI>(includeInactive: false));
+    }
+
+    [Fact]
     public void With_the_default_preset_icon_i_lands_at_0_85_plus_0_02_i_seconds_and_the_callbacks_run_once_each()
     {
         var first = new List<double>();

@@ -141,11 +141,11 @@ public static class ResourceFlyController
     /// </summary>
     public static Node Container() => Root();
 
-    // the scene's fly container: a screen canvas over everything, found once and made when the scene has none
+    // the scene's fly container: a screen canvas over everything, found once and made when the scene has none;
+    // one kept from an ended runtime is never destroyed, but icons put under it would never be drawn or moved
     private static Node Root()
     {
-        // a container left by an earlier runtime (another run in the same process) is not this scene's
-        if (_root.IsAlive() && ReferenceEquals(_root!.Runtime, Runtime.Current)) return _root;
+        if (_root.IsAlive() && ReferenceEquals(_root.Runtime, Runtime.Current)) return _root;
         var found = Runtime.Current.Scenes.FindObjectOfType<ResourceFlyContainer>(includeInactive: false);
         if (found is not null) return _root = found.Node;
         var node = new Node("ResourceFlyContainer");
