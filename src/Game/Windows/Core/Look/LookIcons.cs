@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Assets;
+using static Game.Windows.Core.Look.IconShapes;
 
 namespace Game.Windows.Core.Look;
 
@@ -186,21 +187,4 @@ public static class LookIcons
     }
 
     private static bool Ellipse(Vector2 p, float rx, float ry) => p.X * p.X / (rx * rx) + p.Y * p.Y / (ry * ry) <= 1f;
-
-    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        static float Side(Vector2 p, Vector2 a, Vector2 b) => (p.X - b.X) * (a.Y - b.Y) - (a.X - b.X) * (p.Y - b.Y);
-        var d1 = Side(p, a, b);
-        var d2 = Side(p, b, c);
-        var d3 = Side(p, c, a);
-        var negative = d1 < 0f || d2 < 0f || d3 < 0f;
-        var positive = d1 > 0f || d2 > 0f || d3 > 0f;
-        return !(negative && positive);
-    }
-
-    private static float RoundedBox(Vector2 p, Vector2 half, float radius)
-    {
-        var q = Vector2.Abs(p) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }
 }
