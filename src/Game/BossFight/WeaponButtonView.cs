@@ -9,7 +9,7 @@ namespace Game.BossFight;
 
 /// <summary>
 /// One weapon of the boss fight: the kind's icon and the number left. Held down it calls its hold
-/// listener every frame while something is left; it tints itself while held and when empty.
+/// listener every frame while something is left; it tints itself while held (or picked by the gamepad) and when empty.
 /// </summary>
 public sealed class WeaponButtonView : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -22,6 +22,7 @@ public sealed class WeaponButtonView : Component, IPointerDownHandler, IPointerU
     private Color _holdColor = new(0.72f, 0.80f, 0.95f);
     private Color _emptyColor = new(0.45f, 0.45f, 0.52f, 0.75f);
     private bool _isFire;
+    private bool _isSelected;
     private Action? _hold;
     private int _count;
     private int _id;
@@ -35,6 +36,21 @@ public sealed class WeaponButtonView : Component, IPointerDownHandler, IPointerU
 
     /// <summary>Whether the button is held.</summary>
     public bool IsFire => _isFire;
+
+    /// <summary>
+    /// Whether the gamepad's pick rests on this button: it then looks as a held one does, so the player
+    /// sees what A will throw.
+    /// </summary>
+    public bool IsSelected
+    {
+        get => _isSelected;
+        set
+        {
+            if (_isSelected == value) return;
+            _isSelected = value;
+            UpdateTint();
+        }
+    }
 
     /// <summary>The number shown.</summary>
     public string CountText => _countText?.Content ?? "";
@@ -135,7 +151,7 @@ public sealed class WeaponButtonView : Component, IPointerDownHandler, IPointerU
 
     private void UpdateTint()
     {
-        var tint = _count < 1 ? _emptyColor : _isFire ? _holdColor : Color.White;
+        var tint = _count < 1 ? _emptyColor : _isFire || _isSelected ? _holdColor : Color.White;
         if (_weaponImage is not null) _weaponImage.TintColor = tint;
         if (_backgroundImage is not null) _backgroundImage.TintColor = tint;
         if (_countText is not null) _countText.TintColor = tint;

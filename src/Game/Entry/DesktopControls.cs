@@ -12,7 +12,7 @@ namespace Game.Entry;
 /// The keyboard and the gamepad beyond steering: Escape or Start opens the settings over the game
 /// window, Escape or B presses a pop-up's close or no-thanks button, Enter, Space or A its default
 /// one; in the boss fight 1–9 hold the weapon of that position, Space holds them one after the other,
-/// A holds the weapon the shoulder buttons picked.
+/// A holds the weapon the shoulder buttons picked, which then looks held.
 /// </summary>
 public sealed class DesktopControls : Component
 {
@@ -21,6 +21,8 @@ public sealed class DesktopControls : Component
     private readonly List<WeaponButtonView> _held = new();
     private readonly List<WeaponButtonView> _wanted = new();
     private int _padWeapon;
+    private bool _padUsed;
+    private WeaponButtonView? _padShown;
     private bool _adWasShowing;
 
     /// <summary>The window drawn on top: the main manager's above the game scene's; null when none is open.</summary>
@@ -78,14 +80,28 @@ public sealed class DesktopControls : Component
         }
         // Space empties the weapons in order: the first with something left
         if (input.IsKeyHeld(Key.Space) && FirstLoaded() is { } first) _wanted.Add(first);
+        WeaponButtonView? picked = null;
         if (_weapons.Count > 0)
         {
             if (input.WasKeyPressed(Key.GamepadRightShoulder)) _padWeapon++;
             if (input.WasKeyPressed(Key.GamepadLeftShoulder)) _padWeapon--;
             _padWeapon = ((_padWeapon % _weapons.Count) + _weapons.Count) % _weapons.Count;
             if (input.IsKeyHeld(Key.GamepadA)) _wanted.Add(_weapons[_padWeapon]);
+            // the pick shows once the gamepad took part in this fight: a mouse player sees no pick
+            _padUsed |= input.IsKeyHeld(Key.GamepadA) || input.WasKeyPressed(Key.GamepadRightShoulder) || input.WasKeyPressed(Key.GamepadLeftShoulder);
+            if (_padUsed) picked = _weapons[_padWeapon];
         }
+        ShowPick(picked);
         Hold(_wanted);
+    }
+
+    // one button at a time looks picked; a button gone from the grid takes its look with it
+    private void ShowPick(WeaponButtonView? picked)
+    {
+        if (_padShown == picked) return;
+        if (_padShown is { IsDestroyed: false }) _padShown.IsSelected = false;
+        _padShown = picked;
+        if (picked is not null) picked.IsSelected = true;
     }
 
     /// <summary>The weapon the gamepad's A holds, of those on screen (the shoulder buttons move it).</summary>
@@ -120,6 +136,8 @@ public sealed class DesktopControls : Component
 
     private void ReleaseWeapons()
     {
+        ShowPick(null);
+        _padUsed = false;
         if (_held.Count == 0) return;
         _wanted.Clear();
         Hold(_wanted);

@@ -1,9 +1,12 @@
+using Engine;
 using Engine.Scenes;
+using Engine.Tasks;
 using Game.Core;
 using Game.Modules.Sound;
 using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Game;
+using Game.Windows.Meta;
 
 namespace Game.Entry;
 
@@ -47,9 +50,26 @@ public sealed class GameEntry : Component
         HoleGameModulesFactory.Create(GameViewManager);
         SoundManager.PlayMusic(AudioLibrary.Main);
         ChangeTutorialShowed();
+        var main = Locator.GetService<IViewManager>();
+        if (main is ViewManager { OpenedWindows: [.., nameof(GameLoaderWindow)] }) OpenOverLoaderAsync(main, viewManager).Forget();
+        else OpenGameWindow(main, viewManager);
+    }
+
+    // the loader on screen is covered smoothly first, so the game window's fade-out takes the cover
+    // over from there: one white transition, not a jump to white over the loader
+    private static async Task OpenOverLoaderAsync(IViewManager main, ViewManager game)
+    {
+        await FadeProvider.Cover(Color.White);
+        OpenGameWindow(main, game);
+    }
+
+    private static void OpenGameWindow(IViewManager main, ViewManager game)
+    {
+        // a scene ended while the cover came up opens nothing
+        if (GameViewManager != game) return;
         // the loader, which sits on top of the start scene's windows
-        Locator.GetService<IViewManager>().CloseCurrent();
-        GameViewManager.ShowView<HoleGameWindow>();
+        main.CloseCurrent();
+        game.ShowView<HoleGameWindow>();
     }
 
     protected override void OnDestroy() => EndWindows();

@@ -4,7 +4,9 @@ using Engine.Assets;
 using Engine.Scenes;
 using Engine.UI;
 using Game.HoleGame;
+using Game.Windows.Core;
 using Game.Windows.Core.Look;
+using Game.Windows.Meta;
 
 namespace Game.Entry;
 
@@ -62,10 +64,21 @@ public sealed class TitleCard : Component
         return card;
     }
 
+    private static bool StartWindowOpen()
+    {
+        if (!Game.Core.Locator.TryGetService<IViewManager>(out var service) || service is not ViewManager main) return false;
+        foreach (var name in main.OpenedWindows)
+        {
+            if (name is nameof(GameLoaderWindow) or nameof(PrivacyPolicyWindow)) return true;
+        }
+        return false;
+    }
+
     protected override void LateUpdate()
     {
         if (_content is null || _art is null) return;
-        var fieldShown = ViewCamera.Current is { CullingMask: not 0 } camera && camera.Enabled && camera.Node.ActiveInHierarchy;
+        // the start windows keep the card behind them until they close, even once the field draws under them
+        var fieldShown = ViewCamera.Current is { CullingMask: not 0 } camera && camera.Enabled && camera.Node.ActiveInHierarchy && !StartWindowOpen();
         if (_content.ActiveSelf == fieldShown) _content.SetActive(!fieldShown);
         if (fieldShown) return;
         // cover the screen without stretching the picture

@@ -78,6 +78,57 @@ public sealed class FadeProviderTests : IDisposable
     }
 
     [Fact]
+    public void A_fade_out_during_a_show_takes_the_cover_over_where_it_is_and_never_jumps_back_to_full()
+    {
+        var canvas = _fade.Node.Parent!;
+        Node? opened = null;
+        FadeProvider.Show(() => opened = new Node("Opened", canvas), Color.White);
+        Assert.True(_host.RunUntil(() => opened is not null, 5));
+        // the window the action opened stays under the cover
+        Assert.Equal(canvas.ChildCount - 1, _fade.Node.SiblingIndex);
+        Assert.True(_host.RunUntil(() => _fade.FadeImage.Color.A < 0.7f, 5));
+
+        var from = _fade.FadeImage.Color.A;
+        var highest = from;
+        var fadeOut = FadeProvider.FadeOut(Color.White);
+        Assert.True(_host.RunUntil(() =>
+        {
+            highest = MathF.Max(highest, _fade.FadeImage.Color.A);
+            return fadeOut.IsCompleted;
+        }, 5));
+        Assert.Equal(from, highest, 3);
+        Assert.False(_fade.Node.ActiveSelf);
+
+        // the show's own end must not switch off a cover a later fade raised
+        var cover = FadeProvider.Cover(Color.White);
+        Assert.True(_host.RunUntil(() => cover.IsCompleted, 5));
+        _host.Step(20);
+        Assert.True(_fade.Node.ActiveSelf);
+        Assert.Equal(Color.White, _fade.FadeImage.Color);
+    }
+
+    [Fact]
+    public void A_cover_rises_from_where_it_is_in_front_of_every_window_and_stays()
+    {
+        var canvas = _fade.Node.Parent!;
+        new Node("LaterWindow", canvas);
+        var cover = FadeProvider.Cover(Color.White);
+        Assert.Equal(canvas.ChildCount - 1, _fade.Node.SiblingIndex);
+        _host.Step(3);
+        var rising = _fade.FadeImage.Color.A;
+        Assert.InRange(rising, 0.05f, 0.95f);
+        Assert.True(_host.RunUntil(() => cover.IsCompleted, 2));
+        Assert.Equal(Color.White, _fade.FadeImage.Color);
+
+        // a cover already full is taken as it is by the next fade-out, which holds it a few frames first
+        var fadeOut = FadeProvider.FadeOut(Color.White);
+        _host.Step(FadeProvider.PauseDelayFrames - 1);
+        Assert.Equal(1f, _fade.FadeImage.Color.A);
+        Assert.True(_host.RunUntil(() => fadeOut.IsCompleted, 2));
+        Assert.False(_fade.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void An_action_that_throws_is_logged_and_the_cover_still_goes_off_for_the_next_show()
     {
         using var log = Engine.Diagnostics.Log.Capture();

@@ -9,7 +9,7 @@ using Game.Windows.Meta;
 
 namespace Game.Prefabs.Windows;
 
-/// <summary>The loader window: the game's logo, a "loading" caption and the progress bar.</summary>
+/// <summary>The loader window: a "loading" caption and the progress bar over the title card, which carries the game's name.</summary>
 public static class GameLoaderWindowLayout
 {
     /// <summary>Size of the bar, in reference pixels.</summary>
@@ -19,14 +19,13 @@ public static class GameLoaderWindowLayout
     public static void Build(Node root)
     {
         var view = WindowLayout.Root<GameLoaderWindow>(root, WindowType.Default);
-        LookControls.ScreenBackground(root);
+        // the title card shows through: only a soft dim keeps the caption readable over the painted scene
+        LookControls.TitleDim(root);
         var placement = WindowLayout.Arranged(root);
         var content = placement.Node;
-        var logo = LookControls.Logo(content, new Vector2(0f, 260f), 880f);
-        var progress = LookBuilder.Rect(content, "Progress", new Vector2(BarSize.X + 40f, 260f), new Vector2(0f, -460f));
-        // the logo over the bar, larger, on a landscape screen too: the screen is wide enough for both
-        placement.Add(logo, new Vector2(0f, 260f), new Vector2(0f, 260f), 1.35f);
-        placement.Add(progress, new Vector2(0f, -460f), new Vector2(0f, -560f), 1.5f);
+        var progress = LookBuilder.Rect(content, "Progress", new Vector2(BarSize.X + 40f, 260f), new Vector2(0f, -620f));
+        // larger on a landscape screen, where the height is short
+        placement.Add(progress, new Vector2(0f, -620f), new Vector2(0f, -560f), 1.5f);
 
         WindowLayout.Caption(progress.Node, "Loading", "#loader_loading", 60f, LookColors.TextLight, new Vector2(800f, 90f), new Vector2(0f, 60f), bold: true, outline: true);
 

@@ -6,7 +6,7 @@ using Game.Windows.Meta;
 
 namespace Game.Prefabs.Windows;
 
-/// <summary>The privacy window: the game's logo over a card with the policy text and the accept button.</summary>
+/// <summary>The privacy window: a card with the policy text and the accept button over the title card, which carries the game's name.</summary>
 public static class PrivacyPolicyWindowLayout
 {
     /// <summary>Size of the card, in reference pixels.</summary>
@@ -16,15 +16,14 @@ public static class PrivacyPolicyWindowLayout
     public static void Build(Node root)
     {
         var view = WindowLayout.Root<PrivacyPolicyWindow>(root, WindowType.Default);
-        LookControls.ScreenBackground(root);
+        // the title card shows through: only a soft dim keeps the card apart from the painted scene
+        LookControls.TitleDim(root);
         var placement = WindowLayout.Arranged(root);
         var content = placement.Node;
-        var logo = LookControls.Logo(content, new Vector2(0f, 500f));
 
         var card = LookBuilder.Rect(content, "Card", CardSize, new Vector2(0f, -330f));
-        // side by side on a landscape screen, both larger
-        placement.Add(logo, new Vector2(0f, 500f), new Vector2(-620f, 40f), 1.25f);
-        placement.Add(card, new Vector2(0f, -330f), new Vector2(560f, -20f), 1.5f);
+        // larger on a landscape screen, below the title
+        placement.Add(card, new Vector2(0f, -330f), new Vector2(0f, -180f), 1.25f);
         var body = LookBuilder.WindowPanel(card.Node, "", CardSize, backdrop: false);
         var title = body.Parent!.Find("Title")!.GetComponent<Engine.UI.Text>()!;
         title.Node.AddComponent<Game.Windows.Core.Widgets.LocalizedText>().Key = "#privacy_policy_header";

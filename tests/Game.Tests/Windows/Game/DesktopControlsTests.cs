@@ -170,4 +170,39 @@ public sealed class DesktopControlsTests : IDisposable
         _game.Host.Step();
         Assert.All(buttons, b => Assert.False(b.IsFire));
     }
+
+    [Fact]
+    public void The_gamepad_pick_looks_held_once_the_pad_is_used_and_moves_with_the_shoulders()
+    {
+        var (first, second) = _game.TwoKinds();
+        _game.OpenFight((first, 3), (second, 2));
+        var buttons = _game.BossWindow.GunsContainer.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<WeaponButtonView>()!).ToArray();
+        var looks = () => (buttons[0].Tint == buttons[0].HoldColor, buttons[1].Tint == buttons[1].HoldColor);
+
+        // a mouse player sees no pick
+        _game.Host.Step(2);
+        Assert.Equal((false, false), looks());
+
+        _game.Host.KeyDown(Key.GamepadRightShoulder);
+        _game.Host.Step();
+        _game.Host.KeyUp(Key.GamepadRightShoulder);
+        _game.Host.Step();
+        Assert.Equal((false, true), looks());
+        Assert.Equal((false, false), (buttons[0].IsFire, buttons[1].IsFire));
+
+        // round past the last one, back to the first
+        _game.Host.KeyDown(Key.GamepadRightShoulder);
+        _game.Host.Step();
+        _game.Host.KeyUp(Key.GamepadRightShoulder);
+        _game.Host.Step();
+        Assert.Equal((true, false), looks());
+
+        _game.Host.KeyDown(Key.GamepadA);
+        _game.Host.Step();
+        Assert.Equal((true, false), (buttons[0].IsFire, buttons[1].IsFire));
+        _game.Host.KeyUp(Key.GamepadA);
+        _game.Host.Step();
+        // let go, the pick still shows
+        Assert.Equal((true, false), looks());
+    }
 }

@@ -116,6 +116,19 @@ public static class LookControls
         }
     }
 
+    /// <summary>
+    /// A soft shade over the lower part of the title card, for a window that lets the card show through:
+    /// light text and panels stay readable over the painted table. It takes no pointer.
+    /// </summary>
+    public static void TitleDim(Node window)
+    {
+        var shade = LookBuilder.Icon(window, "Dim", LookSprites.Glow, 2200f);
+        shade.Color = new Color(0.05f, 0.03f, 0.12f, 0.55f);
+        shade.RaycastTarget = false;
+        var anchor = new Vector2(0.5f, 0.22f);
+        shade.RectTransform.SetGeometry(anchor, anchor, new Vector2(0.5f), new Vector2(2200f, 1700f));
+    }
+
     /// <summary>The game's logo: a dark hole in a ring with a few shapes tumbling in, and the name across it.</summary>
     public static RectTransform Logo(Node parent, Vector2 position, float width = 760f)
     {
