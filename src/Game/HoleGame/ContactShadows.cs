@@ -22,6 +22,8 @@ public sealed class ContactShadows : Component
     private readonly List<SpriteRenderer> _shadows = new();
     private readonly Dictionary<Node, (float Radius, float RestY)> _sizes = new();
     private Node? _objects;
+    private Node? _thrown;
+    private readonly Dictionary<Node, float> _thrownSizes = new();
     private HoleBehaviour? _hole;
     private Sprite? _sprite;
     private float _surfaceY;
@@ -37,6 +39,12 @@ public sealed class ContactShadows : Component
         _sprite = new Sprite(texture, name: "Field/ContactShadow");
         _surfaceY = surfaceY;
     }
+
+    /// <summary>
+    /// Also casts for the active children of <paramref name="thrown"/> (the objects flying at the boss):
+    /// the same blob, sized as they fly and fading with their height over the table.
+    /// </summary>
+    public void CastForThrown(Node thrown) => _thrown = thrown;
 
     protected override void LateUpdate()
     {
@@ -65,6 +73,7 @@ public sealed class ContactShadows : Component
             }
             if (_sizes.Count > children.Count * 2 + 64) _sizes.Clear();
         }
+        if (_thrown is not null) used = CastThrown(_thrown, used, light);
         HideFrom(used);
     }
 
@@ -91,6 +100,37 @@ public sealed class ContactShadows : Component
         var centre = _hole.HoleContainer.Position;
         var d = Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(centre.X, centre.Z));
         return Math.Clamp((d - _hole.Size) / MathF.Max(radius, 0.05f), 0f, 1f);
+    }
+
+    // a thrown object keeps the size it flies at, which is not its size on the field, and rests on the table
+    private int CastThrown(Node thrown, int used, Vector2 light)
+    {
+        var children = thrown.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var target = children[i];
+            if (!target.ActiveInHierarchy) continue;
+            if (!_thrownSizes.TryGetValue(target, out var radius))
+            {
+                var scale = target.LossyScale;
+                var across = MathF.Max(scale.X, scale.Z);
+                radius = target.GetComponent<BoxCollider>() is { } box
+                    ? 0.5f * MathF.Max(box.Size.X * scale.X, box.Size.Z * scale.Z)
+                    : target.GetComponent<SphereCollider>() is { } sphere ? sphere.Radius * across : 0.5f * across;
+                radius = MathF.Max(radius * 1.45f, 0.05f);
+                _thrownSizes[target] = radius;
+            }
+            var position = target.Position;
+            var alpha = Strength * Math.Clamp(1f - (position.Y - _surfaceY) / FadeHeight, 0f, 1f) * ClearOfOpening(position, radius);
+            if (alpha <= 0.01f) continue;
+            var shadow = ShadowAt(used++);
+            var cast = light * MathF.Max(position.Y - _surfaceY, 0f);
+            shadow.Node.Position = new Vector3(position.X + cast.X, _surfaceY + Lift, position.Z + cast.Y);
+            shadow.Node.LocalScale = new Vector3(radius * 2f);
+            shadow.Color = new Color(0.12f, 0.07f, 0.12f, alpha);
+        }
+        if (_thrownSizes.Count > children.Count * 2 + 64) _thrownSizes.Clear();
+        return used;
     }
 
     private (float Radius, float RestY) SizeOf(Node target)

@@ -57,6 +57,8 @@ public static class GameFieldPrefab
         var boss = BossBuilder.Build(root, bossStart, bossEnd);
         var shooter = FieldObjectShooterBuilder.Build(new Node("Shooter", root) { Position = layout.ShooterPoint }, bossStart, bossEnd, boss.AimPoint!);
         consumer.SetShooter(shooter);
+        // the throws at the boss are grounded by the same soft shadows as the field's objects
+        shadows.CastForThrown(shooter.Node);
 
         // the camera stands in the room, not on the hole: every view is fitted to the whole table and the window's shape
         var framings = new GameCameraFramings(layout) { Follow = hole.MovementContainer };

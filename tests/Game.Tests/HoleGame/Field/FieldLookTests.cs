@@ -86,6 +86,40 @@ public sealed class FieldLookTests : IDisposable
         Assert.Equal(0f, overOpening);
     }
 
+    [Fact]
+    public void A_throw_at_the_boss_flies_over_a_shadow_that_fades_as_it_rises_and_goes_when_it_lands()
+    {
+        _field.StartLevel(0);
+        var shooter = _field.Field.FieldObjectShooter;
+        var objects = _field.Field.FieldObjectParent.Children.Select(c => c.GetComponent<FieldObject>()!).ToList();
+        foreach (var o in objects) shooter.RegisterWeapon(o);
+        _field.Host.Step();
+        Assert.Empty(ShownShadows());
+
+        var id = objects[0].WeaponId;
+        shooter.Shoot(id, 1);
+        var thrown = shooter.Node.Children.Single(c => c.ActiveSelf);
+        _field.Host.Step();
+        var seen = new List<(float Height, float Alpha)>();
+        _field.Host.RunUntil(() =>
+        {
+            if (thrown.IsDestroyed || !thrown.ActiveInHierarchy) return true;
+            var height = thrown.Position.Y;
+            var shown = ShownShadows();
+            seen.Add((height, shown.Count == 0 ? 0f : shown.Max(s => s.Color.A)));
+            return false;
+        }, 3);
+
+        // low in its flight it has a visible shadow, high up a fainter one
+        var low = seen.Where(s => s.Height < 0.8f).ToList();
+        Assert.NotEmpty(low);
+        Assert.All(low, s => Assert.True(s.Alpha > 0.2f, $"at {s.Height} the shadow is {s.Alpha}"));
+        var top = seen.MaxBy(s => s.Height);
+        Assert.True(top.Alpha < low.Max(s => s.Alpha) - 0.1f, $"at the top ({top.Height}) the shadow is {top.Alpha}");
+        _field.Host.Step(2);
+        Assert.Empty(ShownShadows());
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(1f)]
