@@ -193,9 +193,10 @@ public sealed class FieldObjectShooterTests : BossFightFixture
     {
         Fight(Crate);
         var start = _shooter.Node.Position;
-        // spread draws 0, the arc draws the middle of its ranges: 1.5 sideways, 0.55 up
+        // spread draws 0, the arc draws the middle of its ranges: the middle of the swing sideways, 0.55 up
         var aim = new Vector3(0.5f, 1.5f, 3.25f);
-        var jump = new Vector3(1.5f, 0.55f, 0f);
+        var swing = FieldObjectShooterBuilder.SwingRange;
+        var jump = new Vector3((swing.X + swing.Y) / 2f, 0.55f, 0f);
         _shooter.Shoot(Crate, 1);
         var thrown = _shooter.Node.Children[0];
 
@@ -219,7 +220,7 @@ public sealed class FieldObjectShooterTests : BossFightFixture
         _shooter.RandomRange = (min, max) => draws.Dequeue() ? max : min;
         var start = _shooter.Node.Position;
         var aim = new Vector3(0.5f + 0.21f, 1.5f - 0.12f, 3.25f);
-        var jump = new Vector3(-1f, 0.4f, 0f);
+        var jump = new Vector3(-FieldObjectShooterBuilder.SwingRange.X, 0.4f, 0f);
         _shooter.Shoot(Crate, 1);
         var thrown = _shooter.Node.Children[0];
 
