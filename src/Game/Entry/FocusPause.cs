@@ -43,12 +43,14 @@ public sealed class FocusPause : Component
         card.AddComponent<RectTransform>().Stretch();
         // the table shows dimmed behind the card; presses are swallowed while it is up
         card.AddComponent<Image>().Color = LookColors.Backdrop;
-        var size = new Vector2(760f, 300f);
+        var size = new Vector2(820f, 340f);
         LookBuilder.Panel(card, "Shadow", size, new Color(0f, 0f, 0f, 0.25f), LookBuilder.PanelRadius, new Vector2(0f, -12f)).RaycastTarget = false;
         var rim = LookBuilder.Panel(card, "Panel", size, LookColors.PanelRim);
         var body = LookBuilder.Panel(rim.Node, "Body", size - new Vector2(20f, 120f), LookColors.Panel, LookBuilder.PanelRadius - 10f, new Vector2(0f, -50f));
         pause._header = LookBuilder.Label(rim.Node, "Title", "", LookFonts.Title, LookColors.TextLight, new Vector2(size.X - 80f, 100f), new Vector2(0f, size.Y / 2f - 58f), bold: true, outline: true);
         pause._description = LookBuilder.Label(body.Node, "Description", "", LookFonts.Body, LookColors.TextDark, size - new Vector2(80f, 130f));
+        // a sentence, in any language: it breaks into lines instead of running off the card
+        pause._description.Wrap = true;
         pause._card = card;
         card.SetActive(false);
         return pause;

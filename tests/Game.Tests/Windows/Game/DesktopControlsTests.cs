@@ -117,6 +117,14 @@ public sealed class DesktopControlsTests : IDisposable
         Assert.True(pause.IsPaused);
         Assert.True(pause.Card!.ActiveInHierarchy);
         Assert.Equal(0f, _game.Host.Runtime.Time.TimeScale);
+        // the card's words stay on the card
+        foreach (var text in pause.Card.GetComponentsInChildren<Engine.UI.Text>(includeInactive: false))
+        {
+            var box = text.RectTransform.Rect;
+            Assert.False(string.IsNullOrEmpty(text.Content));
+            Assert.True(text.PreferredWidth <= box.Width + 1f && text.PreferredHeight <= box.Height + 1f,
+                $"'{text.Content}' is {text.PreferredWidth} x {text.PreferredHeight} in {box.Width} x {box.Height}");
+        }
 
         (platform.HasFocus, platform.IsMinimized) = (true, false);
         _game.Host.Advance(1);
