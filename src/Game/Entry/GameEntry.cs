@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Scenes;
-using Engine.Tasks;
 using Game.Core;
 using Game.Modules.Sound;
 using Game.UserData;
@@ -51,25 +50,11 @@ public sealed class GameEntry : Component
         SoundManager.PlayMusic(AudioLibrary.Main);
         ChangeTutorialShowed();
         var main = Locator.GetService<IViewManager>();
-        if (main is ViewManager { OpenedWindows: [.., nameof(GameLoaderWindow)] }) OpenOverLoaderAsync(main, viewManager).Forget();
-        else OpenGameWindow(main, viewManager);
-    }
-
-    // the loader on screen is covered smoothly first, so the game window's fade-out takes the cover
-    // over from there: one white transition, not a jump to white over the loader
-    private static async Task OpenOverLoaderAsync(IViewManager main, ViewManager game)
-    {
-        await FadeProvider.Cover(Color.White);
-        OpenGameWindow(main, game);
-    }
-
-    private static void OpenGameWindow(IViewManager main, ViewManager game)
-    {
-        // a scene ended while the cover came up opens nothing
-        if (GameViewManager != game) return;
-        // the loader, which sits on top of the start scene's windows
-        main.CloseCurrent();
-        game.ShowView<HoleGameWindow>();
+        // the loader on screen closes under a white cover that comes up smoothly; the game window's own
+        // fade-out then waits for that cover to go: one white transition, not a jump to white over the loader
+        if (main is ViewManager { OpenedWindows: [.., nameof(GameLoaderWindow)] }) FadeProvider.Show(main.CloseCurrent, Color.White);
+        else main.CloseCurrent();
+        GameViewManager.ShowView<HoleGameWindow>();
     }
 
     protected override void OnDestroy() => EndWindows();

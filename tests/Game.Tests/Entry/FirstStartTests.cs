@@ -6,6 +6,7 @@ using Game.Entry;
 using Game.Modules.Statistics;
 using Game.Tests.Modules.Statistics;
 using Game.Windows.Core;
+using Game.Windows.Game;
 using Game.Windows.Meta;
 using Newtonsoft.Json.Linq;
 
@@ -17,7 +18,7 @@ public sealed class FirstStartTests : StartUpFixture
     private static ViewManager MainManager => (ViewManager)Locator.GetService<IViewManager>();
 
     [Fact]
-    public void The_first_start_asks_for_the_policy_then_loads_the_game_and_the_next_start_goes_straight_to_the_loader()
+    public void The_first_start_asks_for_the_policy_then_loads_the_game_and_the_next_start_goes_straight_to_the_loader_and_fades_smoothly_into_the_game()
     {
         Launch();
         var statistics = new RecordingStatisticHandler();
@@ -55,5 +56,23 @@ public sealed class FirstStartTests : StartUpFixture
         EntryPoint.Run(next.Runtime);
 
         Assert.Equal(new[] { nameof(GameLoaderWindow) }, MainManager.OpenedWindows);
+
+        // from the loader to the table a white cover comes up smoothly, the loader closes under it and it
+        // goes: no jump to white over the loader
+        var nextCover = next.Runtime.Scenes.FindObjectOfType<FadeView>(includeInactive: true)!;
+        Assert.False(nextCover.Node.ActiveSelf);
+        var last = 0f;
+        var steepest = 0f;
+        var loaderSeenUnder = 1f;
+        Assert.True(next.RunUntil(() =>
+        {
+            var alpha = nextCover.Node.ActiveInHierarchy ? nextCover.FadeImage.Color.A : 0f;
+            steepest = MathF.Max(steepest, alpha - last);
+            last = alpha;
+            if (MainManager.OpenedWindows.Count > 0) loaderSeenUnder = alpha;
+            return GameEntry.GameViewManager is ViewManager game && game.OpenedWindows.Contains(nameof(HoleGameWindow)) && MainManager.OpenedWindows.Count == 0 && !nextCover.Node.ActiveSelf;
+        }, 10));
+        Assert.InRange(steepest, 0.01f, 0.2f);
+        Assert.InRange(loaderSeenUnder, 0.99f, 1f);
     }
 }

@@ -78,7 +78,7 @@ public sealed class FadeProviderTests : IDisposable
     }
 
     [Fact]
-    public void A_fade_out_during_a_show_takes_the_cover_over_where_it_is_and_never_jumps_back_to_full()
+    public void A_window_a_show_opens_stays_under_its_cover_and_a_fade_out_meanwhile_leaves_the_uncovering_to_the_show()
     {
         var canvas = _fade.Node.Parent!;
         Node? opened = null;
@@ -98,34 +98,7 @@ public sealed class FadeProviderTests : IDisposable
         }, 5));
         Assert.Equal(from, highest, 3);
         Assert.False(_fade.Node.ActiveSelf);
-
-        // the show's own end must not switch off a cover a later fade raised
-        var cover = FadeProvider.Cover(Color.White);
-        Assert.True(_host.RunUntil(() => cover.IsCompleted, 5));
-        _host.Step(20);
-        Assert.True(_fade.Node.ActiveSelf);
-        Assert.Equal(Color.White, _fade.FadeImage.Color);
-    }
-
-    [Fact]
-    public void A_cover_rises_from_where_it_is_in_front_of_every_window_and_stays()
-    {
-        var canvas = _fade.Node.Parent!;
-        new Node("LaterWindow", canvas);
-        var cover = FadeProvider.Cover(Color.White);
-        Assert.Equal(canvas.ChildCount - 1, _fade.Node.SiblingIndex);
-        _host.Step(3);
-        var rising = _fade.FadeImage.Color.A;
-        Assert.InRange(rising, 0.05f, 0.95f);
-        Assert.True(_host.RunUntil(() => cover.IsCompleted, 2));
-        Assert.Equal(Color.White, _fade.FadeImage.Color);
-
-        // a cover already full is taken as it is by the next fade-out, which holds it a few frames first
-        var fadeOut = FadeProvider.FadeOut(Color.White);
-        _host.Step(FadeProvider.PauseDelayFrames - 1);
-        Assert.Equal(1f, _fade.FadeImage.Color.A);
-        Assert.True(_host.RunUntil(() => fadeOut.IsCompleted, 2));
-        Assert.False(_fade.Node.ActiveSelf);
+        Assert.Equal(0f, _fade.FadeImage.Color.A);
     }
 
     [Fact]

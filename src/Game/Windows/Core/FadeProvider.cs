@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Diagnostics;
 using Engine.Tasks;
-using Engine.Tweens;
 using Engine.UI;
 using Engine.UI.Tweening;
 
@@ -20,7 +19,6 @@ public static class FadeProvider
     private static Func<IFadeViewProvider>? _getFadeViewProviderFunc;
     private static Color? _color;
     private static TaskCompletionSource? _completionSource;
-    private static int _turn;
 
     /// <summary>The fade image's own colour as first read; the cover colour when a call gives none.</summary>
     public static Color FadeColor => _color ??= FadeImage.Color;
@@ -38,47 +36,28 @@ public static class FadeProvider
     public static void Show(Action? action, Color? color = null) => ShowRoutine(action, color).Forget();
 
     /// <summary>
-    /// Uncovers the screen: opaque for a few frames, then a fade to clear. A cover of the same colour
-    /// already on screen (a show fading in or out) is taken over where it is, so the screen never jumps
-    /// back to a full cover: one smooth transition instead of a second flash.
+    /// Uncovers the screen: opaque for a few frames, then a fade to clear. While a show runs it only
+    /// waits for it: the show uncovers the screen itself, and a jump back to a full cover over its fade
+    /// would flash the screen a second time.
     /// </summary>
     public static async Task FadeOut(Color? color = null)
     {
+        if (_completionSource is { Task.IsCompleted: false } running)
+        {
+            await running.Task;
+            return;
+        }
         var view = FadeViewOrFail;
         var image = view.FadeImage;
         // read before the first change, so a call with its own colour does not become the default
         var own = FadeColor;
-        var wanted = color ?? own;
-        var takeOver = view.Node.ActiveSelf && SameHue(image.Color, wanted) && image.Color.A > 0f;
-        var alpha = takeOver ? image.Color.A : 1f;
-        var turn = TakeCover(image);
-        image.Color = wanted with { A = alpha };
+        image.Color = color ?? own;
+        SetAlpha(image, 1f);
         view.Node.SetActive(true);
         view.Node.SetAsLastSibling();
-        // a cover taken over mid-fade goes on fading at once: a pause there would read as a stall
-        if (alpha >= 1f) await Wait.Frames(PauseDelayFrames);
-        if (turn != _turn) return;
-        await image.DOFade(0f, AlphaDuration * alpha);
-        if (turn == _turn) view.Node.SetActive(false);
-    }
-
-    /// <summary>
-    /// Brings the cover up in front of every window from where it is, over the share of a fade step
-    /// still to go, and leaves it on (a scene start then uncovers with <see cref="FadeOut"/>).
-    /// </summary>
-    public static async Task Cover(Color? color = null)
-    {
-        var view = FadeViewOrFail;
-        var image = view.FadeImage;
-        var own = FadeColor;
-        var wanted = color ?? own;
-        var alpha = view.Node.ActiveSelf && SameHue(image.Color, wanted) ? image.Color.A : 0f;
-        var turn = TakeCover(image);
-        image.Color = wanted with { A = alpha };
-        view.Node.SetActive(true);
-        view.Node.SetAsLastSibling();
-        if (alpha < 1f) await image.DOFade(1f, AlphaDuration * (1f - alpha));
-        if (turn == _turn) SetAlpha(image, 1f);
+        await Wait.Frames(PauseDelayFrames);
+        await image.DOFade(0f, AlphaDuration);
+        view.Node.SetActive(false);
     }
 
     /// <summary>Covers the screen after a few frames; the cover stays on.</summary>
@@ -88,23 +67,12 @@ public static class FadeProvider
         var image = view.FadeImage;
         // read before the first change, so a call with its own colour does not become the default
         var own = FadeColor;
-        var turn = TakeCover(image);
         image.Color = color ?? own;
         SetAlpha(image, 0f);
         view.Node.SetActive(true);
         await Wait.Frames(PauseDelayFrames);
-        if (turn != _turn) return;
         await image.DOFade(1f, AlphaDuration);
     }
-
-    // the cover belongs to the fade that took it last: an older fade stops where it is and leaves the cover alone
-    private static int TakeCover(Image image)
-    {
-        Tween.Kill(image);
-        return ++_turn;
-    }
-
-    private static bool SameHue(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     /// <summary>Sets the alpha of the image's colour, keeping its red, green and blue.</summary>
     public static void SetAlpha(Image image, float toAlpha) => image.Color = image.Color with { A = toAlpha };
@@ -120,7 +88,6 @@ public static class FadeProvider
             var view = FadeViewOrFail;
             var image = view.FadeImage;
             var own = FadeColor;
-            var turn = TakeCover(image);
             image.Color = color ?? own;
             SetAlpha(image, 0f);
             view.Node.SetActive(true);
@@ -136,11 +103,10 @@ public static class FadeProvider
                 Log.Exception("[FadeProvider] ", e);
             }
             // a window the action opened went on top: the cover must stay over it until it fades
-            if (turn == _turn && !view.IsDestroyed) view.Node.SetAsLastSibling();
+            if (!view.IsDestroyed) view.Node.SetAsLastSibling();
             await Wait.Frames(PauseDelayFrames);
-            // a fade started meanwhile (a scene start uncovering) owns the cover now: this show leaves it be
-            if (turn == _turn) await image.DOFade(0f, AlphaDuration);
-            if (turn == _turn) view.Node.SetActive(false);
+            await image.DOFade(0f, AlphaDuration);
+            view.Node.SetActive(false);
         }
         finally
         {
