@@ -23,6 +23,13 @@ public sealed class TitleCard : Component
     /// <summary>Sort order of the card's canvas: under every other canvas.</summary>
     public const int SortOrder = -100;
 
+    /// <summary>
+    /// Sort order of the card's canvas while a start window is open: over the game scene's canvases and
+    /// under the start windows, so the game window built under the loader stays hidden until the loader
+    /// closes under its cover.
+    /// </summary>
+    public const int SortOrderOverGame = StartScene.MainCanvasSortOrder - 1;
+
     private RectTransform? _art;
     private Node? _content;
 
@@ -78,7 +85,10 @@ public sealed class TitleCard : Component
     {
         if (_content is null || _art is null) return;
         // the start windows keep the card behind them until they close, even once the field draws under them
-        var fieldShown = ViewCamera.Current is { CullingMask: not 0 } camera && camera.Enabled && camera.Node.ActiveInHierarchy && !StartWindowOpen();
+        var startWindow = StartWindowOpen();
+        var canvas = Node.GetComponent<Canvas>();
+        if (canvas is not null) canvas.SortOrder = startWindow ? SortOrderOverGame : SortOrder;
+        var fieldShown = ViewCamera.Current is { CullingMask: not 0 } camera && camera.Enabled && camera.Node.ActiveInHierarchy && !startWindow;
         if (_content.ActiveSelf == fieldShown) _content.SetActive(!fieldShown);
         if (fieldShown) return;
         // cover the screen without stretching the picture

@@ -60,19 +60,32 @@ public sealed class FirstStartTests : StartUpFixture
         // from the loader to the table a white cover comes up smoothly, the loader closes under it and it
         // goes: no jump to white over the loader
         var nextCover = next.Runtime.Scenes.FindObjectOfType<FadeView>(includeInactive: true)!;
+        next.Step();
         Assert.False(nextCover.Node.ActiveSelf);
         var last = 0f;
         var steepest = 0f;
         var loaderSeenUnder = 1f;
+        // the title card stays behind the loader, over the game window being built under it, and steps aside after
+        var card = next.Runtime.Scenes.FindObjectOfType<TitleCard>(includeInactive: true)!;
+        var cardCanvas = card.Node.GetComponent<Engine.UI.Canvas>()!;
+        var cardFaults = new List<string>();
         Assert.True(next.RunUntil(() =>
         {
             var alpha = nextCover.Node.ActiveInHierarchy ? nextCover.FadeImage.Color.A : 0f;
             steepest = MathF.Max(steepest, alpha - last);
             last = alpha;
-            if (MainManager.OpenedWindows.Count > 0) loaderSeenUnder = alpha;
+            if (MainManager.OpenedWindows.Count > 0)
+            {
+                loaderSeenUnder = alpha;
+                if (!card.Showing || cardCanvas.SortOrder <= 0) cardFaults.Add($"card showing {card.Showing} at sort order {cardCanvas.SortOrder}");
+            }
             return GameEntry.GameViewManager is ViewManager game && game.OpenedWindows.Contains(nameof(HoleGameWindow)) && MainManager.OpenedWindows.Count == 0 && !nextCover.Node.ActiveSelf;
         }, 10));
         Assert.InRange(steepest, 0.01f, 0.2f);
         Assert.InRange(loaderSeenUnder, 0.99f, 1f);
+        Assert.Empty(cardFaults.Distinct());
+        next.Step(2);
+        Assert.False(card.Showing);
+        Assert.Equal(TitleCard.SortOrder, cardCanvas.SortOrder);
     }
 }
