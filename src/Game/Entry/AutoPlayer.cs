@@ -123,7 +123,9 @@ public sealed class AutoPlayer : Component
             LetGo();
         }
         // under the white cover between scenes nothing is seen or pressed; a window counts from when it shows
-        if (top is not GameLoaderWindow && Node.Runtime.Scenes.FindObjectOfType<FadeView>(includeInactive: false) is not null)
+        // (the loader as soon as the cover is mostly gone: it may close again before the cover is off)
+        if (Node.Runtime.Scenes.FindObjectOfType<FadeView>(includeInactive: false) is { } cover
+            && (top is not GameLoaderWindow || cover.FadeImage.Color.A > 0.5f))
         {
             _topSince = Now;
             return;
