@@ -21,9 +21,10 @@ namespace Bench;
 /// The heaviest level drawn at 540x960 with its play screen, steered by the routine, in a window under
 /// Xvfb: frames per second, the per-part split of a frame, the worst frame after the first second,
 /// triangles and draw calls, bytes per frame. Each round runs the old settings ("old": full-detail
-/// meshes, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
+/// meshes, every surface through the cutting program in material order, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
 /// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
-/// "--frames N" (default 900), "--shots DIR" saves a picture of each.
+/// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out.
+/// "cpu" is the time of every thread of the process per frame, the software rasteriser's included.
 /// </summary>
 public sealed class FrameBench : IBenchmark
 {
@@ -40,7 +41,7 @@ public sealed class FrameBench : IBenchmark
         var frames = int.Parse(Arg(args, "--frames") ?? "900", CultureInfo.InvariantCulture);
         if (child is not null)
         {
-            RunChild(child == "old", frames, Arg(args, "--shots"));
+            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args));
             return;
         }
         var rounds = int.Parse(Arg(args, "--rounds") ?? "3", CultureInfo.InvariantCulture);
@@ -53,6 +54,7 @@ public sealed class FrameBench : IBenchmark
             {
                 var childArgs = new List<string> { "frame", "--child", mode, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
                 if (shots is not null && round == 0) childArgs.AddRange(["--shots", Path.GetFullPath(shots)]);
+                if (Arg(args, "--off") is { } off) childArgs.AddRange(["--off", off]);
                 var line = RunUnderXvfb(childArgs);
                 if (line is null) continue;
                 Console.WriteLine($"  round {round + 1} {mode}: {line}");
@@ -60,7 +62,7 @@ public sealed class FrameBench : IBenchmark
             }
         }
         Console.WriteLine($"load average after: {LoadAverage()}");
-        foreach (var key in new[] { "fps", "update", "scene", "smoothing", "ui", "present", "worst", "triangles", "vertices", "calls", "bytes" })
+        foreach (var key in new[] { "fps", "update", "scene", "smoothing", "ui", "present", "worst", "cpu", "triangles", "vertices", "calls", "bytes" })
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {key,-10} old {Spread(results["old"], key)}   new {Spread(results["new"], key)}"));
         }
@@ -74,17 +76,22 @@ public sealed class FrameBench : IBenchmark
         }
     }
 
-    private static void RunChild(bool old, int frames, string? shots)
+    // "--off aa,look,ui" leaves out the edge smoothing, the room and shadows, or the interface in
+    // both modes: what a part costs shows as the difference to a run with it
+    private static HashSet<string> Off(string[] args) => (Arg(args, "--off") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
+
+    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off)
     {
         var data = Path.Combine(Path.GetTempPath(), "holegame-bench-frame-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions
         {
             Title = "Hole Game frame bench", RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f, Audio = false,
-            AlwaysAskMultisampling = old, PreloadFonts = !old, TextOutlineInOnePass = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false,
+            AlwaysAskMultisampling = old, Antialiasing = !off.Contains("aa"), PreloadFonts = !old, TextOutlineInOnePass = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false,
         });
         host.Open();
         host.Renderer!.LevelOfDetail = !old;
+        host.Renderer.OcclusionOrder = !old;
         GamePrefabs.Register(runtime);
         var heaviest = new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels.MaxBy(l => l.FieldObjects.Length)!;
         runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
@@ -115,6 +122,11 @@ public sealed class FrameBench : IBenchmark
         runtime.Input.PointerUp(centre + new Vector2(0f, -60f), 7);
         field.Hole.Input = new NearestObjectSteering(field.Hole, field.FieldObjectParent);
 
+        if (off.Contains("look")) field.Node.GetComponent<FieldLook>()!.Shown = false;
+        if (off.Contains("ui"))
+        {
+            foreach (var canvas in runtime.Scenes.FindObjectsOfType<Engine.UI.Canvas>(includeInactive: false)) canvas.Node.SetActive(false);
+        }
         for (var i = 0; i < Warmup; i++) host.RunFrame();
         if (shots is not null)
         {
@@ -126,6 +138,8 @@ public sealed class FrameBench : IBenchmark
         long triangles = 0, vertices = 0, calls = 0;
         var collections = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        using var self = Process.GetCurrentProcess();
+        var cpuBefore = self.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -144,10 +158,13 @@ public sealed class FrameBench : IBenchmark
             calls += stats.MeshDrawCalls;
         }
         watch.Stop();
+        self.Refresh();
+        // every thread's time (the rasteriser's too): steadier than frames per second on a busy machine
+        var cpu = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         var gcs = GC.CollectionCount(0) - collections;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} gen0 {gcs} level {heaviest.Id}"));
+            $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} cpu {cpu:0.00} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} gen0 {gcs} level {heaviest.Id}"));
         field.Hole.LiveLevelData?.Dispose();
     }
 

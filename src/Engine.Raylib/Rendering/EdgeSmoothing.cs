@@ -23,22 +23,27 @@ public sealed class EdgeSmoothing : IDisposable
         }
         """;
 
-    // fast approximate anti-aliasing (Lottes): blur along the edge direction found from the luma of the corners
+    // fast approximate anti-aliasing (Lottes): blur along the edge direction found from the luma of the corners.
+    // The centre and corners sit on texel centres, so they are read whole (no filtering): a software
+    // rasteriser runs every branch for every pixel, and a filtered read costs it four.
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
+        vec3 at(ivec2 p, ivec2 last) { return texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb; }
         void main()
         {
             vec3 luma = vec3(0.299, 0.587, 0.114);
             vec2 uv = fragTexCoord;
-            float nw = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, luma);
-            float ne = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, luma);
-            float sw = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, luma);
-            float se = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, luma);
-            vec3 centre = texture(texture0, uv).rgb;
+            ivec2 last = textureSize(texture0, 0) - ivec2(1);
+            ivec2 p = ivec2(floor(uv / texel));
+            float nw = dot(at(p + ivec2(-1, -1), last), luma);
+            float ne = dot(at(p + ivec2(1, -1), last), luma);
+            float sw = dot(at(p + ivec2(-1, 1), last), luma);
+            float se = dot(at(p + ivec2(1, 1), last), luma);
+            vec3 centre = at(p, last);
             float m = dot(centre, luma);
             float lo = min(m, min(min(nw, ne), min(sw, se)));
             float hi = max(m, max(max(nw, ne), max(sw, se)));
