@@ -23,7 +23,8 @@ namespace Bench;
 /// triangles and draw calls, bytes per frame. Each round runs the old settings ("old": full-detail
 /// meshes, every surface through the cutting program in material order, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
 /// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
-/// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out.
+/// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out
+/// (also room, shadows, vignette: the look's parts).
 /// "cpu" is the time of every thread of the process per frame, the software rasteriser's included.
 /// </summary>
 public sealed class FrameBench : IBenchmark
@@ -62,7 +63,7 @@ public sealed class FrameBench : IBenchmark
             }
         }
         Console.WriteLine($"load average after: {LoadAverage()}");
-        foreach (var key in new[] { "fps", "update", "scene", "smoothing", "ui", "present", "worst", "cpu", "triangles", "vertices", "calls", "bytes" })
+        foreach (var key in new[] { "fps", "update", "scene", "smoothing", "ui", "present", "worst", "w-update", "w-scene", "w-smoothing", "w-ui", "w-present", "cpu", "triangles", "vertices", "calls", "bytes", "allocating" })
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {key,-10} old {Spread(results["old"], key)}   new {Spread(results["new"], key)}"));
         }
@@ -76,7 +77,7 @@ public sealed class FrameBench : IBenchmark
         }
     }
 
-    // "--off aa,look,ui" leaves out the edge smoothing, the room and shadows, or the interface in
+    // "--off aa,look,ui" leaves out the edge smoothing, the room, shadows and vignette, or the interface in
     // both modes: what a part costs shows as the difference to a run with it
     private static HashSet<string> Off(string[] args) => (Arg(args, "--off") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
 
@@ -123,6 +124,9 @@ public sealed class FrameBench : IBenchmark
         field.Hole.Input = new NearestObjectSteering(field.Hole, field.FieldObjectParent);
 
         if (off.Contains("look")) field.Node.GetComponent<FieldLook>()!.Shown = false;
+        if (off.Contains("room")) field.Node.Find("Room")?.SetActive(false);
+        if (off.Contains("vignette")) field.Node.Find("Vignette")?.SetActive(false);
+        if (off.Contains("shadows") && field.Node.Find("Shadows")?.GetComponent<ContactShadows>() is { } shadows) shadows.Enabled = false;
         if (off.Contains("ui"))
         {
             foreach (var canvas in runtime.Scenes.FindObjectsOfType<Engine.UI.Canvas>(includeInactive: false)) canvas.Node.SetActive(false);
@@ -137,6 +141,8 @@ public sealed class FrameBench : IBenchmark
         double update = 0, scene = 0, smoothing = 0, ui = 0, present = 0, worst = 0;
         long triangles = 0, vertices = 0, calls = 0;
         var collections = GC.CollectionCount(0);
+        var allocating = 0;
+        var worstSplit = default(FrameSplit);
         var before = GC.GetAllocatedBytesForCurrentThread();
         using var self = Process.GetCurrentProcess();
         var cpuBefore = self.TotalProcessorTime;
@@ -144,9 +150,17 @@ public sealed class FrameBench : IBenchmark
         for (var i = 0; i < frames; i++)
         {
             var started = Stopwatch.GetTimestamp();
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
-            worst = Math.Max(worst, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            // collections allocate (fly texts, contacts): the share of frames that allocate tells them from a steady leak
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocating++;
+            var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var split = host.LastSplit;
+            if (took > worst)
+            {
+                worst = took;
+                worstSplit = split;
+            }
             update += split.UpdateMs;
             scene += split.SceneMs;
             smoothing += split.SmoothingMs;
@@ -164,7 +178,7 @@ public sealed class FrameBench : IBenchmark
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         var gcs = GC.CollectionCount(0) - collections;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} cpu {cpu:0.00} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} gen0 {gcs} level {heaviest.Id}"));
+            $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} w-update {worstSplit.UpdateMs:0.0} w-scene {worstSplit.SceneMs:0.0} w-smoothing {worstSplit.SmoothingMs:0.0} w-ui {worstSplit.UiMs:0.0} w-present {worstSplit.PresentMs:0.0} cpu {cpu:0.00} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} allocating {100.0 * allocating / frames:0} gen0 {gcs} level {heaviest.Id}"));
         field.Hole.LiveLevelData?.Dispose();
     }
 
