@@ -177,6 +177,11 @@ public sealed class FrameBench : IBenchmark
         var cpu = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         var gcs = GC.CollectionCount(0) - collections;
+        if (shots is not null)
+        {
+            host.TakeScreenshot(Path.Combine(shots, $"level{heaviest.Id}-{(old ? "old" : "new")}-end.png"));
+            host.RunFrame();
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} w-update {worstSplit.UpdateMs:0.0} w-scene {worstSplit.SceneMs:0.0} w-smoothing {worstSplit.SmoothingMs:0.0} w-ui {worstSplit.UiMs:0.0} w-present {worstSplit.PresentMs:0.0} cpu {cpu:0.00} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} allocating {100.0 * allocating / frames:0} gen0 {gcs} level {heaviest.Id}"));
         field.Hole.LiveLevelData?.Dispose();

@@ -39,7 +39,11 @@ internal static class ShaderSources
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // the inverse transpose up to a positive scale (the fragment normalises): the cofactors, with
+            // the determinant's sign for mirrored instances; a full inverse per vertex costs a software rasteriser dearly
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = sign(dot(m[0], cofactors[0])) * (cofactors * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
