@@ -54,8 +54,9 @@ public sealed class RequestProviderDefault : IRequestProvider
         while (true)
         {
             var headers = _headersProvider.GetHeaders();
-            // the whole exchange runs on the thread pool; the await comes back to the frame loop
-            var outcome = await Task.Run(() => HttpTransport.PostAsync(requestUrl, dataBytes, headers, AttemptTimeout, cancellation), cancellation);
+            // the whole exchange runs on the thread pool; the result is handled in the frame loop
+            var outcome = await Task.Run(() => HttpTransport.PostAsync(requestUrl, dataBytes, headers, AttemptTimeout, cancellation), cancellation)
+                .OnFrameLoop();
 
             var statusCode = NetworkUtils.ParseStatus(outcome.Headers, out var hasStatusHeader, out var statusHeaderValue);
             var code = hasStatusHeader ? statusCode : outcome.HttpCode;
