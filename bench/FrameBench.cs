@@ -21,9 +21,11 @@ namespace Bench;
 /// The heaviest level drawn at 540x960 with its play screen, steered by the routine, in a window under
 /// Xvfb: frames per second, the per-part split of a frame, the worst frame after the first second,
 /// triangles and draw calls, bytes per frame. Each round runs the old settings ("old": full-detail
-/// meshes, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
+/// meshes, every surface through the cutting program in material order, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
 /// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
-/// "--frames N" (default 900), "--shots DIR" saves a picture of each.
+/// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out
+/// (also room, shadows, vignette: the look's parts).
+/// "cpu" is the time of every thread of the process per frame, the software rasteriser's included.
 /// </summary>
 public sealed class FrameBench : IBenchmark
 {
@@ -40,7 +42,7 @@ public sealed class FrameBench : IBenchmark
         var frames = int.Parse(Arg(args, "--frames") ?? "900", CultureInfo.InvariantCulture);
         if (child is not null)
         {
-            RunChild(child == "old", frames, Arg(args, "--shots"));
+            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args));
             return;
         }
         var rounds = int.Parse(Arg(args, "--rounds") ?? "3", CultureInfo.InvariantCulture);
@@ -53,6 +55,7 @@ public sealed class FrameBench : IBenchmark
             {
                 var childArgs = new List<string> { "frame", "--child", mode, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
                 if (shots is not null && round == 0) childArgs.AddRange(["--shots", Path.GetFullPath(shots)]);
+                if (Arg(args, "--off") is { } off) childArgs.AddRange(["--off", off]);
                 var line = RunUnderXvfb(childArgs);
                 if (line is null) continue;
                 Console.WriteLine($"  round {round + 1} {mode}: {line}");
@@ -60,7 +63,7 @@ public sealed class FrameBench : IBenchmark
             }
         }
         Console.WriteLine($"load average after: {LoadAverage()}");
-        foreach (var key in new[] { "fps", "update", "scene", "smoothing", "ui", "present", "worst", "triangles", "vertices", "calls", "bytes" })
+        foreach (var key in new[] { "fps", "update", "scene", "smoothing", "ui", "present", "worst", "w-update", "w-scene", "w-smoothing", "w-ui", "w-present", "cpu", "triangles", "vertices", "calls", "bytes", "allocating" })
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {key,-10} old {Spread(results["old"], key)}   new {Spread(results["new"], key)}"));
         }
@@ -74,17 +77,22 @@ public sealed class FrameBench : IBenchmark
         }
     }
 
-    private static void RunChild(bool old, int frames, string? shots)
+    // "--off aa,look,ui" leaves out the edge smoothing, the room, shadows and vignette, or the interface in
+    // both modes: what a part costs shows as the difference to a run with it
+    private static HashSet<string> Off(string[] args) => (Arg(args, "--off") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
+
+    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off)
     {
         var data = Path.Combine(Path.GetTempPath(), "holegame-bench-frame-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions
         {
             Title = "Hole Game frame bench", RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f, Audio = false,
-            AlwaysAskMultisampling = old, PreloadFonts = !old, TextOutlineInOnePass = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false,
+            AlwaysAskMultisampling = old, Antialiasing = !off.Contains("aa"), PreloadFonts = !old, TextOutlineInOnePass = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false,
         });
         host.Open();
         host.Renderer!.LevelOfDetail = !old;
+        host.Renderer.OcclusionOrder = !old;
         GamePrefabs.Register(runtime);
         var heaviest = new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels.MaxBy(l => l.FieldObjects.Length)!;
         runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
@@ -115,6 +123,14 @@ public sealed class FrameBench : IBenchmark
         runtime.Input.PointerUp(centre + new Vector2(0f, -60f), 7);
         field.Hole.Input = new NearestObjectSteering(field.Hole, field.FieldObjectParent);
 
+        if (off.Contains("look")) field.Node.GetComponent<FieldLook>()!.Shown = false;
+        if (off.Contains("room")) field.Node.Find("Room")?.SetActive(false);
+        if (off.Contains("vignette")) field.Node.Find("Vignette")?.SetActive(false);
+        if (off.Contains("shadows") && field.Node.Find("Shadows")?.GetComponent<ContactShadows>() is { } shadows) shadows.Enabled = false;
+        if (off.Contains("ui"))
+        {
+            foreach (var canvas in runtime.Scenes.FindObjectsOfType<Engine.UI.Canvas>(includeInactive: false)) canvas.Node.SetActive(false);
+        }
         for (var i = 0; i < Warmup; i++) host.RunFrame();
         if (shots is not null)
         {
@@ -125,14 +141,26 @@ public sealed class FrameBench : IBenchmark
         double update = 0, scene = 0, smoothing = 0, ui = 0, present = 0, worst = 0;
         long triangles = 0, vertices = 0, calls = 0;
         var collections = GC.CollectionCount(0);
+        var allocating = 0;
+        var worstSplit = default(FrameSplit);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        using var self = Process.GetCurrentProcess();
+        var cpuBefore = self.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
             var started = Stopwatch.GetTimestamp();
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
-            worst = Math.Max(worst, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            // collections allocate (fly texts, contacts): the share of frames that allocate tells them from a steady leak
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocating++;
+            var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var split = host.LastSplit;
+            if (took > worst)
+            {
+                worst = took;
+                worstSplit = split;
+            }
             update += split.UpdateMs;
             scene += split.SceneMs;
             smoothing += split.SmoothingMs;
@@ -144,10 +172,18 @@ public sealed class FrameBench : IBenchmark
             calls += stats.MeshDrawCalls;
         }
         watch.Stop();
+        self.Refresh();
+        // every thread's time (the rasteriser's too): steadier than frames per second on a busy machine
+        var cpu = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         var gcs = GC.CollectionCount(0) - collections;
+        if (shots is not null)
+        {
+            host.TakeScreenshot(Path.Combine(shots, $"level{heaviest.Id}-{(old ? "old" : "new")}-end.png"));
+            host.RunFrame();
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} gen0 {gcs} level {heaviest.Id}"));
+            $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} w-update {worstSplit.UpdateMs:0.0} w-scene {worstSplit.SceneMs:0.0} w-smoothing {worstSplit.SmoothingMs:0.0} w-ui {worstSplit.UiMs:0.0} w-present {worstSplit.PresentMs:0.0} cpu {cpu:0.00} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} allocating {100.0 * allocating / frames:0} gen0 {gcs} level {heaviest.Id}"));
         field.Hole.LiveLevelData?.Dispose();
     }
 

@@ -183,8 +183,8 @@ public sealed class RenderBench : IBenchmark
     private sealed unsafe class RawScene : IDisposable
     {
         private readonly GpuMeshes _meshes = new();
-        private readonly SurfaceShader _plain = new(instanced: false);
-        private readonly SurfaceShader _instanced = new(instanced: true);
+        private readonly SurfaceShader _plain = new(instanced: false, cut: false);
+        private readonly SurfaceShader _instanced = new(instanced: true, cut: false);
         private Matrix4x4[] _transforms = [];
         private int[] _mesh = [];
         private int[] _colour = [];

@@ -250,11 +250,12 @@ public sealed partial class WindowHost : IDisposable
         // a minimized window has no pixels to smooth
         if (_smoothing is not null && Rl.GetRenderWidth() > 0 && Rl.GetRenderHeight() > 0)
         {
+            var scene = RenderSystem.For(Runtime);
             _smoothing.Begin(Rl.GetRenderWidth(), Rl.GetRenderHeight());
-            _renderer!.Draw(RenderSystem.For(Runtime));
+            _renderer!.Draw(scene);
             var smoothing = Stopwatch.GetTimestamp();
             _sceneTicks = smoothing - started;
-            _smoothing.End();
+            _smoothing.End(scene.Vignette);
             // the filter's draw is queued: flushed here so its cost shows as its own
             Rlgl.DrawRenderBatchActive();
             started = Stopwatch.GetTimestamp();
@@ -262,7 +263,9 @@ public sealed partial class WindowHost : IDisposable
         }
         else
         {
-            _renderer!.Draw(RenderSystem.For(Runtime));
+            var scene = RenderSystem.For(Runtime);
+            _renderer!.Draw(scene);
+            if (scene.Vignette is { } vignette) VignetteStrips.Draw(vignette, Rl.GetScreenWidth(), Rl.GetScreenHeight());
             var drawn = Stopwatch.GetTimestamp();
             _sceneTicks = drawn - started;
             started = drawn;

@@ -8,8 +8,22 @@ internal readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh);
 /// <summary>Sorts opaque renderers so that equal shader, material and mesh sit side by side (one batch each).</summary>
 internal static class DrawOrder
 {
-    // a cached delegate: sorting through an IComparer makes a new delegate on every sort
+    // cached delegates: sorting through an IComparer makes a new delegate on every sort
     public static readonly Comparison<DrawItem> Compare = CompareItems;
+
+    /// <summary>
+    /// As <see cref="Compare"/>, after the surfaces that cut the hole: the table top first (it hides
+    /// the most), then what is clipped to the opening, then everything that never discards a pixel.
+    /// </summary>
+    public static readonly Comparison<DrawItem> CompareOccludersFirst = CompareOccluders;
+
+    internal static int Rank(Material material) => material.Shader == ShaderKind.TableWithHole ? 0 : material.ClipToHole ? 1 : 2;
+
+    private static int CompareOccluders(DrawItem a, DrawItem b)
+    {
+        var c = Rank(a.Renderer.SharedMaterial!).CompareTo(Rank(b.Renderer.SharedMaterial!));
+        return c != 0 ? c : CompareItems(a, b);
+    }
 
     private static int CompareItems(DrawItem a, DrawItem b)
     {

@@ -15,6 +15,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly SurfaceShader _plain;
     private readonly SurfaceShader _instanced;
+    private readonly SurfaceShader _plainSolid;
+    private readonly SurfaceShader _instancedSolid;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private readonly List<MeshRenderer> _seen = new(1024);
@@ -26,8 +28,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _plain = new SurfaceShader(instanced: false);
-        _instanced = new SurfaceShader(instanced: true);
+        _plain = new SurfaceShader(instanced: false, cut: true);
+        _instanced = new SurfaceShader(instanced: true, cut: true);
+        _plainSolid = new SurfaceShader(instanced: false, cut: false);
+        _instancedSolid = new SurfaceShader(instanced: true, cut: false);
         _textures = new GpuTextures();
         _arc = new ArcShader();
     }
@@ -40,6 +44,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// every mesh at full detail (the old cost, for comparisons).
     /// </summary>
     public bool LevelOfDetail { get; set; } = true;
+
+    /// <summary>
+    /// Draw the surfaces that cut the hole first and every other one through a program that never
+    /// discards, after them: a software rasteriser then tests depth before shading and skips what the
+    /// table hides (the floor under it, the walls behind). Off draws every surface through the cutting
+    /// program in material order (the old cost, for comparisons).
+    /// </summary>
+    public bool OcclusionOrder { get; set; } = true;
 
     /// <summary>The uploaded textures, shared with the UI.</summary>
     internal GpuTextures Textures => _textures;
@@ -92,7 +104,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         scene.CollectVisible(camera, _seen);
         _stats.VisibleMeshes += _seen.Count;
         SplitTransparent(camera);
-        _visible.Sort(DrawOrder.Compare);
+        _visible.Sort(OcclusionOrder ? DrawOrder.CompareOccludersFirst : DrawOrder.Compare);
         DrawOpaque(scene.Hole.Enabled);
         DrawTransparent(scene.Hole.Enabled);
         DrawSprites(scene, camera);
@@ -128,6 +140,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var holeData = new Vector4(hole.Center.X, hole.Center.Y, hole.Enabled ? hole.Radius : 0f, hole.SurfaceY);
         _plain.SetFrame(direction, colour, ambient, holeData);
         _instanced.SetFrame(direction, colour, ambient, holeData);
+        _plainSolid.SetFrame(direction, colour, ambient, holeData);
+        _instancedSolid.SetFrame(direction, colour, ambient, holeData);
     }
 
     private void SplitTransparent(Camera camera)
@@ -181,18 +195,18 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 var count = end - i;
                 if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
                 for (var k = 0; k < count; k++) _instances[k] = Matrix4x4.Transpose(_visible[i + k].Renderer.Node.LocalToWorld);
-                Apply(_instanced, material, holeOn);
-                fixed (Matrix4x4* transforms = _instances) Rl.DrawMeshInstanced(gpuMesh, _instanced.Material, transforms, count);
+                var shader = Apply(true, material, holeOn);
+                fixed (Matrix4x4* transforms = _instances) Rl.DrawMeshInstanced(gpuMesh, shader.Material, transforms, count);
                 _stats.MeshDrawCalls++;
                 _stats.InstancedBatches++;
             }
             else
             {
-                Apply(_plain, material, holeOn);
+                var shader = Apply(false, material, holeOn);
                 for (var k = i; k < end; k++)
                 {
                     // raylib's matrices are the transpose of System.Numerics ones
-                    Rl.DrawMesh(gpuMesh, _plain.Material, Matrix4x4.Transpose(_visible[k].Renderer.Node.LocalToWorld));
+                    Rl.DrawMesh(gpuMesh, shader.Material, Matrix4x4.Transpose(_visible[k].Renderer.Node.LocalToWorld));
                     _stats.MeshDrawCalls++;
                 }
             }
@@ -206,20 +220,24 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         for (var i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].Renderer;
-            Apply(_plain, renderer.SharedMaterial!, holeOn);
+            var shader = Apply(false, renderer.SharedMaterial!, holeOn);
             var mesh = renderer.Mesh!;
-            Rl.DrawMesh(_meshes.Get(mesh), _plain.Material, Matrix4x4.Transpose(renderer.Node.LocalToWorld));
+            Rl.DrawMesh(_meshes.Get(mesh), shader.Material, Matrix4x4.Transpose(renderer.Node.LocalToWorld));
             _stats.MeshDrawCalls++;
             _stats.Triangles += mesh.TriangleCount;
             _stats.Vertices += mesh.Vertices.Length;
         }
     }
 
-    private void Apply(SurfaceShader shader, Engine.Rendering.Material material, bool holeOn)
+    // sets the material on the program that draws it and gives that program
+    private SurfaceShader Apply(bool instanced, Engine.Rendering.Material material, bool holeOn)
     {
         var holeMode = !holeOn ? 0 : material.Shader == ShaderKind.TableWithHole ? 1 : material.ClipToHole ? 2 : 0;
         var lit = material.Shader is ShaderKind.Lit or ShaderKind.TableWithHole;
+        var solid = OcclusionOrder && holeMode == 0;
+        var shader = instanced ? (solid ? _instancedSolid : _instanced) : solid ? _plainSolid : _plain;
         shader.SetSurface(ToRl(material.Color), _textures.Get(material.MainTexture), lit, holeMode);
+        return shader;
     }
 
     internal static RlColor ToRl(Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
@@ -228,6 +246,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         _plain.Dispose();
         _instanced.Dispose();
+        _plainSolid.Dispose();
+        _instancedSolid.Dispose();
         _arc.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

@@ -39,14 +39,24 @@ internal static class ShaderSources
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // the inverse transpose up to a positive scale (the fragment normalises): the cofactors, with
+            // the determinant's sign for mirrored instances; a full inverse per vertex costs a software rasteriser dearly
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = sign(dot(m[0], cofactors[0])) * (cofactors * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
 
-    // holeMode 1: cut inside the circle (the table top); 2: hidden below the surface outside it
-    public const string SurfaceFragment = """
-        #version 330
+    /// <summary>
+    /// The surface's fragment program. With <paramref name="cut"/> it knows the hole (holeMode 1: cut
+    /// inside the circle, the table top; 2: hidden below the surface outside it, darkening with depth
+    /// under the opening). Without, it never discards, so a software rasteriser can test depth before
+    /// shading and skip the pixels nearer surfaces already hide.
+    /// </summary>
+    public static string SurfaceFragment(bool cut) => "#version 330\n#define CUT " + (cut ? "1" : "0") + "\n" + SurfaceFragmentBody;
+
+    private const string SurfaceFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -61,12 +71,14 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #if CUT
             if (holeMode != 0)
             {
                 bool inside = distance(fragPosition.xz, hole.xy) < hole.z;
                 if (holeMode == 1 && inside) discard;
                 if (holeMode == 2 && !inside && fragPosition.y < hole.w - 0.0001) discard;
             }
+        #endif
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
@@ -74,6 +86,7 @@ internal static class ShaderSources
             float diffuse = max((dot(n, -lightDirection) + 0.35) / 1.35, 0.0);
             vec3 shaded = base.rgb * (ambientColor + lightColor * diffuse);
             vec3 colour = mix(base.rgb, shaded, lighting);
+        #if CUT
             if (hole.z > 0.0)
             {
                 float d = distance(fragPosition.xz, hole.xy);
@@ -83,6 +96,7 @@ internal static class ShaderSources
                 // a thin bright lip round the opening on the table top
                 if (holeMode == 1 && n.y > 0.5) colour = mix(colour, vec3(1.0), 0.35 * (1.0 - smoothstep(0.0, hole.z * 0.07, d - hole.z)));
             }
+        #endif
             finalColor = vec4(colour, base.a);
         }
         """;

@@ -7,7 +7,10 @@ using RlShader = Raylib_cs.Shader;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>One compiled surface program, its uniform locations and the raylib material that carries it.</summary>
+/// <summary>
+/// One compiled surface program, its uniform locations and the raylib material that carries it. A
+/// program that does not cut knows no hole and never discards a pixel.
+/// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
     private readonly int _lightDirection;
@@ -20,23 +23,28 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private float _lastLighting = -1f;
     private int _lastHoleMode = -1;
 
-    public SurfaceShader(bool instanced)
+    public SurfaceShader(bool instanced, bool cut)
     {
         Instanced = instanced;
-        Shader = Rl.LoadShaderFromMemory(instanced ? ShaderSources.SurfaceVertexInstanced : ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+        Cuts = cut;
+        Shader = Rl.LoadShaderFromMemory(instanced ? ShaderSources.SurfaceVertexInstanced : ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment(cut));
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = Rl.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Rl.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Rl.GetShaderLocation(Shader, "ambientColor");
         _lighting = Rl.GetShaderLocation(Shader, "lighting");
-        _holeMode = Rl.GetShaderLocation(Shader, "holeMode");
-        _hole = Rl.GetShaderLocation(Shader, "hole");
+        // a program without the cut has no hole uniforms: looking them up would only log a warning
+        _holeMode = cut ? Rl.GetShaderLocation(Shader, "holeMode") : -1;
+        _hole = cut ? Rl.GetShaderLocation(Shader, "hole") : -1;
         _material = Rl.LoadMaterialDefault();
         _material.Shader = Shader;
     }
 
     public bool Instanced { get; }
+
+    /// <summary>Whether the program cuts the hole (and so discards pixels).</summary>
+    public bool Cuts { get; }
 
     public RlShader Shader { get; }
 
@@ -48,7 +56,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Rl.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _hole, hole, ShaderUniformDataType.Vec4);
+        if (Cuts) Rl.SetShaderValue(Shader, _hole, hole, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Colour, texture, lighting and hole mode of the next draws.</summary>
@@ -62,7 +70,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
             _lastLighting = lighting;
             Rl.SetShaderValue(Shader, _lighting, lighting, ShaderUniformDataType.Float);
         }
-        if (holeMode != _lastHoleMode)
+        if (Cuts && holeMode != _lastHoleMode)
         {
             _lastHoleMode = holeMode;
             Rl.SetShaderValue(Shader, _holeMode, holeMode, ShaderUniformDataType.Int);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Engine.UI.Rendering;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.UI;
 
@@ -37,10 +38,20 @@ public sealed partial class UiRenderer
             // unturned run): the shader then sees exactly what the four copies would have drawn
             if (_outlineShader && MathF.Abs(c.Rotation) < 0.01f && reach <= atlas.Font.GlyphPadding)
             {
+                // only the outline goes through its program: a software rasteriser runs every branch of
+                // a shader, so the fill and the other quads stay on the default one's single lookup
                 var font = atlas.Font;
+                Rlgl.End();
+                Rl.BeginShaderMode(_shader.Shader);
+                Rlgl.SetTexture(font.Texture.Id);
+                Rlgl.Begin((int)DrawMode.Quads);
                 Rlgl.Normal3f(1f, distance.X / scale / font.Texture.Width, distance.Y / scale / font.Texture.Height);
                 DrawRun(atlas, measure, c, c.TopLeft, axisX, axisY, c.EffectColor, bold);
                 Rlgl.Normal3f(0f, 0f, 0f);
+                Rlgl.End();
+                Rl.EndShaderMode();
+                Rlgl.SetTexture(font.Texture.Id);
+                Rlgl.Begin((int)DrawMode.Quads);
             }
             else
             {

@@ -82,7 +82,6 @@ public sealed partial class UiRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         _outlineShader = OutlineInOnePass && _shader.IsReady;
-        if (_outlineShader) Rl.BeginShaderMode(_shader.Shader);
         Rlgl.Normal3f(0f, 0f, 0f);
         for (var i = 0; i < list.Count; i++)
         {
@@ -93,7 +92,6 @@ public sealed partial class UiRenderer : IDisposable
         }
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
-        if (_outlineShader) Rl.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 

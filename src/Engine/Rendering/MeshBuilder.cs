@@ -18,6 +18,46 @@ public static class MeshBuilder
         return b.Build("Box");
     }
 
+    /// <summary>
+    /// One mesh made of copies of <paramref name="parts"/>, each moved by its transform (scale, turn,
+    /// place) and its texture coordinates scaled: still scenery drawn in one call instead of one per
+    /// piece. Mirroring transforms are refused (their triangles would face inwards).
+    /// </summary>
+    public static Mesh Combine(string name, params ReadOnlySpan<(Mesh Mesh, Matrix4x4 Transform, Vector2 UvScale)> parts)
+    {
+        var vertexCount = 0;
+        var indexCount = 0;
+        foreach (var part in parts)
+        {
+            vertexCount += part.Mesh.Vertices.Length;
+            indexCount += part.Mesh.Indices.Length;
+        }
+        if (vertexCount > ushort.MaxValue + 1)
+            throw new ArgumentException($"mesh '{name}': {vertexCount} vertices are more than 16-bit indices reach");
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var uvs = new Vector2[vertexCount];
+        var indices = new ushort[indexCount];
+        var v = 0;
+        var k = 0;
+        foreach (var (mesh, transform, uvScale) in parts)
+        {
+            if (transform.GetDeterminant() <= 0f)
+                throw new ArgumentException($"mesh '{name}': a part of '{mesh.Name}' is mirrored or flattened by its transform");
+            // normals turn by the inverse transpose, so a stretched box keeps its faces' directions
+            Matrix4x4.Invert(transform, out var inverse);
+            var normalTransform = Matrix4x4.Transpose(inverse);
+            for (var i = 0; i < mesh.Indices.Length; i++) indices[k++] = (ushort)(mesh.Indices[i] + v);
+            for (var i = 0; i < mesh.Vertices.Length; i++, v++)
+            {
+                vertices[v] = Vector3.Transform(mesh.Vertices[i], transform);
+                normals[v] = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalTransform));
+                uvs[v] = mesh.Uvs[i] * uvScale;
+            }
+        }
+        return new Mesh(vertices, normals, uvs, indices, name);
+    }
+
     public static Mesh Plane()
     {
         var b = new Parts();

@@ -29,6 +29,10 @@ public sealed class RenderSystem
     public RegisteredList<SpriteRenderer> SpriteRenderers { get; } = new();
     public RegisteredList<ParticleBurst> ParticleBursts { get; } = new();
     public RegisteredList<TrailRenderer> Trails { get; } = new();
+    public RegisteredList<ScreenVignette> Vignettes { get; } = new();
+
+    /// <summary>The first enabled vignette, or null.</summary>
+    public ScreenVignette? Vignette => Vignettes.Count > 0 ? Vignettes[0] : null;
 
     /// <summary>Light that reaches every surface from all sides.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.43f, 0.48f);

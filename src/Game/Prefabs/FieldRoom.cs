@@ -34,14 +34,6 @@ public static class FieldRoom
             Visual(tableNode, "Leg", Mesh.Box, wood, new Vector3(x, tableBottom - legHeight * 0.5f, z), new Vector3(0.7f, legHeight, 0.7f));
 
         var floor = new Material(ShaderKind.Lit, Color.White, "Room floor") { MainTexture = RoomTextures.Floor };
-        var tiles = new Dictionary<(float, float), Mesh>();
-        Mesh Boards(Vector3 size)
-        {
-            // the texture repeats every few units, so the boards keep a floor's size however big the piece
-            var key = (size.X, size.Z);
-            if (!tiles.TryGetValue(key, out var mesh)) tiles[key] = mesh = TiledPlane(size.X / FloorRepeat, size.Z / FloorRepeat);
-            return mesh;
-        }
         // the floor is laid round the rug, not under it: on a software renderer every covered pixel costs
         var rugSize = new Vector2(layout.Width + 8f, layout.Length + 8f);
         const float floorHalf = 24f;
@@ -50,11 +42,14 @@ public static class FieldRoom
         var rugFar = rugSize.Y * 0.5f;
         var floorNear = floorCentreZ - floorHalf;
         var floorFar = floorCentreZ + floorHalf;
-        Visual(room, "Floor near", Boards(new Vector3(floorHalf * 2f, 1f, rugNear - floorNear)), floor, new Vector3(0f, FloorY, (floorNear + rugNear) * 0.5f), new Vector3(floorHalf * 2f, 1f, rugNear - floorNear));
-        Visual(room, "Floor far", Boards(new Vector3(floorHalf * 2f, 1f, floorFar - rugFar)), floor, new Vector3(0f, FloorY, (rugFar + floorFar) * 0.5f), new Vector3(floorHalf * 2f, 1f, floorFar - rugFar));
         var sideWidth = floorHalf - rugSize.X * 0.5f;
-        Visual(room, "Floor left", Boards(new Vector3(sideWidth, 1f, rugSize.Y)), floor, new Vector3(-(rugSize.X * 0.5f + sideWidth * 0.5f), FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
-        Visual(room, "Floor right", Boards(new Vector3(sideWidth, 1f, rugSize.Y)), floor, new Vector3(rugSize.X * 0.5f + sideWidth * 0.5f, FloorY, 0f), new Vector3(sideWidth, 1f, rugSize.Y));
+        // still pieces of one material are one mesh each: a draw call costs more than their few triangles
+        var floorMesh = MeshBuilder.Combine("Room floor",
+            Boards(new Vector3(0f, FloorY, (floorNear + rugNear) * 0.5f), new Vector2(floorHalf * 2f, rugNear - floorNear)),
+            Boards(new Vector3(0f, FloorY, (rugFar + floorFar) * 0.5f), new Vector2(floorHalf * 2f, floorFar - rugFar)),
+            Boards(new Vector3(-(rugSize.X * 0.5f + sideWidth * 0.5f), FloorY, 0f), new Vector2(sideWidth, rugSize.Y)),
+            Boards(new Vector3(rugSize.X * 0.5f + sideWidth * 0.5f, FloorY, 0f), new Vector2(sideWidth, rugSize.Y)));
+        Visual(room, "Floor", floorMesh, floor, Vector3.Zero, Vector3.One);
         var rug = new Material(ShaderKind.Lit, Color.White, "Room rug") { MainTexture = RoomTextures.Rug };
         Visual(room, "Rug", Mesh.Plane, rug, new Vector3(0f, FloorY, 0f), new Vector3(rugSize.X, 1f, rugSize.Y));
 
@@ -62,9 +57,11 @@ public static class FieldRoom
         var wallZ = layout.HalfLength + 7f;
         var wall = new Material(ShaderKind.Unlit, Color.White, "Room wall") { MainTexture = RoomTextures.Wall };
         const float wallHeight = 16f;
-        Visual(room, "Back wall", Mesh.Box, wall, new Vector3(0f, FloorY + wallHeight * 0.5f, wallZ + 0.25f), new Vector3(48f, wallHeight, 0.5f));
-        Visual(room, "Left wall", Mesh.Box, wall, new Vector3(-16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f));
-        Visual(room, "Right wall", Mesh.Box, wall, new Vector3(16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f));
+        var walls = MeshBuilder.Combine("Room walls",
+            Piece(new Vector3(0f, FloorY + wallHeight * 0.5f, wallZ + 0.25f), new Vector3(48f, wallHeight, 0.5f)),
+            Piece(new Vector3(-16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f)),
+            Piece(new Vector3(16f, FloorY + wallHeight * 0.5f, 4f), new Vector3(0.5f, wallHeight, 48f)));
+        Visual(room, "Walls", walls, wall, Vector3.Zero, Vector3.One);
         var skirting = new Material(ShaderKind.Unlit, Color.FromHex("#E4D6C3"), "Room skirting");
         Visual(room, "Skirting", Mesh.Box, skirting, new Vector3(0f, FloorY + 0.3f, wallZ - 0.02f), new Vector3(48f, 0.6f, 0.1f));
 
@@ -72,10 +69,12 @@ public static class FieldRoom
         var frame = new Material(ShaderKind.Unlit, Color.FromHex("#FBF6EE"), "Room window frame");
         var windowCentre = new Vector3(0f, 4.4f, wallZ - 0.05f);
         var windowSize = new Vector2(9f, 6f);
-        Visual(room, "Window frame", Mesh.Box, frame, windowCentre, new Vector3(windowSize.X + 0.8f, windowSize.Y + 0.8f, 0.12f));
+        var frameMesh = MeshBuilder.Combine("Room window frame",
+            Piece(windowCentre, new Vector3(windowSize.X + 0.8f, windowSize.Y + 0.8f, 0.12f)),
+            Piece(windowCentre - new Vector3(0f, 0f, 0.14f), new Vector3(0.25f, windowSize.Y, 0.05f)),
+            Piece(windowCentre - new Vector3(0f, windowSize.Y * 0.5f + 0.45f, 0.25f), new Vector3(windowSize.X + 1.4f, 0.25f, 0.6f)));
+        Visual(room, "Window frame", frameMesh, frame, Vector3.Zero, Vector3.One);
         Visual(room, "Window sky", Mesh.Box, sky, windowCentre - new Vector3(0f, 0f, 0.08f), new Vector3(windowSize.X, windowSize.Y, 0.06f));
-        Visual(room, "Window bar", Mesh.Box, frame, windowCentre - new Vector3(0f, 0f, 0.14f), new Vector3(0.25f, windowSize.Y, 0.05f));
-        Visual(room, "Window sill", Mesh.Box, frame, windowCentre - new Vector3(0f, windowSize.Y * 0.5f + 0.45f, 0.25f), new Vector3(windowSize.X + 1.4f, 0.25f, 0.6f));
 
         table.Tint(wall, ToColors(WallColors));
         table.Tint(rug, ToColors(RugColors));
@@ -85,14 +84,13 @@ public static class FieldRoom
     // world units of floor one repeat of its texture covers
     private const float FloorRepeat = 6f;
 
-    // a unit plane facing up whose texture repeats the given number of times along x and z
-    private static Mesh TiledPlane(float repeatX, float repeatZ)
-    {
-        Vector3[] vertices = [new(-0.5f, 0f, 0.5f), new(0.5f, 0f, 0.5f), new(0.5f, 0f, -0.5f), new(-0.5f, 0f, -0.5f)];
-        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
-        Vector2[] uvs = [new(0f, repeatZ), new(repeatX, repeatZ), new(repeatX, 0f), new(0f, 0f)];
-        return new Mesh(vertices, normals, uvs, [0, 1, 2, 0, 2, 3], "Room floor");
-    }
+    // a piece of floor: its texture repeats every few units, so the boards keep a floor's size however big the piece
+    private static (Mesh, Matrix4x4, Vector2) Boards(Vector3 centre, Vector2 size) =>
+        (Mesh.Plane, Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(centre), size / FloorRepeat);
+
+    // a box of the given size at the given place
+    private static (Mesh, Matrix4x4, Vector2) Piece(Vector3 centre, Vector3 size) =>
+        (Mesh.Box, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), Vector2.One);
 
     private static Color[] ToColors(string[] hex) => Array.ConvertAll(hex, h => Color.FromHex(h));
 

@@ -192,4 +192,67 @@ public sealed class MeshTests
         Assert.True(fits.Vertices.Length <= 65536);
         Assert.Equal(fits.Vertices.Length - 1, fits.Indices.Max());
     }
+
+    public static TheoryData<string, float, Vector3, Vector3> Combinations => new()
+    {
+        // parts, volume of the whole, lowest and highest corner
+        { "one box stretched and moved", 2f * 3f * 4f, new Vector3(9f, -1.5f, -2f), new Vector3(11f, 1.5f, 2f) },
+        { "two boxes apart", 1f + 8f, new Vector3(-0.5f, -1f, -1f), new Vector3(6f, 1f, 1f) },
+        { "a box turned a quarter", 2f, new Vector3(-0.5f, -0.5f, -1f), new Vector3(0.5f, 0.5f, 1f) },
+    };
+
+    private static (Mesh, Matrix4x4, Vector2)[] PartsOf(string name) => name switch
+    {
+        "one box stretched and moved" => [(Mesh.Box, Matrix4x4.CreateScale(2f, 3f, 4f) * Matrix4x4.CreateTranslation(10f, 0f, 0f), Vector2.One)],
+        "two boxes apart" => [(Mesh.Box, Matrix4x4.Identity, Vector2.One), (Mesh.Box, Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(5f, 0f, 0f), Vector2.One)],
+        "a box turned a quarter" => [(Mesh.Box, Matrix4x4.CreateScale(2f, 1f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2f), Vector2.One)],
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Combinations))]
+    public void Combined_parts_stay_closed_outward_solids_where_their_transforms_put_them(string name, float volume, Vector3 low, Vector3 high)
+    {
+        var mesh = MeshBuilder.Combine(name, PartsOf(name));
+        var v = mesh.Vertices;
+        var signed = 0f;
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+            signed += Vector3.Dot(v[mesh.Indices[i]], Vector3.Cross(v[mesh.Indices[i + 1]], v[mesh.Indices[i + 2]])) / 6f;
+        Assert.Equal(volume, signed, 0.01f);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in v)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Assert.True(Vector3.Distance(min, low) < 1e-4f && Vector3.Distance(max, high) < 1e-4f, $"{name} spans {min}..{max}");
+        // every normal still points out of its face: along the face's own winding, of unit length
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
+            var face = Vector3.Normalize(Vector3.Cross(v[b] - v[a], v[c] - v[a]));
+            Assert.True(Vector3.Dot(face, mesh.Normals[a]) > 0.99f, $"{name}: triangle {i / 3} faces {face}, its normal {mesh.Normals[a]}");
+            Assert.Equal(1f, mesh.Normals[a].Length(), 0.001f);
+        }
+    }
+
+    [Fact]
+    public void Combining_scales_texture_coordinates_per_part_and_refuses_mirrors_and_overflow()
+    {
+        var plane = Mesh.Plane;
+        var mesh = MeshBuilder.Combine("floor", (plane, Matrix4x4.Identity, new Vector2(3f, 2f)), (plane, Matrix4x4.CreateTranslation(5f, 0f, 0f), Vector2.One));
+        var n = plane.Vertices.Length;
+        for (var i = 0; i < n; i++)
+        {
+            Assert.Equal(plane.Uvs[i] * new Vector2(3f, 2f), mesh.Uvs[i]);
+            Assert.Equal(plane.Uvs[i], mesh.Uvs[n + i]);
+        }
+
+        Assert.Throws<ArgumentException>(() => MeshBuilder.Combine("mirrored", (Mesh.Box, Matrix4x4.CreateScale(-1f, 1f, 1f), Vector2.One)));
+        Assert.Throws<ArgumentException>(() => MeshBuilder.Combine("flat", (Mesh.Box, Matrix4x4.CreateScale(1f, 0f, 1f), Vector2.One)));
+        var sphere = Mesh.Sphere;
+        var many = Enumerable.Repeat((sphere, Matrix4x4.Identity, Vector2.One), ushort.MaxValue / sphere.Vertices.Length + 1).ToArray();
+        Assert.Throws<ArgumentException>(() => MeshBuilder.Combine("too many", many));
+    }
 }

@@ -143,7 +143,7 @@ public sealed class FieldLookTests : IDisposable
     [Fact]
     public void The_room_takes_a_colour_for_each_table_surface()
     {
-        var wall = _field.Field.Node.GetComponentsInChildren<MeshRenderer>().First(r => r.Node.Name == "Back wall").SharedMaterial!;
+        var wall = _field.Field.Node.GetComponentsInChildren<MeshRenderer>().First(r => r.Node.Name == "Walls").SharedMaterial!;
         var colours = new HashSet<Color>();
         for (var level = 0; level < _field.Field.Table.Textures.Count; level++)
         {
@@ -151,5 +151,30 @@ public sealed class FieldLookTests : IDisposable
             colours.Add(wall.Color);
         }
         Assert.Equal(_field.Field.Table.Textures.Count, colours.Count);
+    }
+
+    [Fact]
+    public void The_look_switch_takes_the_vignette_and_the_room_away_and_brings_them_back()
+    {
+        var render = RenderSystem.For(_field.Field.Node.Runtime);
+        var look = _field.Field.Node.GetComponent<FieldLook>()!;
+        int RoomMeshes()
+        {
+            var count = 0;
+            for (var i = 0; i < render.MeshRenderers.Count; i++) count += render.MeshRenderers[i].Node.Parent?.Name == "Room" ? 1 : 0;
+            return count;
+        }
+        var vignette = render.Vignette;
+        Assert.NotNull(vignette);
+        Assert.True(vignette.Color.A is > 0.1f and < 0.6f, "gentle, not a frame");
+        Assert.True(RoomMeshes() > 0);
+
+        look.Shown = false;
+        Assert.Null(render.Vignette);
+        Assert.Equal(0, RoomMeshes());
+
+        look.Shown = true;
+        Assert.Same(vignette, render.Vignette);
+        Assert.True(RoomMeshes() > 0);
     }
 }
