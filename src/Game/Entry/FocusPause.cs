@@ -43,7 +43,7 @@ public sealed class FocusPause : Component
         card.AddComponent<RectTransform>().Stretch();
         // the table shows dimmed behind the card; presses are swallowed while it is up
         card.AddComponent<Image>().Color = LookColors.Backdrop;
-        var size = new Vector2(820f, 340f);
+        var size = new Vector2(900f, 340f);
         LookBuilder.Panel(card, "Shadow", size, new Color(0f, 0f, 0f, 0.25f), LookBuilder.PanelRadius, new Vector2(0f, -12f)).RaycastTarget = false;
         var rim = LookBuilder.Panel(card, "Panel", size, LookColors.PanelRim);
         var body = LookBuilder.Panel(rim.Node, "Body", size - new Vector2(20f, 120f), LookColors.Panel, LookBuilder.PanelRadius - 10f, new Vector2(0f, -50f));
