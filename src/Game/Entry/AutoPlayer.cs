@@ -43,6 +43,8 @@ public sealed class AutoPlayer : Component
     private double _lastPress = double.NegativeInfinity;
     private bool _pointerDown;
     private Vector2 _pointer;
+    // where the steering touch went down
+    private Vector2 _pointerStart;
     private bool _dragging;
     private WeaponButtonView? _holding;
     private bool _releaseNextFrame;
@@ -214,7 +216,8 @@ public sealed class AutoPlayer : Component
         if (!_dragging)
         {
             // the first touch lands in the open middle of the screen, where a player's thumb would
-            Down(new Vector2(screen.ScreenWidth * 0.5f, screen.ScreenHeight * 0.45f));
+            _pointerStart = new Vector2(screen.ScreenWidth * 0.5f, screen.ScreenHeight * 0.45f);
+            Down(_pointerStart);
             _dragging = true;
             return;
         }
@@ -225,8 +228,10 @@ public sealed class AutoPlayer : Component
         var onScreen = new Vector2(to.X - from.X, to.Y - from.Y);
         var length = onScreen.Length();
         var deflection = length < 1e-4f ? Vector2.Zero : onScreen / length * MathF.Min(1f, direction.Length());
-        // within full deflection, so the joystick's base stays where the touch began
-        Move(joystick.StartPosition + deflection * joystick.MaxDistance * 0.98f);
+        // within full deflection, so the joystick's base stays where the touch began; until the drag has begun
+        // the joystick has no start of its own and the touch point stands for it
+        var start = joystick.IsDragging ? joystick.StartPosition : _pointerStart;
+        Move(start + deflection * joystick.MaxDistance * 0.98f);
     }
 
     private static Button? TutorialButton(HoleGameWindow window)

@@ -25,10 +25,18 @@ public sealed class AutoPlayerTests : StartUpFixture
         var rewards = new List<HoleLevelCompleteSignalData>();
         using var listening = SignalSystem.Subscribe<HoleLevelCompleteSignalData>(rewards.Add, riseOnSubscribe: false);
 
-        var quit = Host.RunUntil(() => Host.Runtime.Platform.QuitRequested, 240);
+        // its steering touch shows the joystick's base where a player's thumb would be, never off the screen
+        var offScreenBase = new List<System.Numerics.Vector2>();
+        var quit = Host.RunUntil(() =>
+        {
+            if (Game.HoleGame.ActiveJoystick.Current is { IsDragging: true } joystick && !OnScreen(joystick.StartPosition))
+                offScreenBase.Add(joystick.StartPosition);
+            return Host.Runtime.Platform.QuitRequested;
+        }, 240);
 
         Assert.True(quit, "it did not quit; stages: " + string.Join(", ", stages) + "\n" + string.Join("\n", Log.Texts().TakeLast(30)));
         Assert.Equal(1, player.LevelsWon);
+        Assert.True(offScreenBase.Count == 0, "the joystick's base was off the screen at " + string.Join(", ", offScreenBase.Take(3)));
         // a lost attempt (the table not cleared in time) is played again; the run always ends on level 2
         var played = stages.Where(s => s != "revive").ToArray();
         Assert.Equal(new[] { "privacy", "loader", "level1", "boss", "reward" }, played.Take(5));
@@ -39,6 +47,9 @@ public sealed class AutoPlayerTests : StartUpFixture
         Assert.Equal(goldAtStart + rewards.Sum(r => r.DefaultReward + (int)(r.DamagePercent * r.FullLevelReward)), Gold());
         Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Error && !l.Text.StartsWith("[AbGroupModule] ab-group changed!", StringComparison.Ordinal));
     }
+
+    private bool OnScreen(System.Numerics.Vector2 point) =>
+        point.X >= 0f && point.Y >= 0f && point.X <= Host.Runtime.Platform.ScreenWidth && point.Y <= Host.Runtime.Platform.ScreenHeight;
 
     private int Gold() => (int)JObject.Parse(File.ReadAllText(Path.Combine(UserDataFolder, "UserResources.dat")))["Resources"]!["Gold"]!["Count"]!;
 
