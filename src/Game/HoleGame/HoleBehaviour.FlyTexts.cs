@@ -34,8 +34,27 @@ public sealed partial class HoleBehaviour
     public void ShowTimerUpFlyText(string text) =>
         ShowFlyText(FieldTexts.Localize(TimerUpKey).Replace("%value%", text, StringComparison.Ordinal), ConsumeFlyText.FlyTextType.TimerUp);
 
+    private const int PointTextsMax = 4096;
+
+    // the texts already made, looked up by their characters so a repeated gain builds no string
+    private readonly Dictionary<string, string> _pointTexts = new(StringComparer.Ordinal);
+
     // "+{0:0.#}": at most one decimal, none when it is zero
-    private static string FormatPoints(float points) => "+" + points.ToString("0.#", CultureInfo.InvariantCulture);
+    private string FormatPoints(float points)
+    {
+        Span<char> buffer = stackalloc char[48];
+        buffer[0] = '+';
+        if (!points.TryFormat(buffer[1..], out var written, "0.#", CultureInfo.InvariantCulture))
+        {
+            return "+" + points.ToString("0.#", CultureInfo.InvariantCulture);
+        }
+        var chars = buffer[..(written + 1)];
+        var lookup = _pointTexts.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(chars, out var known)) return known;
+        var text = new string(chars);
+        if (_pointTexts.Count < PointTextsMax) _pointTexts[text] = text;
+        return text;
+    }
 
     private void CreateFlyTextPool()
     {
@@ -55,11 +74,7 @@ public sealed partial class HoleBehaviour
     }
 
     // a text cut off by its parent going off is switched off too, or it would come back frozen with it
-    private static void ReturnFlyText(ConsumeFlyText text)
-    {
-        text.CurrentTween?.Kill();
-        text.Node.SetActive(false);
-    }
+    private static void ReturnFlyText(ConsumeFlyText text) => text.Stop();
 
     private static void DropFlyText(ConsumeFlyText text)
     {
