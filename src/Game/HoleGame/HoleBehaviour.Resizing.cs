@@ -47,7 +47,11 @@ public sealed partial class HoleBehaviour
             material.SetFloat(RadialProgress, angle);
             return;
         }
-        _radialProgressTween = Tween.To(() => material.GetFloat(RadialProgress, 360f), a => material.SetFloat(RadialProgress, a), angle, ProgressTweenSeconds).SetLink(Node);
+        // the ring's getter and setter are made once: a collection every few frames would make two closures each time
+        _ringMaterial = material;
+        _ringAngle ??= () => _ringMaterial?.GetFloat(RadialProgress, 360f) ?? 360f;
+        _setRingAngle ??= a => _ringMaterial?.SetFloat(RadialProgress, a);
+        _radialProgressTween = Tween.To(_ringAngle, _setRingAngle, angle, ProgressTweenSeconds).SetLink(Node);
     }
 
     private void ApplySize(float size)

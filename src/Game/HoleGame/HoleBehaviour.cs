@@ -46,6 +46,9 @@ public sealed partial class HoleBehaviour : Component, IHoleView
     private Tween? _levelUpTween;
     private Tween? _cameraLevelUpTween;
     private Tween? _radialProgressTween;
+    private Material? _ringMaterial;
+    private Func<float>? _ringAngle;
+    private Action<float>? _setRingAngle;
     private bool _shouldShowLevelupFlyText;
     private bool _shouldCallLiveDataUpdate;
     private LiveLevelData? _liveLevelData;
