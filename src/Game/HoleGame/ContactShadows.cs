@@ -64,12 +64,7 @@ public sealed class ContactShadows : Component
                 if (position.Y < _surfaceY - 0.02f) alpha = 0f;
                 alpha *= ClearOfOpening(position, radius);
                 if (alpha <= 0.01f) continue;
-                var shadow = ShadowAt(used++);
-                // cast a little away from the light, so it shows beside the object and not only under it
-                var cast = light * MathF.Max(position.Y - _surfaceY, 0f);
-                shadow.Node.Position = new Vector3(position.X + cast.X, _surfaceY + Lift, position.Z + cast.Y);
-                shadow.Node.LocalScale = new Vector3(radius * 2f);
-                shadow.Color = new Color(0.12f, 0.07f, 0.12f, alpha);
+                Cast(used++, position, radius, alpha, light);
             }
             if (_sizes.Count > children.Count * 2 + 64) _sizes.Clear();
         }
@@ -123,11 +118,7 @@ public sealed class ContactShadows : Component
             var position = target.Position;
             var alpha = Strength * Math.Clamp(1f - (position.Y - _surfaceY) / FadeHeight, 0f, 1f) * ClearOfOpening(position, radius);
             if (alpha <= 0.01f) continue;
-            var shadow = ShadowAt(used++);
-            var cast = light * MathF.Max(position.Y - _surfaceY, 0f);
-            shadow.Node.Position = new Vector3(position.X + cast.X, _surfaceY + Lift, position.Z + cast.Y);
-            shadow.Node.LocalScale = new Vector3(radius * 2f);
-            shadow.Color = new Color(0.12f, 0.07f, 0.12f, alpha);
+            Cast(used++, position, radius, alpha, light);
         }
         if (_thrownSizes.Count > children.Count * 2 + 64) _thrownSizes.Clear();
         return used;
@@ -145,6 +136,16 @@ public sealed class ContactShadows : Component
         size = (MathF.Max(radius * 1.45f, 0.05f), MathF.Max(target.Position.Y, _surfaceY));
         _sizes[target] = size;
         return size;
+    }
+
+    // cast a little away from the light, so it shows beside the object and not only under it
+    private void Cast(int index, Vector3 position, float radius, float alpha, Vector2 light)
+    {
+        var shadow = ShadowAt(index);
+        var cast = light * MathF.Max(position.Y - _surfaceY, 0f);
+        shadow.Node.Position = new Vector3(position.X + cast.X, _surfaceY + Lift, position.Z + cast.Y);
+        shadow.Node.LocalScale = new Vector3(radius * 2f);
+        shadow.Color = new Color(0.12f, 0.07f, 0.12f, alpha);
     }
 
     private SpriteRenderer ShadowAt(int index)
