@@ -81,6 +81,24 @@ public sealed class HoleBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_burst_while_a_text_is_still_rising_gets_a_text_of_its_own_and_both_go_back_when_done()
+    {
+        Hole.ShowConsumeFlyText(1f);
+        _field.Host.Step(1);
+        Hole.ShowConsumeFlyText(2f);
+        _field.Host.Step(1);
+
+        var shown = Hole.FlyTextParent!.GetComponentsInChildren<ConsumeFlyText>();
+        Assert.Equal(["+1", "+2"], shown.Select(t => t.Label!.Content).Order(StringComparer.Ordinal));
+        Assert.All(shown, t => Assert.True(t.IsAnimating));
+
+        _field.Host.Advance(0.5);
+        Assert.Empty(Hole.FlyTextParent.GetComponentsInChildren<ConsumeFlyText>());
+        Assert.Equal(2, Hole.FlyTextPool!.CountInactive);
+        Assert.All(shown, t => Assert.False(t.IsAnimating));
+    }
+
+    [Fact]
     public void A_text_cut_off_by_a_reload_does_not_come_back_frozen_when_the_hole_is_switched_on_again()
     {
         _field.StartLevel(0);
