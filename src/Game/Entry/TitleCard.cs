@@ -32,6 +32,7 @@ public sealed class TitleCard : Component
 
     private RectTransform? _art;
     private Node? _content;
+    private Canvas? _canvas;
 
     /// <summary>Whether the card is showing.</summary>
     public bool Showing => _content?.ActiveSelf ?? false;
@@ -40,7 +41,8 @@ public sealed class TitleCard : Component
     public static TitleCard Build(Scene scene)
     {
         var canvasNode = scene.CreateNode("TitleCanvas");
-        canvasNode.AddComponent<Canvas>().SortOrder = SortOrder;
+        var canvas = canvasNode.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
         canvasNode.AddComponent<RectTransform>().Stretch();
         var content = new Node("TitleCard", canvasNode);
         content.AddComponent<RectTransform>().Stretch();
@@ -68,15 +70,18 @@ public sealed class TitleCard : Component
         var card = canvasNode.AddComponent<TitleCard>();
         card._art = art;
         card._content = content;
+        card._canvas = canvas;
         return card;
     }
 
     private static bool StartWindowOpen()
     {
         if (!Game.Core.Locator.TryGetService<IViewManager>(out var service) || service is not ViewManager main) return false;
-        foreach (var name in main.OpenedWindows)
+        // every frame: an index loop, as a foreach over the interface would allocate its enumerator
+        var opened = main.OpenedWindows;
+        for (var i = 0; i < opened.Count; i++)
         {
-            if (name is nameof(GameLoaderWindow) or nameof(PrivacyPolicyWindow)) return true;
+            if (opened[i] is nameof(GameLoaderWindow) or nameof(PrivacyPolicyWindow)) return true;
         }
         return false;
     }
@@ -86,8 +91,7 @@ public sealed class TitleCard : Component
         if (_content is null || _art is null) return;
         // the start windows keep the card behind them until they close, even once the field draws under them
         var startWindow = StartWindowOpen();
-        var canvas = Node.GetComponent<Canvas>();
-        if (canvas is not null) canvas.SortOrder = startWindow ? SortOrderOverGame : SortOrder;
+        if (_canvas is not null) _canvas.SortOrder = startWindow ? SortOrderOverGame : SortOrder;
         var fieldShown = ViewCamera.Current is { CullingMask: not 0 } camera && camera.Enabled && camera.Node.ActiveInHierarchy && !startWindow;
         if (_content.ActiveSelf == fieldShown) _content.SetActive(!fieldShown);
         if (fieldShown) return;

@@ -107,12 +107,7 @@ public sealed class ContactShadows : Component
             if (!target.ActiveInHierarchy) continue;
             if (!_thrownSizes.TryGetValue(target, out var radius))
             {
-                var scale = target.LossyScale;
-                var across = MathF.Max(scale.X, scale.Z);
-                radius = target.GetComponent<BoxCollider>() is { } box
-                    ? 0.5f * MathF.Max(box.Size.X * scale.X, box.Size.Z * scale.Z)
-                    : target.GetComponent<SphereCollider>() is { } sphere ? sphere.Radius * across : 0.5f * across;
-                radius = MathF.Max(radius * 1.45f, 0.05f);
+                radius = RadiusOf(target);
                 _thrownSizes[target] = radius;
             }
             var position = target.Position;
@@ -127,15 +122,20 @@ public sealed class ContactShadows : Component
     private (float Radius, float RestY) SizeOf(Node target)
     {
         if (_sizes.TryGetValue(target, out var size)) return size;
+        size = (RadiusOf(target), MathF.Max(target.Position.Y, _surfaceY));
+        _sizes[target] = size;
+        return size;
+    }
+
+    // the shadow's radius at the object's present size, a little wider than the object so the soft edge shows round it
+    private static float RadiusOf(Node target)
+    {
         var scale = target.LossyScale;
         var across = MathF.Max(scale.X, scale.Z);
         var radius = target.GetComponent<BoxCollider>() is { } box
             ? 0.5f * MathF.Max(box.Size.X * scale.X, box.Size.Z * scale.Z)
             : target.GetComponent<SphereCollider>() is { } sphere ? sphere.Radius * across : 0.5f * across;
-        // a little wider than the object: the soft edge shows round it
-        size = (MathF.Max(radius * 1.45f, 0.05f), MathF.Max(target.Position.Y, _surfaceY));
-        _sizes[target] = size;
-        return size;
+        return MathF.Max(radius * 1.45f, 0.05f);
     }
 
     // cast a little away from the light, so it shows beside the object and not only under it
