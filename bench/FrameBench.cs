@@ -24,7 +24,8 @@ namespace Bench;
 /// meshes, every surface through the cutting program in material order, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
 /// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
 /// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out
-/// (also room, shadows, vignette: the look's parts).
+/// (also room, shadows, vignette: the look's parts); "--trace" lists every frame over 12 ms with its split.
+/// "slow" counts the frames over 12 ms; "worst-at" is the worst frame's index.
 /// "cpu" is the time of every thread of the process per frame, the software rasteriser's included.
 /// </summary>
 public sealed class FrameBench : IBenchmark
@@ -42,7 +43,7 @@ public sealed class FrameBench : IBenchmark
         var frames = int.Parse(Arg(args, "--frames") ?? "900", CultureInfo.InvariantCulture);
         if (child is not null)
         {
-            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args));
+            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args), args.Contains("--trace"));
             return;
         }
         var rounds = int.Parse(Arg(args, "--rounds") ?? "3", CultureInfo.InvariantCulture);
@@ -54,16 +55,19 @@ public sealed class FrameBench : IBenchmark
             foreach (var mode in new[] { "old", "new" })
             {
                 var childArgs = new List<string> { "frame", "--child", mode, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
+                if (args.Contains("--trace")) childArgs.Add("--trace");
                 if (shots is not null && round == 0) childArgs.AddRange(["--shots", Path.GetFullPath(shots)]);
                 if (Arg(args, "--off") is { } off) childArgs.AddRange(["--off", off]);
-                var line = RunUnderXvfb(childArgs);
+                // the game runs without the runtime's profile-guided tiering (its instrumented recompiles
+                // stalled the main thread for 10-20 ms seconds into play); the old settings had it
+                var line = RunUnderXvfb(childArgs, environment: [("DOTNET_TieredPGO", mode == "old" ? "1" : "0")]);
                 if (line is null) continue;
                 Console.WriteLine($"  round {round + 1} {mode}: {line}");
                 results[mode].Add(Parse(line));
             }
         }
         Console.WriteLine($"load average after: {LoadAverage()}");
-        foreach (var key in new[] { "fps", "update", "scene", "smoothing", "ui", "present", "worst", "w-update", "w-scene", "w-smoothing", "w-ui", "w-present", "cpu", "triangles", "vertices", "calls", "bytes", "allocating" })
+        foreach (var key in new[] { "fps", "update", "scene", "smoothing", "ui", "present", "worst", "slow", "w-update", "w-scene", "w-smoothing", "w-ui", "w-present", "cpu", "triangles", "vertices", "calls", "bytes", "allocating" })
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {key,-10} old {Spread(results["old"], key)}   new {Spread(results["new"], key)}"));
         }
@@ -81,14 +85,14 @@ public sealed class FrameBench : IBenchmark
     // both modes: what a part costs shows as the difference to a run with it
     private static HashSet<string> Off(string[] args) => (Arg(args, "--off") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
 
-    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off)
+    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace)
     {
         var data = Path.Combine(Path.GetTempPath(), "holegame-bench-frame-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions
         {
             Title = "Hole Game frame bench", RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f, Audio = false,
-            AlwaysAskMultisampling = old, Antialiasing = !off.Contains("aa"), PreloadFonts = !old, TextOutlineInOnePass = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false,
+            AlwaysAskMultisampling = old, Antialiasing = !off.Contains("aa"), PreloadFonts = !old, TextOutlineInOnePass = !old, BakedCorners = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false, FlushPartWay = !old,
         });
         host.Open();
         host.Renderer!.LevelOfDetail = !old;
@@ -143,6 +147,8 @@ public sealed class FrameBench : IBenchmark
         var collections = GC.CollectionCount(0);
         var allocating = 0;
         var worstSplit = default(FrameSplit);
+        var worstAt = 0;
+        var slow = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         using var self = Process.GetCurrentProcess();
         var cpuBefore = self.TotalProcessorTime;
@@ -156,11 +162,14 @@ public sealed class FrameBench : IBenchmark
             if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocating++;
             var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var split = host.LastSplit;
+            if (took > 12) slow++;
             if (took > worst)
             {
                 worst = took;
                 worstSplit = split;
+                worstAt = i;
             }
+            if (trace && took > 12) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {i} at {started / (double)Stopwatch.Frequency:0.000} s: {took:0.0} ms, update {split.UpdateMs:0.0} scene {split.SceneMs:0.0} smoothing {split.SmoothingMs:0.0} ui {split.UiMs:0.0} present {split.PresentMs:0.0}"));
             update += split.UpdateMs;
             scene += split.SceneMs;
             smoothing += split.SmoothingMs;
@@ -183,7 +192,7 @@ public sealed class FrameBench : IBenchmark
             host.RunFrame();
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} w-update {worstSplit.UpdateMs:0.0} w-scene {worstSplit.SceneMs:0.0} w-smoothing {worstSplit.SmoothingMs:0.0} w-ui {worstSplit.UiMs:0.0} w-present {worstSplit.PresentMs:0.0} cpu {cpu:0.00} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} allocating {100.0 * allocating / frames:0} gen0 {gcs} level {heaviest.Id}"));
+            $"fps {frames / watch.Elapsed.TotalSeconds:0.0} update {update / frames:0.00} scene {scene / frames:0.00} smoothing {smoothing / frames:0.00} ui {ui / frames:0.00} present {present / frames:0.00} worst {worst:0.0} worst-at {worstAt} slow {slow} w-update {worstSplit.UpdateMs:0.0} w-scene {worstSplit.SceneMs:0.0} w-smoothing {worstSplit.SmoothingMs:0.0} w-ui {worstSplit.UiMs:0.0} w-present {worstSplit.PresentMs:0.0} cpu {cpu:0.00} triangles {triangles / frames} vertices {vertices / frames} calls {calls / frames} bytes {bytes:0} allocating {100.0 * allocating / frames:0} gen0 {gcs} level {heaviest.Id}"));
         field.Hole.LiveLevelData?.Dispose();
     }
 
@@ -210,7 +219,7 @@ public sealed class FrameBench : IBenchmark
         Runtime.Current.Scenes.FindObjectOfType<DeveloperCanvasView>(includeInactive: true)?.Node.SetActive(false);
     }
 
-    internal static string? RunUnderXvfb(List<string> args, string resultPrefix = "fps ")
+    internal static string? RunUnderXvfb(List<string> args, string resultPrefix = "fps ", (string Name, string Value)[]? environment = null)
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true };
         var self = Environment.ProcessPath ?? "dotnet";
@@ -221,6 +230,7 @@ public sealed class FrameBench : IBenchmark
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self }) start.ArgumentList.Add(a);
         foreach (var a in selfArgs) start.ArgumentList.Add(a);
         start.Environment["GLIBC_TUNABLES"] = Tunables;
+        foreach (var (name, value) in environment ?? []) start.Environment[name] = value;
         using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark under xvfb-run");
         string? result = null;
         while (child.StandardOutput.ReadLine() is { } line)

@@ -45,6 +45,7 @@ public sealed partial class WindowHost : IDisposable
     private long _shownSignature;
     private int _framesSinceDrawn;
     private bool _skipPresent;
+    private bool _software;
     private bool _focusShown;
     private double _frameStarted;
     private (int Width, int Height) _fontScanScreen;
@@ -95,7 +96,7 @@ public sealed partial class WindowHost : IDisposable
         FitToMonitor(width, height);
         _renderer = new SceneRenderer();
         if (Options.Antialiasing) ChooseSmoothing(askMultisampling);
-        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources) { OutlineInOnePass = Options.TextOutlineInOnePass };
+        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources) { OutlineInOnePass = Options.TextOutlineInOnePass, BakedCorners = Options.BakedCorners };
         UiSystem.Get(Runtime).FontMetrics = _ui.Metrics;
         Runtime.RenderHooks.Add(_draw);
         if (Options.PreloadFonts) Runtime.Scenes.SceneLoaded += ScanFontsSoon;
@@ -256,8 +257,10 @@ public sealed partial class WindowHost : IDisposable
             var smoothing = Stopwatch.GetTimestamp();
             _sceneTicks = smoothing - started;
             _smoothing.End(scene.Vignette);
-            // the filter's draw is queued: flushed here so its cost shows as its own
-            Rlgl.DrawRenderBatchActive();
+            // the filter's draw is queued: flushed here so its cost shows as its own, and a software
+            // rasteriser draws it while the interface is submitted
+            if (_software && Options.FlushPartWay) GlSubmit.Flush();
+            else Rlgl.DrawRenderBatchActive();
             started = Stopwatch.GetTimestamp();
             _smoothingTicks = started - smoothing;
         }
@@ -315,6 +318,8 @@ public sealed partial class WindowHost : IDisposable
         var renderer = GlQuery.RendererName();
         var software = AntialiasingChoice.IsSoftwareRenderer(renderer);
         AntialiasingChoice.Remember(Runtime.Preferences, software);
+        _software = software;
+        if (software && Options.FlushPartWay) _renderer!.FlushEveryTriangles = 12_000;
         // Mesa's software rasterisers report a multisampled framebuffer yet draw hard edges (seen in screenshots)
         if (samples >= 2 && !software)
         {

@@ -31,8 +31,14 @@ public sealed record WindowOptions
     /// <summary>Outlined text draws its outline as one pass of glyphs (off: four shifted copies, the old cost).</summary>
     public bool TextOutlineInOnePass { get; init; } = true;
 
+    /// <summary>Flat rounded quads draw their corners from small baked textures (off: a fan and a rim of a few hundred vertices each, the old cost).</summary>
+    public bool BakedCorners { get; init; } = true;
+
     /// <summary>Frames per second while the window is unfocused or minimized (0 keeps the game's own rate).</summary>
     public int BackgroundFrameRate { get; init; } = 10;
+
+    /// <summary>On a software rasteriser, hand the scene over in parts so its threads draw while the rest is submitted (off: one hand-over, the old cost).</summary>
+    public bool FlushPartWay { get; init; } = true;
 
     /// <summary>Skip drawing and presenting a frame that would look exactly like the one on screen.</summary>
     public bool SkipUnchangedFrames { get; init; } = true;

@@ -10,7 +10,8 @@ namespace Demo;
 /// Opens the demo scene in a window. With "--frames N" it closes after N frames; "--screenshot PATH"
 /// saves the last frame; "--probes PATH" writes where the scene's landmarks appear on screen. Runs of
 /// a fixed number of frames step the game by 1/60 s each, so they draw the same picture every time, and
-/// open at 540x960 unless "--remember" asks for the remembered size; "--size WxH" resizes the window.
+/// open at 540x960 unless "--remember" asks for the remembered size; "--size WxH" resizes the window;
+/// "--geometry-corners" draws rounded quads from vertices instead of baked corners.
 /// </summary>
 public static class Program
 {
@@ -31,6 +32,7 @@ public static class Program
             Title = "Hole Game demo",
             RememberSize = remember,
             FixedFrameTime = frames > 0 ? 1f / 60f : null,
+            BakedCorners = !args.Contains("--geometry-corners"),
         });
         // a counted run goes as fast as it can
         if (frames > 0) runtime.Time.TargetFrameRate = 0;

@@ -27,7 +27,7 @@ internal static unsafe class GlQuery
         return text is null ? string.Empty : Marshal.PtrToStringUTF8((nint)text) ?? string.Empty;
     }
 
-    private static nint? Export(string name)
+    internal static nint? Export(string name)
     {
         var library = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"

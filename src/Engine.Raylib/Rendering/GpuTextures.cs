@@ -43,7 +43,7 @@ internal sealed class GpuTextures : IDisposable
     }
 
     // RGBA bytes, top row first
-    private static unsafe Texture2D FromPixels(byte[] pixels, int width, int height)
+    internal static unsafe Texture2D FromPixels(byte[] pixels, int width, int height)
     {
         fixed (byte* data = pixels)
         {

@@ -53,6 +53,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public bool OcclusionOrder { get; set; } = true;
 
+    /// <summary>
+    /// Flushes the opaque drawing after about this many triangles (0: never), so a software rasteriser
+    /// draws the first part of the scene while the rest is still being submitted.
+    /// </summary>
+    public int FlushEveryTriangles { get; set; }
+
     /// <summary>The uploaded textures, shared with the UI.</summary>
     internal GpuTextures Textures => _textures;
 
@@ -180,6 +186,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawOpaque(bool holeOn)
     {
         var i = 0;
+        var flushedAt = _stats.Triangles;
         while (i < _visible.Count)
         {
             var first = _visible[i];
@@ -211,6 +218,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 }
             }
             i = end;
+            if (FlushEveryTriangles > 0 && _stats.Triangles - flushedAt >= FlushEveryTriangles)
+            {
+                flushedAt = _stats.Triangles;
+                GlSubmit.Flush();
+            }
         }
         _visible.Clear();
     }

@@ -108,6 +108,11 @@ public sealed partial class UiRenderer
         var width = x1 - x0;
         var height = y1 - y0;
         var radius = MathF.Min(c.CornerRadius, MathF.Min(width, height) * 0.5f);
+        if (BakedCorners && c.Sprite is null && radius <= CornerMasks.MaxRadius)
+        {
+            DrawMasked(c, f, x0, y0, x1, y1, radius);
+            return;
+        }
         var segments = Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 2, 16);
         // corner arcs clockwise on screen from the top left: (centre x, centre y, start angle)
         Span<(float X, float Y, float Angle)> corners =
@@ -162,6 +167,56 @@ public sealed partial class UiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // a flat rounded quad as a three by three grid over its baked corner: the corners from the mask
+    // (mirrored), the sides and middle from its last texels, which lie past the curve
+    private void DrawMasked(in UiDrawCommand c, in QuadFrame f, float x0, float y0, float x1, float y1, float radius)
+    {
+        var (mask, baked) = _corners.Get(radius);
+        var size = CornerMasks.Size(baked);
+        Span<MaskSpan> columns = stackalloc MaskSpan[3];
+        Span<MaskSpan> rows = stackalloc MaskSpan[3];
+        MaskSpans(x0, x1, size, columns);
+        MaskSpans(y0, y1, size, rows);
+        Rlgl.SetTexture(mask.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        // a change of draw mode starts a draw call on the default texture: bind ours again
+        Rlgl.SetTexture(mask.Id);
+        Color(c.Color);
+        foreach (var row in rows)
+        {
+            if (row.To - row.From <= 0f) continue;
+            foreach (var column in columns)
+            {
+                if (column.To - column.From <= 0f) continue;
+                Vertex(f.Point(column.From, row.From), new Vector2(column.CoordFrom, row.CoordFrom));
+                Vertex(f.Point(column.From, row.To), new Vector2(column.CoordFrom, row.CoordTo));
+                Vertex(f.Point(column.To, row.To), new Vector2(column.CoordTo, row.CoordTo));
+                Vertex(f.Point(column.To, row.From), new Vector2(column.CoordTo, row.CoordFrom));
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    internal readonly record struct MaskSpan(float From, float To, float CoordFrom, float CoordTo);
+
+    // the three spans along one axis, from a pixel outside one edge (for the soft rim) to a pixel outside
+    // the other, with the mask coordinate at their ends: over the first corner rising through the mask,
+    // along the side held on its last texel, over the second corner falling back; on a side shorter
+    // than two masks the corners meet in the middle instead of overlapping
+    internal static void MaskSpans(float from, float to, int size, Span<MaskSpan> spans)
+    {
+        var start = from - 1f;
+        var end = to + 1f;
+        var middle = (from + to) * 0.5f;
+        var a = MathF.Min(start + size, middle);
+        var b = MathF.Max(end - size, middle);
+        var held = (size - 0.5f) / size;
+        spans[0] = new MaskSpan(start, a, 0f, (a - start) / size);
+        spans[1] = new MaskSpan(a, b, held, held);
+        spans[2] = new MaskSpan(b, end, (end - b) / size, 0f);
     }
 
     // outward unit normal at a point of the rounded outline: from the arc centre on a corner, else the side's

@@ -15,6 +15,7 @@ public sealed partial class UiRenderer : IDisposable
     private readonly GpuTextures _textures;
     private readonly FontLibrary _fonts;
     private readonly UiShader _shader = new();
+    private readonly CornerMasks _corners = new();
     private bool _clipping;
     private bool _outlineShader;
     private Rect _clip;
@@ -31,6 +32,12 @@ public sealed partial class UiRenderer : IDisposable
     /// shader) instead of four. Off draws the four copies (the old cost, for comparisons).
     /// </summary>
     public bool OutlineInOnePass { get; set; } = true;
+
+    /// <summary>
+    /// Flat rounded quads draw as nine quads over a corner baked per radius (<see cref="CornerMasks"/>)
+    /// rather than a fan and a soft rim of vertices. Off draws the geometry (the old cost, for comparisons).
+    /// </summary>
+    public bool BakedCorners { get; set; } = true;
 
     /// <summary>Glyph metrics of the fonts this renderer draws with, for the toolkit's layout.</summary>
     public Engine.UI.Typography.IFontMetrics Metrics { get; }
@@ -122,5 +129,6 @@ public sealed partial class UiRenderer : IDisposable
     {
         _fonts.Dispose();
         _shader.Dispose();
+        _corners.Dispose();
     }
 }

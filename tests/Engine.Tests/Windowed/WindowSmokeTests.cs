@@ -92,6 +92,40 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Rounded_quads_from_baked_corners_look_like_the_ones_drawn_from_vertices()
+    {
+        Directory.CreateDirectory(_folder);
+        var baked = Path.Combine(_folder, "baked.png");
+        var geometry = Path.Combine(_folder, "geometry.png");
+        var probesFile = Path.Combine(_folder, "probes.json");
+        var run = DemoProcess.Run("--frames", "20", "--screenshot", baked, "--probes", probesFile, "--data", Path.Combine(_folder, "data"));
+        Assert.True(run.ExitCode == 0, run.Output);
+        run = DemoProcess.Run("--frames", "20", "--screenshot", geometry, "--geometry-corners", "--data", Path.Combine(_folder, "data"));
+        Assert.True(run.ExitCode == 0, run.Output);
+        var a = PngImage.Read(baked);
+        var b = PngImage.Read(geometry);
+        var button = JsonConvert.DeserializeObject<List<Probe>>(File.ReadAllText(probesFile))!.Single(p => p.Name == "button");
+
+        // the button and a few pixels round it, where its rim fades into the panel
+        long total = 0;
+        var worst = 0;
+        var pixels = 0;
+        for (var y = Math.Max(0, button.Y - 3); y < Math.Min(a.Height, button.Y + button.Height + 3); y++)
+            for (var x = Math.Max(0, button.X - 3); x < Math.Min(a.Width, button.X + button.Width + 3); x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                var d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+                total += d;
+                worst = Math.Max(worst, d);
+                pixels++;
+            }
+        // edge pixels may differ a little (the rim is sampled from a texture rather than interpolated);
+        // a misplaced or mirrored corner differs by far more
+        Assert.True(worst <= 24 && total / (double)pixels < 0.5, $"worst difference {worst}, mean {total / (double)pixels:0.00} over {pixels} pixels");
+    }
+
+    [Fact]
     public void The_window_reopens_at_the_size_it_had_when_it_closed()
     {
         Directory.CreateDirectory(_folder);
