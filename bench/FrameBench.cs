@@ -25,6 +25,7 @@ namespace Bench;
 /// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
 /// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out
 /// (also room, shadows, vignette: the look's parts); "--trace" lists every frame over 12 ms with its split.
+/// "--allocations" (with "--child new|old") lists what the measured frames allocated, by type.
 /// "slow" counts the frames over 12 ms; "worst-at" is the worst frame's index.
 /// "cpu" is the time of every thread of the process per frame, the software rasteriser's included.
 /// </summary>
@@ -43,7 +44,7 @@ public sealed class FrameBench : IBenchmark
         var frames = int.Parse(Arg(args, "--frames") ?? "900", CultureInfo.InvariantCulture);
         if (child is not null)
         {
-            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args), args.Contains("--trace"));
+            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args), args.Contains("--trace"), args.Contains("--allocations"));
             return;
         }
         var rounds = int.Parse(Arg(args, "--rounds") ?? "3", CultureInfo.InvariantCulture);
@@ -85,7 +86,7 @@ public sealed class FrameBench : IBenchmark
     // both modes: what a part costs shows as the difference to a run with it
     private static HashSet<string> Off(string[] args) => (Arg(args, "--off") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
 
-    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace)
+    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace, bool allocations)
     {
         var data = Path.Combine(Path.GetTempPath(), "holegame-bench-frame-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
@@ -149,6 +150,8 @@ public sealed class FrameBench : IBenchmark
         var worstSplit = default(FrameSplit);
         var worstAt = 0;
         var slow = 0;
+        using var allocationWatch = allocations ? new AllocationWatch() : null;
+        allocationWatch?.Start();
         var before = GC.GetAllocatedBytesForCurrentThread();
         using var self = Process.GetCurrentProcess();
         var cpuBefore = self.TotalProcessorTime;
@@ -181,6 +184,8 @@ public sealed class FrameBench : IBenchmark
             calls += stats.MeshDrawCalls;
         }
         watch.Stop();
+        allocationWatch?.Stop();
+        allocationWatch?.Print(frames);
         self.Refresh();
         // every thread's time (the rasteriser's too): steadier than frames per second on a busy machine
         var cpu = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;

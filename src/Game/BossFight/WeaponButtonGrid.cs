@@ -83,9 +83,10 @@ public sealed class WeaponButtonGrid : Component
         var rt = Node.GetComponent<RectTransform>();
         if (rt is null) return;
         var count = 0;
-        foreach (var child in Node.Children)
+        // every frame of the fight: an index loop, as a foreach over the list interface allocates
+        for (var i = 0; i < Node.Children.Count; i++)
         {
-            if (!child.IsDestroyed && child.ActiveSelf) count++;
+            if (Node.Children[i] is { IsDestroyed: false, ActiveSelf: true }) count++;
         }
         if (count != _laidOutCount || rt.Rect.Size != _laidOutSize) Apply();
     }

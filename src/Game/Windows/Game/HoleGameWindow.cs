@@ -330,8 +330,10 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     {
         if (_barContainer is not { ActiveInHierarchy: true } bar) return null;
         var lowest = float.PositiveInfinity;
-        foreach (var child in bar.Children)
+        // an index loop: this runs every frame, and a foreach over the list interface allocates
+        for (var i = 0; i < bar.Children.Count; i++)
         {
+            var child = bar.Children[i];
             if (!child.ActiveInHierarchy || child.GetComponent<RectTransform>() is not { } rt) continue;
             var r = rt.ScreenRect;
             if (!parent.ScreenPointToLocalPoint(new Vector2(r.Center.X, r.YMax), out var edge)) continue;
