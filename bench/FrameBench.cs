@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Diagnostics;
 using Engine.Raylib;
 using Game.Configs;
 using Game.Core;
@@ -59,9 +60,12 @@ public sealed class FrameBench : IBenchmark
                 if (args.Contains("--trace")) childArgs.Add("--trace");
                 if (shots is not null && round == 0) childArgs.AddRange(["--shots", Path.GetFullPath(shots)]);
                 if (Arg(args, "--off") is { } off) childArgs.AddRange(["--off", off]);
-                // the game runs without the runtime's profile-guided tiering (its instrumented recompiles
-                // stalled the main thread for 10-20 ms seconds into play); the old settings had it
-                var line = RunUnderXvfb(childArgs, environment: [("DOTNET_TieredPGO", mode == "old" ? "1" : "0")]);
+                // the game runs without the runtime's profile-guided tiering and with loops compiled
+                // optimised at once (their recompiles stalled the main thread for 5-20 ms seconds into
+                // play), as its program's settings say; the old settings had the runtime's defaults
+                var line = RunUnderXvfb(childArgs, environment: mode == "old"
+                    ? [("DOTNET_TieredPGO", "1"), ("DOTNET_TC_QuickJitForLoops", "1")]
+                    : [("DOTNET_TieredPGO", "0"), ("DOTNET_TC_QuickJitForLoops", "0")]);
                 if (line is null) continue;
                 Console.WriteLine($"  round {round + 1} {mode}: {line}");
                 results[mode].Add(Parse(line));
@@ -96,6 +100,8 @@ public sealed class FrameBench : IBenchmark
             AlwaysAskMultisampling = old, Antialiasing = !off.Contains("aa"), PreloadFonts = !old, TextOutlineInOnePass = !old, BakedCorners = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false, FlushPartWay = !old,
         });
         host.Open();
+        // the game compiles its code ahead while its start windows show; here that is waited for
+        if (!old && !JitWarmup.Start(Game.Desktop.Program.WarmedAssemblies).Wait(TimeSpan.FromSeconds(60))) Console.Error.WriteLine("the code was not compiled ahead within a minute");
         host.Renderer!.LevelOfDetail = !old;
         host.Renderer.OcclusionOrder = !old;
         GamePrefabs.Register(runtime);

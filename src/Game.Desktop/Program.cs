@@ -9,6 +9,10 @@ namespace Game.Desktop;
 /// <summary>The desktop program: a window over the engine, running the game from its start scene.</summary>
 public static class Program
 {
+    /// <summary>The assemblies whose code runs in play: the engine, its window, the game and the physics.</summary>
+    public static readonly System.Reflection.Assembly[] WarmedAssemblies =
+        [typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(EntryPoint).Assembly, typeof(Jitter2.World).Assembly];
+
     /// <summary>"--verbose" also logs every signal raised between the game's modules.</summary>
     public static int Main(string[] args)
     {
@@ -26,6 +30,8 @@ public static class Program
             Log.Error(e.Message);
             return 1;
         }
+        // while the start windows and the loader show, the game's code is compiled ahead on a spare core
+        _ = JitWarmup.Start(WarmedAssemblies);
         EntryPoint.Run(runtime);
         if (options.Autoplay)
         {
