@@ -76,32 +76,9 @@ public static class JitWarmup
                 }
             }
         }
-        TouchLibraryMath();
         var took = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Log.Info($"[JitWarmup] Compiled {compiled} methods of {assemblies.Count} assemblies ahead in {took:0} ms");
         return compiled;
-    }
-
-    // the runtime library's own generic math is compiled at its first call too (the camera's first turn
-    // took 7 ms in the vectorised sine and cosine behind a rotation from angles): these pure calls
-    // compile it here
-    private static void TouchLibraryMath()
-    {
-        // small and large angles take different paths through them, each compiled at its first use
-        ReadOnlySpan<float> angles = [0.1f, -0.7f, 1.3f, MathF.PI, -MathF.PI / 2f, 10f, 1000f, 1e6f];
-        var sum = 0f;
-        foreach (var angle in angles)
-        {
-            var q = System.Numerics.Quaternion.CreateFromYawPitchRoll(angle, -angle * 0.5f, angle * 0.25f);
-            var m = System.Numerics.Matrix4x4.CreateFromQuaternion(q) * System.Numerics.Matrix4x4.CreateFromYawPitchRoll(angle, angle, -angle);
-            var v = System.Numerics.Vector3.Transform(System.Numerics.Vector3.One, q) + System.Numerics.Vector3.Transform(System.Numerics.Vector3.One, m);
-            var (sin, cos) = MathF.SinCos(angle);
-            var (sind, cosd) = Math.SinCos(angle);
-            q = System.Numerics.Quaternion.Slerp(q, System.Numerics.Quaternion.Identity, 0.3f);
-            _ = System.Numerics.Matrix4x4.Invert(m, out var inverse);
-            sum += v.X + sin * cos + (float)(sind * cosd) + q.W + inverse.M11 + MathF.Sin(angle) + MathF.Cos(angle) + MathF.Atan2(angle, 1f) + MathF.Acos(MathF.Cos(angle));
-        }
-        GC.KeepAlive(sum);
     }
 
     // a type that fails to load (a missing optional dependency) takes only itself out

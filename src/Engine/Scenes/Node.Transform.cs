@@ -147,8 +147,18 @@ public sealed partial class Node
 
     public static Quaternion FromEulerDegrees(Vector3 degrees)
     {
-        const float toRad = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(degrees.Y * toRad, degrees.X * toRad, degrees.Z * toRad);
+        // Quaternion.CreateFromYawPitchRoll's own product, from scalar sines: the library's vectorised
+        // sine compiles a new generic instantiation when its optimised version first runs, a 5 ms stop
+        // in the middle of play
+        const float halfToRad = MathF.PI / 360f;
+        var (sy, cy) = MathF.SinCos(degrees.Y * halfToRad);
+        var (sp, cp) = MathF.SinCos(degrees.X * halfToRad);
+        var (sr, cr) = MathF.SinCos(degrees.Z * halfToRad);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
     }
 
     public static Vector3 ToEulerDegrees(Quaternion q)

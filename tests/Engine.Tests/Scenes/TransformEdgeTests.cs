@@ -32,6 +32,20 @@ public sealed class TransformEdgeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-35f, 180f, 0f)]
+    [InlineData(12f, -75f, 33f)]
+    [InlineData(90f, 45f, -90f)]
+    [InlineData(-720f, 1000f, 370f)]
+    public void Euler_angles_turn_as_the_library_rotation_from_yaw_pitch_and_roll(float x, float y, float z)
+    {
+        const float toRad = MathF.PI / 180f;
+        var expected = Quaternion.CreateFromYawPitchRoll(y * toRad, x * toRad, z * toRad);
+        var actual = Node.FromEulerDegrees(new Vector3(x, y, z));
+        Assert.True(Vector4.Distance(new Vector4(expected.X, expected.Y, expected.Z, expected.W), new Vector4(actual.X, actual.Y, actual.Z, actual.W)) < 1e-5f, $"expected {expected}, got {actual}");
+    }
+
+    [Theory]
     [InlineData(0f, 1f, 0f)]
     [InlineData(0f, -1f, 0f)]
     [InlineData(0.0001f, 1f, 0f)]
