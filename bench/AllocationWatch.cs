@@ -52,7 +52,7 @@ internal sealed class AllocationWatch : EventListener
         {
             foreach (var (type, (count, bytes)) in _types.OrderByDescending(t => t.Value.Bytes).Take(25))
             {
-                Console.WriteLine(System.FormattableString.Invariant($"  alloc {count / (double)frames,8:0.000}/frame {bytes / (double)frames,8:0.0} B/frame  {type}"));
+                Console.Error.WriteLine(System.FormattableString.Invariant($"  alloc {count / (double)frames,8:0.000}/frame {bytes / (double)frames,8:0.0} B/frame  {type}"));
             }
         }
     }

@@ -26,7 +26,7 @@ namespace Bench;
 /// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
 /// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out
 /// (also room, shadows, vignette: the look's parts); "--trace" lists every frame over 12 ms with its split.
-/// "--allocations" (with "--child new|old") lists what the measured frames allocated, by type.
+/// "--allocations" lists what the measured frames allocated, by type.
 /// "slow" counts the frames over 12 ms; "worst-at" is the worst frame's index.
 /// "cpu" is the time of every thread of the process per frame, the software rasteriser's included.
 /// </summary>
@@ -58,6 +58,7 @@ public sealed class FrameBench : IBenchmark
             {
                 var childArgs = new List<string> { "frame", "--child", mode, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
                 if (args.Contains("--trace")) childArgs.Add("--trace");
+                if (args.Contains("--allocations")) childArgs.Add("--allocations");
                 if (shots is not null && round == 0) childArgs.AddRange(["--shots", Path.GetFullPath(shots)]);
                 if (Arg(args, "--off") is { } off) childArgs.AddRange(["--off", off]);
                 // the game runs without the runtime's profile-guided tiering and with loops compiled
