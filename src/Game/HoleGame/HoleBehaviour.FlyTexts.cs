@@ -62,6 +62,9 @@ public sealed partial class HoleBehaviour
         _shouldShowLevelupFlyText = false;
         if (_flyTextTemplate is null || _flyTextParent is null) return;
         _consumeFlyTextPool = new ComponentPool<ConsumeFlyText>(CreateFlyText, ReturnFlyText, DropFlyText, FlyTextPoolCapacity, FlyTextPoolMax);
+        // the first text is made with the level rather than with the first object swallowed, which
+        // already has its sound, counters and weapon list to start
+        _consumeFlyTextPool.Release(_consumeFlyTextPool.Get());
     }
 
     private ConsumeFlyText CreateFlyText()
