@@ -31,8 +31,8 @@ public sealed partial class PhysicsWorld
         _stepCount++;
         Prepare(dt);
         _world.SubstepCount = SubstepsFor(dt);
+        // writes the poses back at its end (PostStep)
         _world.Step(dt, Multithreaded && _bodies.Count >= MultithreadMinBodies);
-        WriteBack();
         UpdateTriggers();
     }
 
@@ -223,12 +223,11 @@ public sealed partial class PhysicsWorld
         _writeAloneBatch ??= WriteAloneBatch;
         var tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount, Math.Max(1, _aloneCount / 32));
         Jitter2.Parallelization.Parallel.ForBatch(0, _aloneCount, tasks, _writeAloneBatch, execute: true);
-        for (var i = 0; i < _aloneCount; i++)
-        {
-            var body = _alone[i];
-            if (body.Jitter is { IsActive: true }) _written.Add(body);
-            _alone[i] = null!;
-        }
+        // all of them came from the awake list of this step
+        var start = _written.Count;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_written, start + _aloneCount);
+        _alone.AsSpan(0, _aloneCount).CopyTo(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_written)[start..]);
+        Array.Clear(_alone, 0, _aloneCount);
         _aloneCount = 0;
     }
 

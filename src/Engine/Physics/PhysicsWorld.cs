@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _runtime = runtime;
         _world = new World();
         _world.BroadPhaseFilter = new LayerCollisionFilter(_matrix);
+        // the poses are written back at the end of the world's own step, while its workers are still
+        // awake for the lone bodies' share (waking them again afterwards cost more than the writing)
+        _world.PostStep += _ => WriteBack();
         _rayFilter = AcceptRayCandidate;
         _stepHook = FixedStep;
         runtime.PhysicsHooks.Add(_stepHook);
