@@ -17,9 +17,10 @@ public sealed partial class PhysicsWorld
     private List<PhysicsBody> _writtenBefore = new();
     private Node? _writing;
     private long _stepCount;
-    private PhysicsBody[] _alone = new PhysicsBody[64];
-    private int _aloneCount;
-    private Action<Jitter2.Parallelization.Parallel.Batch>? _writeAloneBatch;
+    private PhysicsBody?[] _slots = new PhysicsBody?[64];
+    private PhysicsBody[] _deferred = new PhysicsBody[64];
+    private int _deferredCount;
+    private Action<Jitter2.Parallelization.Parallel.Batch>? _writeAwakeBatch;
 
     /// <summary>Awake bodies from which the write-back runs on the physics workers (below it, one thread is quicker).</summary>
     internal const int ParallelWriteMinBodies = 192;
@@ -189,16 +190,15 @@ public sealed partial class PhysicsWorld
     private void WriteBack()
     {
         var active = _world.RigidBodies.Active;
-        // with many awake bodies the poses of the lone ones are written on the physics workers
-        var parallel = Multithreaded && active.Length >= ParallelWriteMinBodies;
-        _aloneCount = 0;
-        for (var i = 0; i < active.Length; i++)
+        // with many awake bodies the lone ones are written on the physics workers
+        if (Multithreaded && active.Length >= ParallelWriteMinBodies) WriteBackParallel(active.Length);
+        else
         {
-            if (active[i].Tag is not PhysicsBody body || body.Type != MotionType.Dynamic) continue;
-            if (parallel && IsAlone(body)) AddAlone(body);
-            else Write(body, active[i]);
+            for (var i = 0; i < active.Length; i++)
+            {
+                if (active[i].Tag is PhysicsBody { Type: MotionType.Dynamic } body) Write(body, active[i]);
+            }
         }
-        if (_aloneCount > 0) WriteAlone();
         // bodies that fell asleep in this step moved a little before they stopped
         for (var i = 0; i < _writtenBefore.Count; i++)
         {
@@ -210,44 +210,58 @@ public sealed partial class PhysicsWorld
         _writing = null;
     }
 
-    private void AddAlone(PhysicsBody body)
+    // the workers go through the awake list themselves, writing the lone bodies and setting the others
+    // aside for this thread, which writes them after (ancestors first)
+    private void WriteBackParallel(int count)
     {
-        if (_aloneCount == _alone.Length) Array.Resize(ref _alone, _alone.Length * 2);
-        _alone[_aloneCount++] = body;
-        // the parent's cached matrix is made here, not raced for by the workers
-        _ = body.Node.Parent?.LocalToWorld;
+        if (_slots.Length < count) _slots = new PhysicsBody?[Math.Max(count, _slots.Length * 2)];
+        if (_deferred.Length < count) _deferred = new PhysicsBody[Math.Max(count, _deferred.Length * 2)];
+        _deferredCount = 0;
+        _writeAwakeBatch ??= WriteAwakeBatch;
+        var tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount, Math.Max(1, count / 32));
+        Jitter2.Parallelization.Parallel.ForBatch(0, count, tasks, _writeAwakeBatch, execute: true);
+        for (var i = 0; i < count; i++)
+        {
+            if (_slots[i] is not { } body) continue;
+            _written.Add(body);
+            _slots[i] = null;
+        }
+        for (var i = 0; i < _deferredCount; i++)
+        {
+            var body = _deferred[i];
+            _deferred[i] = null!;
+            if (body.Jitter is { } jitter) Write(body, jitter);
+        }
+        _deferredCount = 0;
     }
 
-    private void WriteAlone()
+    // a lone body's node and the nodes under it are its own: no other body reads or writes them here.
+    // Its parent's matrices are only read, so a body under a parent whose matrix is out of date (made
+    // lazily, on first use) waits for this thread
+    private void WriteAwakeBatch(Jitter2.Parallelization.Parallel.Batch batch)
     {
-        _writeAloneBatch ??= WriteAloneBatch;
-        var tasks = Math.Min(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount, Math.Max(1, _aloneCount / 32));
-        Jitter2.Parallelization.Parallel.ForBatch(0, _aloneCount, tasks, _writeAloneBatch, execute: true);
-        // all of them came from the awake list of this step
-        var start = _written.Count;
-        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_written, start + _aloneCount);
-        _alone.AsSpan(0, _aloneCount).CopyTo(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_written)[start..]);
-        Array.Clear(_alone, 0, _aloneCount);
-        _aloneCount = 0;
-    }
-
-    // each lone body's node and the nodes under it are its own: no other body reads or writes them here
-    private void WriteAloneBatch(Jitter2.Parallelization.Parallel.Batch batch)
-    {
+        var bodies = _world.RigidBodies;
         for (var i = batch.Start; i < batch.End; i++)
         {
-            var body = _alone[i];
-            var jitter = body.Jitter!;
+            var jitter = bodies[i];
+            if (jitter.Tag is not PhysicsBody { Type: MotionType.Dynamic } body) continue;
             var node = body.Node;
+            if (!IsAlone(body) || node.Parent is { WorldMatrixDirty: true })
+            {
+                _deferred[Interlocked.Increment(ref _deferredCount) - 1] = body;
+                continue;
+            }
             body.WritingAlone = true;
             node.SetWorldPose(jitter.Position, jitter.Orientation);
             body.WritingAlone = false;
             body.TransformVersion = node.TransformVersion;
             body.WrittenStep = _stepCount;
+            _slots[i] = body;
         }
     }
 
-    // alone: no body on a node above it or under it (worked out again when the hierarchy changes)
+    // alone: no body on a node above it or under it (worked out again when the hierarchy changes; on a
+    // worker, for its own body only, reading the hierarchy)
     private bool IsAlone(PhysicsBody body)
     {
         var hierarchy = _runtime.HierarchyVersion;

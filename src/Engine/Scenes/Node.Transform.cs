@@ -58,6 +58,9 @@ public sealed partial class Node
         }
     }
 
+    /// <summary>The world matrix is out of date and will be made at its next use (physics workers only read nodes whose matrix is made).</summary>
+    internal bool WorldMatrixDirty => _worldDirty;
+
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Vector3 Position

@@ -26,8 +26,10 @@ public sealed class SyncTests : IDisposable
         Assert.Equal(5f, box.Node.Position.X, 3);
     }
 
-    [Fact]
-    public void Many_awake_bodies_write_back_on_the_workers_as_one_thread_would()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Many_awake_bodies_write_back_on_the_workers_as_one_thread_would(bool parentMovesEachStep)
     {
         // enough lone bodies for the workers, under a moved parent, each carrying a child node, beside a stack of a body on a body
         var table = new Node("objects") { Position = new Vector3(1f, 0f, -2f), EulerAngles = new Vector3(0f, 30f, 0f) };
@@ -49,7 +51,19 @@ public sealed class SyncTests : IDisposable
         rider.AddComponent<BoxCollider>();
         rider.AddComponent<Rigidbody>().UseGravity = false;
 
-        _scene.Run(0.5f);
+        if (parentMovesEachStep)
+        {
+            // the parent moved by code between steps: its bodies go with it and are written back where the world then puts them
+            for (var i = 0; i < 25; i++)
+            {
+                table.Position += new Vector3(0.01f, 0f, 0f);
+                _scene.Host.Step();
+            }
+        }
+        else
+        {
+            _scene.Run(0.5f);
+        }
 
         foreach (var (body, mark) in lone)
         {
