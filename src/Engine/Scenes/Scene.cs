@@ -24,7 +24,7 @@ public sealed class Scene
     /// <summary>False while the scene is being built: its nodes do not wake until the build ends.</summary>
     public bool IsAwake { get; private set; }
 
-    public IReadOnlyList<Node> Roots => _roots;
+    public NodeList Roots => new(_roots);
 
     /// <summary>Cancels the builder's work when the scene is unloaded before it finished loading.</summary>
     internal CancellationTokenSource? Building;

@@ -83,10 +83,9 @@ public sealed class WeaponButtonGrid : Component
         var rt = Node.GetComponent<RectTransform>();
         if (rt is null) return;
         var count = 0;
-        // every frame of the fight: an index loop, as a foreach over the list interface allocates
-        for (var i = 0; i < Node.Children.Count; i++)
+        foreach (var child in Node.Children)
         {
-            if (Node.Children[i] is { IsDestroyed: false, ActiveSelf: true }) count++;
+            if (!child.IsDestroyed && child.ActiveSelf) count++;
         }
         if (count != _laidOutCount || rt.Rect.Size != _laidOutSize) Apply();
     }

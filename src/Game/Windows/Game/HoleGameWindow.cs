@@ -330,10 +330,8 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     {
         if (_barContainer is not { ActiveInHierarchy: true } bar) return null;
         var lowest = float.PositiveInfinity;
-        // an index loop: this runs every frame, and a foreach over the list interface allocates
-        for (var i = 0; i < bar.Children.Count; i++)
+        foreach (var child in bar.Children)
         {
-            var child = bar.Children[i];
             if (!child.ActiveInHierarchy || child.GetComponent<RectTransform>() is not { } rt) continue;
             var r = rt.ScreenRect;
             if (!parent.ScreenPointToLocalPoint(new Vector2(r.Center.X, r.YMax), out var edge)) continue;
