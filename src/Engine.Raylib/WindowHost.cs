@@ -45,7 +45,7 @@ public sealed partial class WindowHost : IDisposable
     private long _shownSignature;
     private int _framesSinceDrawn;
     private bool _skipPresent;
-    private bool _software;
+    private bool _flushPartWay;
     private bool _focusShown;
     private double _frameStarted;
     private (int Width, int Height) _fontScanScreen;
@@ -259,7 +259,7 @@ public sealed partial class WindowHost : IDisposable
             _smoothing.End(scene.Vignette);
             // the filter's draw is queued: flushed here so its cost shows as its own, and a software
             // rasteriser draws it while the interface is submitted
-            if (_software && Options.FlushPartWay) GlSubmit.Flush();
+            if (_flushPartWay) GlSubmit.Flush();
             else Rlgl.DrawRenderBatchActive();
             started = Stopwatch.GetTimestamp();
             _smoothingTicks = started - smoothing;
@@ -318,8 +318,8 @@ public sealed partial class WindowHost : IDisposable
         var renderer = GlQuery.RendererName();
         var software = AntialiasingChoice.IsSoftwareRenderer(renderer);
         AntialiasingChoice.Remember(Runtime.Preferences, software);
-        _software = software;
-        if (software && Options.FlushPartWay) _renderer!.FlushEveryTriangles = 12_000;
+        _flushPartWay = software && Options.FlushPartWay;
+        if (_flushPartWay) _renderer!.FlushEveryTriangles = 12_000;
         // Mesa's software rasterisers report a multisampled framebuffer yet draw hard edges (seen in screenshots)
         if (samples >= 2 && !software)
         {

@@ -79,28 +79,11 @@ public sealed partial class UiRenderer
         }
         var du = (c.UvMax.X - c.UvMin.X) / MathF.Max(sprite.Region.Width, 1f);
         var dv = (c.UvMax.Y - c.UvMin.Y) / MathF.Max(sprite.Region.Height, 1f);
-        Span<float> xs = [x0, x0 + left, x1 - right, x1];
-        Span<float> ys = [y0, y0 + top, y1 - bottom, y1];
-        Span<float> us = [c.UvMin.X, c.UvMin.X + border.X * du, c.UvMax.X - border.Z * du, c.UvMax.X];
-        Span<float> vs = [c.UvMin.Y, c.UvMin.Y + border.W * dv, c.UvMax.Y - border.Y * dv, c.UvMax.Y];
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        // a change of draw mode starts a draw call on the default texture: bind ours again
-        Rlgl.SetTexture(texture.Id);
-        Color(c.Color);
-        for (var row = 0; row < 3; row++)
-        {
-            for (var column = 0; column < 3; column++)
-            {
-                if (xs[column + 1] - xs[column] <= 0f || ys[row + 1] - ys[row] <= 0f) continue;
-                Vertex(f.Point(xs[column], ys[row]), new Vector2(us[column], vs[row]));
-                Vertex(f.Point(xs[column], ys[row + 1]), new Vector2(us[column], vs[row + 1]));
-                Vertex(f.Point(xs[column + 1], ys[row + 1]), new Vector2(us[column + 1], vs[row + 1]));
-                Vertex(f.Point(xs[column + 1], ys[row]), new Vector2(us[column + 1], vs[row]));
-            }
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        float u0 = c.UvMin.X, u1 = c.UvMin.X + border.X * du, u2 = c.UvMax.X - border.Z * du, u3 = c.UvMax.X;
+        float v0 = c.UvMin.Y, v1 = c.UvMin.Y + border.W * dv, v2 = c.UvMax.Y - border.Y * dv, v3 = c.UvMax.Y;
+        Span<GridSpan> columns = [new(x0, x0 + left, u0, u1), new(x0 + left, x1 - right, u1, u2), new(x1 - right, x1, u2, u3)];
+        Span<GridSpan> rows = [new(y0, y0 + top, v0, v1), new(y0 + top, y1 - bottom, v1, v2), new(y1 - bottom, y1, v2, v3)];
+        DrawGrid(c, f, texture, columns, rows);
     }
 
     private void DrawRounded(in UiDrawCommand c, in QuadFrame f, Texture2D texture, float x0, float y0, float x1, float y1)
@@ -175,14 +158,23 @@ public sealed partial class UiRenderer
     {
         var (mask, baked) = _corners.Get(radius);
         var size = CornerMasks.Size(baked);
-        Span<MaskSpan> columns = stackalloc MaskSpan[3];
-        Span<MaskSpan> rows = stackalloc MaskSpan[3];
+        Span<GridSpan> columns = stackalloc GridSpan[3];
+        Span<GridSpan> rows = stackalloc GridSpan[3];
         MaskSpans(x0, x1, size, columns);
         MaskSpans(y0, y1, size, rows);
-        Rlgl.SetTexture(mask.Id);
+        DrawGrid(c, f, mask, columns, rows);
+    }
+
+    /// <summary>A stretch of a quad along one axis, from and to in the quad's pixels, with the texture coordinate at each end.</summary>
+    internal readonly record struct GridSpan(float From, float To, float CoordFrom, float CoordTo);
+
+    // one textured quad per cell of columns by rows; empty cells are left out
+    private static void DrawGrid(in UiDrawCommand c, in QuadFrame f, Texture2D texture, ReadOnlySpan<GridSpan> columns, ReadOnlySpan<GridSpan> rows)
+    {
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         // a change of draw mode starts a draw call on the default texture: bind ours again
-        Rlgl.SetTexture(mask.Id);
+        Rlgl.SetTexture(texture.Id);
         Color(c.Color);
         foreach (var row in rows)
         {
@@ -200,13 +192,11 @@ public sealed partial class UiRenderer
         Rlgl.SetTexture(0);
     }
 
-    internal readonly record struct MaskSpan(float From, float To, float CoordFrom, float CoordTo);
-
     // the three spans along one axis, from a pixel outside one edge (for the soft rim) to a pixel outside
     // the other, with the mask coordinate at their ends: over the first corner rising through the mask,
     // along the side held on its last texel, over the second corner falling back; on a side shorter
     // than two masks the corners meet in the middle instead of overlapping
-    internal static void MaskSpans(float from, float to, int size, Span<MaskSpan> spans)
+    internal static void MaskSpans(float from, float to, int size, Span<GridSpan> spans)
     {
         var start = from - 1f;
         var end = to + 1f;
@@ -214,9 +204,9 @@ public sealed partial class UiRenderer
         var a = MathF.Min(start + size, middle);
         var b = MathF.Max(end - size, middle);
         var held = (size - 0.5f) / size;
-        spans[0] = new MaskSpan(start, a, 0f, (a - start) / size);
-        spans[1] = new MaskSpan(a, b, held, held);
-        spans[2] = new MaskSpan(b, end, (end - b) / size, 0f);
+        spans[0] = new GridSpan(start, a, 0f, (a - start) / size);
+        spans[1] = new GridSpan(a, b, held, held);
+        spans[2] = new GridSpan(b, end, (end - b) / size, 0f);
     }
 
     // outward unit normal at a point of the rounded outline: from the arc centre on a corner, else the side's

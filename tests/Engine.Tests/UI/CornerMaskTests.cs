@@ -23,20 +23,20 @@ public sealed class CornerMaskTests
     [Fact]
     public void A_long_side_rises_through_the_mask_holds_its_last_texel_and_falls_back()
     {
-        Span<UiRenderer.MaskSpan> spans = stackalloc UiRenderer.MaskSpan[3];
+        Span<UiRenderer.GridSpan> spans = stackalloc UiRenderer.GridSpan[3];
         UiRenderer.MaskSpans(0f, 100f, 12, spans);
-        Assert.Equal(new UiRenderer.MaskSpan(-1f, 11f, 0f, 1f), spans[0]);
-        Assert.Equal(new UiRenderer.MaskSpan(11f, 89f, 11.5f / 12f, 11.5f / 12f), spans[1]);
-        Assert.Equal(new UiRenderer.MaskSpan(89f, 101f, 1f, 0f), spans[2]);
+        Assert.Equal(new UiRenderer.GridSpan(-1f, 11f, 0f, 1f), spans[0]);
+        Assert.Equal(new UiRenderer.GridSpan(11f, 89f, 11.5f / 12f, 11.5f / 12f), spans[1]);
+        Assert.Equal(new UiRenderer.GridSpan(89f, 101f, 1f, 0f), spans[2]);
     }
 
     [Fact]
     public void On_a_side_shorter_than_two_masks_the_corners_meet_in_the_middle_without_overlapping()
     {
-        Span<UiRenderer.MaskSpan> spans = stackalloc UiRenderer.MaskSpan[3];
+        Span<UiRenderer.GridSpan> spans = stackalloc UiRenderer.GridSpan[3];
         UiRenderer.MaskSpans(0f, 10f, 12, spans);
-        Assert.Equal(new UiRenderer.MaskSpan(-1f, 5f, 0f, 0.5f), spans[0]);
+        Assert.Equal(new UiRenderer.GridSpan(-1f, 5f, 0f, 0.5f), spans[0]);
         Assert.Equal(0f, spans[1].To - spans[1].From);
-        Assert.Equal(new UiRenderer.MaskSpan(5f, 11f, 0.5f, 0f), spans[2]);
+        Assert.Equal(new UiRenderer.GridSpan(5f, 11f, 0.5f, 0f), spans[2]);
     }
 }
