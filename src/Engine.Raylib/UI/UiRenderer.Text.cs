@@ -63,6 +63,8 @@ public sealed partial class UiRenderer
         Rlgl.SetTexture(0);
     }
 
+    private static bool IsBlank(int codepoint) => codepoint <= char.MaxValue && char.IsWhiteSpace((char)codepoint);
+
     private static unsafe void DrawRun(FontAtlas atlas, FontAtlas measure, in UiDrawCommand c, Vector2 origin, Vector2 axisX, Vector2 axisY, Engine.Color colour, float bold)
     {
         var font = atlas.Font;
@@ -83,7 +85,9 @@ public sealed partial class UiRenderer
                 var index = atlas.IndexOf(codepoint);
                 var glyph = font.Glyphs[index];
                 var rec = font.Recs[index];
-                if (rec.Width > 0f && rec.Height > 0f)
+                // a space has no ink: its quad would only show the speck the outline's reach picks up from
+                // the glyph next to it in the atlas
+                if (rec.Width > 0f && rec.Height > 0f && !IsBlank(codepoint))
                 {
                     var x = pen + (glyph.OffsetX - pad) * scale;
                     var y = (glyph.OffsetY - pad) * scale;
