@@ -17,6 +17,7 @@ namespace FieldShots;
 /// "level{L}-growth{N}.png" and "level{L}-boss.png"; "--fps N" plays the level for N frames as fast as it
 /// can and prints the frames per second. "--title DIR" starts the game itself from an empty data folder
 /// and saves the start screen (the title card under the first window) as "start.png" into DIR.
+/// "--skin ID" dresses the hole in that skin.
 /// </summary>
 public static class Program
 {
@@ -52,6 +53,13 @@ public static class Program
         var live = field.Provider.LiveData!;
         var view = field.Field;
         for (var i = 0; i < 30; i++) host.RunFrame();
+
+        // "--skin ID": the hole wears that skin
+        if (StringArg(args, "--skin") is { } skinId)
+        {
+            if (Game.HoleGame.Skins.HoleSkins.Find(skinId) is not { } skin) return Fail("there is no skin '" + skinId + "'");
+            view.Hole.Node.GetComponent<Game.HoleGame.Skins.HoleSkinLook>()!.Apply(skin);
+        }
 
         var steering = new NearestObjectSteering(view.Hole, view.FieldObjectParent);
         view.Hole.Input = steering;

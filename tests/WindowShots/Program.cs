@@ -12,6 +12,7 @@ using Game.Modules.Payment;
 using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Meta;
+using Game.Windows.Meta.Skins;
 using Newtonsoft.Json;
 
 namespace WindowShots;
@@ -46,6 +47,18 @@ public static class Program
 
         // every window but the privacy one is seen by a player who has confirmed it
         if (window != "privacy") new FileStorage("UserData").Save(new UserInfo { IsPrivacyConfirmed = true, IsFirstEnterExecuted = true });
+        // a player some levels in: a few skins bought and one earned, some feats under way
+        if (window is "skins" or "newskin")
+        {
+            var storage = new FileStorage("UserData");
+            storage.Save(new UserInfo { IsPrivacyConfirmed = true, IsFirstEnterExecuted = true, IsFirstTutorialExecuted = true, IsSecondTutorialExecuted = true, IsTutorialShowedOnLastDefeat = true });
+            storage.Save(new UserProgress { CurrentLevelIndex = 4 });
+            storage.Save(new UserSkins
+            {
+                EquippedSkinId = "ocean", OwnedSkinIds = ["mint", "candy", "ocean", "hero"], UnseenSkinIds = window == "newskin" ? ["hero"] : [],
+                BossesBeatenFully = 4, LevelsWon = 4, FirstTryWins = 2, ObjectsSwallowed = 380, SwallowedKinds = [1, 2, 3, 4, 5, 8],
+            });
+        }
         EntryPoint.Run(runtime);
         var probes = new List<WindowProbe>();
 
@@ -112,6 +125,14 @@ public static class Program
                 gameInterface.SetTimer(45);
                 gameInterface.StartTimer();
                 return true;
+            case "skins":
+                GameEntry.GameViewManager!.ShowView<HoleSkinsWindow>();
+                SkinsProbes(probes, GameEntry.GameViewManager.GetOrCreateView<HoleSkinsWindow>());
+                return true;
+            case "newskin":
+                // the card comes up by itself over the game window, the earned skin being unseen
+                Add(probes, "equip-button", Center(GameEntry.GameViewManager!.GetOrCreateView<NewSkinWindow>().EquipButton!.Node));
+                return true;
             case "main":
                 main.ShowView<MainWindow>();
                 Add(probes, "play-button", Center(main.GetOrCreateView<MainWindow>().PlayButton!.Node));
@@ -170,6 +191,18 @@ public static class Program
         Add(probes, "vibration-track", new Vector2(toggle.X + toggle.Width * 0.25f, toggle.Center.Y));
         var musicSwitch = view.Node.Find("Content/Panel/Body/Rows/MusicSwitch")!;
         Add(probes, "music-switch", Center(musicSwitch) + new Vector2(Rect(musicSwitch).Width * 0.42f, 0f));
+    }
+
+    private static void SkinsProbes(List<WindowProbe> probes, HoleSkinsWindow view)
+    {
+        foreach (var (id, cell) in view.Cells)
+        {
+            var rect = Rect(cell.Node);
+            // only the cells the viewport shows
+            if (rect.Center.Y < Rect(view.Scroll!.Node).YMax) Add(probes, "cell-" + id, rect.Center);
+        }
+        Add(probes, "detail-preview", Center(view.DetailPreview!.Node));
+        if (view.ActionButton!.Node.ActiveInHierarchy) Add(probes, "action-button", Center(view.ActionButton.Node));
     }
 
     private static Rect Rect(Node node) => node.GetComponent<RectTransform>()!.ScreenRect;
