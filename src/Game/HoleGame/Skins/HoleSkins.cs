@@ -11,8 +11,9 @@ public static class HoleSkins
     /// <summary>Id of the skin every player has and starts with.</summary>
     public const string FreeId = UserSkins.FreeSkinId;
 
-    // a level won pays four times its default reward (75 gold on level 1, 15 more a level): over the
-    // first 24 levels that averages 990 gold, so the last price is about twenty levels' pay
+    // a level won at the first try pays 300 gold on level 1 and 60 more each level up to 1,680 on level
+    // 24: the steering routine earned 23,760 over those 24, 990 a level, so the dearest skin costs about
+    // twenty levels' pay and the cheapest less than two
     /// <summary>The skins, free first.</summary>
     public static IReadOnlyList<HoleSkin> All { get; } =
     [

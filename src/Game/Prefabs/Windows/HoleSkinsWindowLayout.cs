@@ -120,20 +120,20 @@ public static class HoleSkinsWindowLayout
 
         var preview = LookBuilder.Icon(rt.Node, "Preview", LookSprites.Disc, CellPicture, new Vector2(0f, 42f));
         var lockIcon = LookBuilder.LockIcon(rt.Node, 54f, new Vector2(72f, 104f)).Node;
-        var name = LookBuilder.Label(rt.Node, "Name", "", 30f, LookColors.TextDark, new Vector2(200f, 44f), new Vector2(0f, -66f), bold: true);
+        var name = LookBuilder.Label(rt.Node, "Name", "", SkinCellView.NameSize, LookColors.TextDark, new Vector2(204f, 44f), new Vector2(0f, -66f), bold: true);
 
         var price = LookBuilder.Rect(rt.Node, "Price", new Vector2(200f, 48f), new Vector2(0f, -112f)).Node;
-        LookBuilder.CoinIcon(price, 40f, new Vector2(-72f, 0f));
-        var priceText = LookBuilder.Label(price, "Amount", "", 32f, SkinColors.Text, new Vector2(140f, 46f), new Vector2(20f, 0f), bold: true);
+        LookBuilder.CoinIcon(price, 40f, new Vector2(-76f, 0f));
+        var priceText = LookBuilder.Label(price, "Amount", "", SkinCellView.LabelSize, SkinColors.Text, new Vector2(150f, 46f), new Vector2(22f, 0f), bold: true);
 
         var badge = LookBuilder.Panel(rt.Node, "Badge", new Vector2(184f, 48f), SkinColors.Equipped, 24f, new Vector2(0f, -112f));
         badge.RaycastTarget = false;
         var badgeText = LookBuilder.Label(badge.Node, "Text", "", 27f, LookColors.TextLight, new Vector2(172f, 44f), bold: true, outline: true);
 
         var feat = LookBuilder.Rect(rt.Node, "Feat", new Vector2(200f, 48f), new Vector2(0f, -112f)).Node;
-        var star = LookBuilder.Icon(feat, "Star", LookIcons.Star, 38f, new Vector2(-72f, 0f));
+        var star = LookBuilder.Icon(feat, "Star", LookIcons.Star, 38f, new Vector2(-76f, 0f));
         star.Color = LookColors.GoldDark;
-        var featText = LookBuilder.Label(feat, "Progress", "", 30f, SkinColors.Text, new Vector2(140f, 46f), new Vector2(20f, 0f), bold: true);
+        var featText = LookBuilder.Label(feat, "Progress", "", SkinCellView.LabelSize, SkinColors.Text, new Vector2(150f, 46f), new Vector2(22f, 0f), bold: true);
 
         var cell = rt.Node.AddComponent<SkinCellView>();
         cell.Bind(skin.Id, button, preview, name, price, priceText, badge.Node, badgeText, feat, featText, lockIcon, frame.Node);
@@ -148,10 +148,11 @@ public static class HoleSkinsWindowLayout
 
         var picture = LookBuilder.Icon(panel.Node, "Preview", LookSprites.Disc, DetailPicture);
         placement.Add(picture.RectTransform, new Vector2(-300f, 0f), new Vector2(0f, 400f), 1.5f);
-        var name = LookBuilder.Label(panel.Node, "Name", "", 54f, LookColors.TextDark, new Vector2(600f, 76f), bold: true);
+        var name = LookBuilder.Label(panel.Node, "Name", "", HoleSkinsWindow.NameSize, LookColors.TextDark, new Vector2(600f, 76f), bold: true);
         placement.Add(name.RectTransform, new Vector2(150f, 122f), new Vector2(0f, 90f), 1.2f);
         var line = WindowLayout.Paragraph(panel.Node, "Line", new Vector2(600f, 112f), Vector2.Zero, 38f);
         line.Alignment = TextAnchor.MiddleCenter;
+        line.Font = LookFonts.Bold;
         placement.Add(line.RectTransform, new Vector2(150f, 36f), new Vector2(0f, -60f), 1.2f);
 
         var bar = LookBuilder.Panel(panel.Node, "Progress", new Vector2(540f, 56f), LookColors.Panel, 28f);

@@ -22,7 +22,7 @@ public static class NewSkinWindowLayout
         var glow = LookBuilder.Icon(body, "Glow", LookSprites.Glow, 520f, new Vector2(0f, 200f));
         glow.Color = LookColors.Gold with { A = 0.7f };
         var picture = LookBuilder.Icon(body, "Preview", LookSprites.Disc, 340f, new Vector2(0f, 200f));
-        var name = LookBuilder.Label(body, "Name", "", 64f, LookColors.TextDark, new Vector2(720f, 90f), new Vector2(0f, -40f), bold: true);
+        var name = LookBuilder.Label(body, "Name", "", NewSkinWindow.NameSize, LookColors.TextDark, new Vector2(720f, 90f), new Vector2(0f, -40f), bold: true);
         var feat = WindowLayout.Paragraph(body, "Feat", new Vector2(720f, 110f), new Vector2(0f, -135f), 40f);
         feat.Alignment = Engine.UI.TextAnchor.MiddleCenter;
         var equip = LookBuilder.Button(body, "EquipButton", "", LookColors.ButtonPrimary, new Vector2(560f, 140f), new Vector2(0f, -300f));

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.UI;
 using Engine.UI.Controls;
 using Game.Windows.Core;
+using Game.Windows.Core.Widgets;
 
 namespace Game.Windows.Meta.Skins;
 
@@ -14,6 +15,9 @@ public sealed class HoleSkinsWindow : ViewBehaviour
 {
     private readonly Dictionary<string, SkinCellView> _cells = new(StringComparer.Ordinal);
     private ISkinsEventReceiver? _eventReceiver;
+
+    /// <summary>Font size of the chosen skin's name before a long name is fitted.</summary>
+    public const float NameSize = 54f;
 
     /// <summary>The title.</summary>
     public Text? Header { get; set; }
@@ -102,7 +106,11 @@ public sealed class HoleSkinsWindow : ViewBehaviour
     public void ShowDetail(Texture picture, SkinDetail detail)
     {
         if (DetailPreview is not null && !ReferenceEquals(DetailPreview.Sprite?.Texture, picture)) DetailPreview.Sprite = new Sprite(picture, name: picture.ResourcePath);
-        if (DetailName is not null) DetailName.Content = detail.Name;
+        if (DetailName is not null)
+        {
+            DetailName.Content = detail.Name;
+            TextFit.Shrink(DetailName, NameSize, NameSize * 0.7f);
+        }
         if (DetailLine is not null)
         {
             DetailLine.Content = detail.Line;

@@ -2,12 +2,16 @@ using Engine.Assets;
 using Engine.UI;
 using Engine.UI.Controls;
 using Game.Windows.Core;
+using Game.Windows.Core.Widgets;
 
 namespace Game.Windows.Meta.Skins;
 
 /// <summary>The "New skin!" card: the skin just earned, pictured, with its name, the feat that earned it and a button to wear it.</summary>
 public sealed class NewSkinWindow : ViewBehaviour
 {
+    /// <summary>Font size of the skin's name before a long name is fitted.</summary>
+    public const float NameSize = 64f;
+
     /// <summary>The title.</summary>
     public Text? Header { get; set; }
 
@@ -48,7 +52,11 @@ public sealed class NewSkinWindow : ViewBehaviour
     {
         if (Header is not null) Header.Content = header;
         if (Preview is not null && !ReferenceEquals(Preview.Sprite?.Texture, picture)) Preview.Sprite = new Sprite(picture, name: picture.ResourcePath);
-        if (SkinName is not null) SkinName.Content = name;
+        if (SkinName is not null)
+        {
+            SkinName.Content = name;
+            TextFit.Shrink(SkinName, NameSize, NameSize * 0.7f);
+        }
         if (Feat is not null) Feat.Content = feat;
         if (EquipText is not null) EquipText.Content = equip;
     }

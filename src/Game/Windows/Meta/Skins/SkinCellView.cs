@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Controls;
 using Game.HoleGame.Skins;
+using Game.Windows.Core.Widgets;
 
 namespace Game.Windows.Meta.Skins;
 
@@ -13,6 +14,12 @@ namespace Game.Windows.Meta.Skins;
 /// </summary>
 public sealed class SkinCellView : Component
 {
+    /// <summary>Font size of the name, in reference pixels, before a long name is fitted.</summary>
+    public const float NameSize = 30f;
+
+    /// <summary>Font size of the price, badge and progress.</summary>
+    public const float LabelSize = 31f;
+
     /// <summary>Tint of the picture of a skin the player does not have.</summary>
     public static readonly Color Dimmed = new(0.68f, 0.68f, 0.72f, 0.9f);
 
@@ -67,17 +74,33 @@ public sealed class SkinCellView : Component
     public void Show(SkinCellState state, string equipped, string owned)
     {
         Status = state.Status;
-        if (_name is not null) _name.Content = state.Name;
+        if (_name is not null)
+        {
+            _name.Content = state.Name;
+            TextFit.Shrink(_name, NameSize, NameSize * 0.75f);
+        }
         var has = state.Status is SkinStatus.Equipped or SkinStatus.Owned;
         var sold = state.Status is SkinStatus.Affordable or SkinStatus.TooExpensive;
         _badge?.SetActive(has);
-        if (_badgeText is not null) _badgeText.Content = state.Status == SkinStatus.Equipped ? equipped : owned;
+        if (_badgeText is not null)
+        {
+            _badgeText.Content = state.Status == SkinStatus.Equipped ? equipped : owned;
+            TextFit.Shrink(_badgeText, LabelSize * 0.9f, LabelSize * 0.65f);
+        }
         if (_badge?.GetComponent<Image>() is { } pill) pill.Color = state.Status == SkinStatus.Equipped ? SkinColors.Equipped : SkinColors.Owned;
         _price?.SetActive(sold);
-        if (_priceText is not null) _priceText.Content = state.Price;
+        if (_priceText is not null)
+        {
+            _priceText.Content = state.Price;
+            TextFit.Shrink(_priceText, LabelSize, LabelSize * 0.7f);
+        }
         if (_priceText is not null) _priceText.Color = state.Status == SkinStatus.TooExpensive ? SkinColors.Short : SkinColors.Text;
         _feat?.SetActive(state.Status == SkinStatus.Locked);
-        if (_featText is not null) _featText.Content = state.Progress;
+        if (_featText is not null)
+        {
+            _featText.Content = state.Progress;
+            TextFit.Shrink(_featText, LabelSize, LabelSize * 0.7f);
+        }
         _lock?.SetActive(!has);
         if (_preview is not null) _preview.Color = has ? Color.White : Dimmed;
     }
