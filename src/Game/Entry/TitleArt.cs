@@ -54,7 +54,8 @@ public static class TitleArt
     private static Texture PaintScene(int width, int height, HoleSkin? skin)
     {
         var pixels = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
+        // rows side by side: a skin's scene is painted while the loader shows, and should be up before it goes
+        Parallel.For(0, height, y =>
         {
             for (var x = 0; x < width; x++)
             {
@@ -65,7 +66,7 @@ public static class TitleArt
                 c = Scale(c, 1f - 0.45f * MathF.Min(1f, (dx * dx + dy * dy) * 1.6f));
                 Put(pixels, (y * width + x) * 4, c, 1f);
             }
-        }
+        });
         return Texture.FromPixels(skin is null ? "Title/Scene" : "Title/Scene/" + skin.Id, width, height, pixels);
     }
 
