@@ -26,7 +26,12 @@ public sealed partial class Runtime : IDisposable
         Destroyer = new Destroyer(this);
         Platform = new PlatformInfo(options);
         // the log opens before anything that may have something to say (the preferences, the window)
-        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.PersistentDataPath, LogFileName));
+        if (options.LogToFile)
+        {
+            Log.OpenFile(Path.Combine(Platform.PersistentDataPath, LogFileName));
+            // each run's part of the log starts with what is running
+            Log.Info($"[Runtime] {options.ProductName} {options.Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}), .NET {Environment.Version}");
+        }
         AtomicFile.RemoveStaleTemporaries(Platform.PersistentDataPath);
         Preferences = new PreferencesStore(Path.Combine(Platform.PersistentDataPath, options.PreferencesFileName));
         Resources = new ResourceStore(options.ContentPath);

@@ -6,6 +6,9 @@ public sealed record RuntimeOptions
     /// <summary>Folder name under the user's data directory.</summary>
     public string ProductName { get; init; } = "HoleGame";
 
+    /// <summary>The program's version, written at the top of each run's log and shown where the game shows it.</summary>
+    public string Version { get; init; } = Diagnostics.ProgramVersion.Engine;
+
     /// <summary>The persistent data folder; null means the user's data directory for this OS.</summary>
     public string? PersistentDataPath { get; init; }
 
