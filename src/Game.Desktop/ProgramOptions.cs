@@ -49,7 +49,8 @@ public sealed record ProgramOptions
             string? value = null;
             if (option.Value is not null)
             {
-                if (i + 1 >= args.Count)
+                // the next word being an option of its own, the value was left out
+                if (i + 1 >= args.Count || Array.Exists(All, o => o.Name == args[i + 1]))
                 {
                     problems.Add($"[Program] {option.Name} wants {option.Value} after it; ignored");
                     continue;

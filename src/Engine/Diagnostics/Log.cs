@@ -100,8 +100,11 @@ public static class Log
         lock (Gate) return _tail?.Snapshot() ?? [];
     }
 
-    /// <summary>Sends lines to a file as well (appending, after moving a full one aside); null closes the file.</summary>
-    public static void OpenFile(string? path)
+    /// <summary>
+    /// Sends lines to a file as well (appending, after moving a full one aside); null closes the file.
+    /// <paramref name="firstLine"/>, an info line, starts what this opening writes, in the file only.
+    /// </summary>
+    public static void OpenFile(string? path, string? firstLine = null)
     {
         lock (Gate)
         {
@@ -114,6 +117,13 @@ public static class Log
                 if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) MoveAside(path);
                 OpenWriter(path);
                 FilePath = path;
+                if (firstLine is not null)
+                {
+                    var now = Engine.Timing.Clock.UtcNow;
+                    var text = Format(new LogLine(LogLevel.Info, firstLine).ToString());
+                    _tail?.Add(now, text);
+                    WriteToFile(now, text);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
