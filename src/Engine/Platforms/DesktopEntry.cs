@@ -16,7 +16,7 @@ public sealed record DesktopEntry(string Id, string Name, string Comment, string
         var text = new StringBuilder();
         text.AppendLine("[Desktop Entry]");
         text.AppendLine("Type=Application");
-        text.AppendLine("Version=1.5");
+        text.AppendLine("Version=1.4");
         text.Append("Name=").AppendLine(Value(Name));
         text.Append("Comment=").AppendLine(Value(Comment));
         // a percent sign is doubled in the command so it is never read as a field code
