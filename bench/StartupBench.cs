@@ -26,7 +26,7 @@ public sealed class StartupBench : IBenchmark
             return;
         }
         var runs = int.Parse(Arg(args, "--runs") ?? "5", CultureInfo.InvariantCulture);
-        var repository = FindRepository();
+        var repository = Release.ReleaseBuilder.FindRepository(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no HoleGame.sln above the benchmark");
         var scratch = Path.Combine(Path.GetTempPath(), "holegame-bench-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var published = Arg(args, "--published") ?? Publish(repository, scratch);
         var dll = Path.Combine(repository, "src", "Game.Desktop", "bin", "Release", "net10.0", "HoleGame.dll");
@@ -93,23 +93,13 @@ public sealed class StartupBench : IBenchmark
         return result;
     }
 
+    // the linux-x64 build exactly as the release tool publishes it
     private static string Publish(string repository, string scratch)
     {
         var output = Path.Combine(scratch, "publish");
-        Console.WriteLine("publishing linux-x64 (as the release does) ...");
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var argument in new[]
-        {
-            "publish", Path.Combine(repository, "src", "Game.Desktop", "Game.Desktop.csproj"), "-c", "Release", "-r", "linux-x64",
-            "--artifacts-path", Path.Combine(scratch, "build"), "-o", output, "-nologo", "--disable-build-servers", "-nodeReuse:false",
-        })
-        {
-            start.ArgumentList.Add(argument);
-        }
-        using var process = Process.Start(start)!;
-        var said = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException("dotnet publish failed:\n" + said);
+        Console.WriteLine("publishing linux-x64 as the release does ...");
+        var builder = new Release.ReleaseBuilder(repository, scratch, scratch, Release.ReleaseBuilder.ReadVersion(repository), Console.Out);
+        builder.Publish(Release.ReleaseTarget.All.Single(t => t.IsLinux), output);
         return output;
     }
 
@@ -127,15 +117,6 @@ public sealed class StartupBench : IBenchmark
 
     private static double Median(double[] sorted) =>
         sorted.Length == 0 ? double.NaN : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-
-    private static string FindRepository()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "HoleGame.sln"))) return folder.FullName;
-        }
-        throw new InvalidOperationException("no HoleGame.sln above the benchmark");
-    }
 
     private static string? Arg(string[] args, string name)
     {

@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var repository = Arg(args, "--repo") is { } given ? Path.GetFullPath(given) : FindRepository();
+        var repository = Arg(args, "--repo") is { } given ? Path.GetFullPath(given) : ReleaseBuilder.FindRepository(Directory.GetCurrentDirectory());
         if (repository is null)
         {
             Console.Error.WriteLine("No HoleGame.sln in this folder or above it: run from the repository, or pass --repo DIR");
@@ -59,14 +59,5 @@ public static class Program
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
-
-    private static string? FindRepository()
-    {
-        for (var folder = new DirectoryInfo(Directory.GetCurrentDirectory()); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "HoleGame.sln"))) return folder.FullName;
-        }
-        return null;
     }
 }

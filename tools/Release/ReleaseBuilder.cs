@@ -45,7 +45,8 @@ public sealed class ReleaseBuilder(string repository, string work, string output
         return new Result(target, archive, new FileInfo(archive).Length, unpacked, executable, native);
     }
 
-    private void Publish(ReleaseTarget target, string publish)
+    /// <summary>Publishes the game for <paramref name="target"/> into <paramref name="publish"/>, as every release is published.</summary>
+    public void Publish(ReleaseTarget target, string publish)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -126,6 +127,16 @@ public sealed class ReleaseBuilder(string repository, string work, string output
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+    }
+
+    /// <summary>The repository holding <paramref name="from"/>: the nearest folder upwards with HoleGame.sln in it, or null.</summary>
+    public static string? FindRepository(string from)
+    {
+        for (var folder = new DirectoryInfo(from); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "HoleGame.sln"))) return folder.FullName;
+        }
+        return null;
     }
 
     /// <summary>The version the build sets, read from the one place it is written.</summary>
