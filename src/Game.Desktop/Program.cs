@@ -22,6 +22,9 @@ public static class Program
     /// <summary>The program's version, from the one number the build sets.</summary>
     public static string Version { get; } = ProgramVersion.Of(typeof(Program).Assembly);
 
+    // the players' progress lives in a folder of this name: renaming it would lose it
+    private const string DataFolderName = "HoleGame";
+
     public static int Main(string[] args)
     {
         var options = ProgramOptions.Parse(args);
@@ -41,7 +44,7 @@ public static class Program
 
         Log.KeepTail(CrashReports.TailLines);
         Game.Core.SignalSystem.VerboseLog = options.Verbose;
-        using var runtime = new Runtime(new RuntimeOptions { Version = Version });
+        using var runtime = new Runtime(new RuntimeOptions { ProductName = DataFolderName, Version = Version });
         CrashReports.Install(runtime);
         foreach (var problem in options.Problems) Log.Warning(problem);
         using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = GameIcon.Texture });
