@@ -76,7 +76,13 @@ public sealed partial class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
-        if (!DisplayCheck.CanOpenWindow(out var problem)) throw new InvalidOperationException($"[WindowHost] The window cannot open: {problem}");
+        if (!DisplayCheck.CanOpenWindow(out var problem, out var held)) throw new InvalidOperationException($"[WindowHost] The window cannot open: {problem}");
+        // the check's connection stays until the window has its own
+        using (held) OpenWindow();
+    }
+
+    private void OpenWindow()
+    {
         var (width, height) = StartSize();
         var flags = (ConfigFlags)0;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
