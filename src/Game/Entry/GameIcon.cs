@@ -24,8 +24,9 @@ public static class GameIcon
     public static byte[] Pixels(int size)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
-        // small icons get more samples per pixel: their edges are most of what shows
-        var samples = size <= 64 ? 6 : size <= 256 ? 4 : 2;
+        // small icons get more samples per pixel: their edges are most of what shows. The window's
+        // icon is painted before the window opens, so its 64 pixels take 16 samples each (a few ms), not more
+        var samples = size <= 64 ? 4 : size <= 256 ? 3 : 2;
         var pixels = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
         {
