@@ -120,7 +120,7 @@ public static class Program
     {
         if (Directory.Exists(data)) Directory.Delete(data, true);
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
-        using var host = new WindowHost(runtime, new WindowOptions { Title = Game.Entry.TitleCard.GameName, Icon = Game.Entry.TitleArt.Icon, Width = width, Height = height, RememberSize = false, Resizable = false, Audio = false, FixedFrameTime = 1f / 60f });
+        using var host = new WindowHost(runtime, new WindowOptions { Title = Game.Entry.TitleCard.GameName, Icon = Game.Entry.GameIcon.Texture, Width = width, Height = height, RememberSize = false, Resizable = false, Audio = false, FixedFrameTime = 1f / 60f });
         runtime.Time.TargetFrameRate = 0;
         host.Open();
         // a player who wears that skin, so the card's hole wears it too
