@@ -26,6 +26,7 @@ public sealed class FileWriteQueue : IDisposable
     private bool _busy;
     private bool _outcomesPosted;
     private bool _disposed;
+    private bool _stopped;
 
     /// <param name="postToFrameLoop">Runs an action on the frame loop soon (the outcomes of writes).</param>
     /// <param name="writeNow">True where there is no frame loop to hear back on: writes are then made on the calling thread.</param>
@@ -142,13 +143,35 @@ public sealed class FileWriteQueue : IDisposable
         var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_gate)
         {
-            while (_order.Count > 0 || _busy)
+            // a stopped queue takes nothing more: what waits in it will not be written
+            while ((_order.Count > 0 && !_stopped) || _busy)
             {
                 var left = deadline - Environment.TickCount64;
                 if (left <= 0) return false;
                 Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
             }
             return true;
+        }
+    }
+
+    /// <summary>
+    /// For a process about to end on an error: waits until nothing is queued or being written, then
+    /// starts no write any more, so the end cuts no file off half-way (a later one stays in memory).
+    /// False when <paramref name="timeout"/> ran out first.
+    /// </summary>
+    public bool FinishAndStop(TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
+        {
+            while (_order.Count > 0 || _busy)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0) break;
+                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
+            }
+            _stopped = true;
+            return _order.Count == 0 && !_busy;
         }
     }
 
@@ -209,8 +232,8 @@ public sealed class FileWriteQueue : IDisposable
             List<Action<Exception?>>? listeners;
             lock (_gate)
             {
-                while (_order.Count == 0 && !_disposed) Monitor.Wait(_gate);
-                if (_order.Count == 0) return;
+                while ((_order.Count == 0 || _stopped) && !_disposed) Monitor.Wait(_gate);
+                if (_order.Count == 0 || _stopped) return;
                 slot = _order.First!.Value;
                 _order.RemoveFirst();
                 bytes = slot.Queued!;

@@ -151,6 +151,22 @@ public sealed class FileWriteQueueTests : IDisposable
         Assert.True(_queue.WritesNow);
     }
 
+    [Fact]
+    public void Finishing_for_a_crash_writes_what_was_queued_and_starts_no_later_write()
+    {
+        HoldTheWriter();
+        Queue("a", "1");
+        var finished = Task.Run(() => _queue.FinishAndStop(TimeSpan.FromSeconds(10)));
+        Assert.False(finished.Wait(TimeSpan.FromMilliseconds(200)), "finished while writes were still waiting");
+        _writer.Release();
+        Assert.True(finished.Result);
+
+        Queue("b", "1");
+        Assert.True(_queue.WaitUntilIdle(TimeSpan.FromSeconds(10)));
+        Assert.Equal("x1 a1", string.Join(' ', _writer.Written));
+        Assert.Equal("1", Unwritten("b"));
+    }
+
     private sealed class HeldWriter
     {
         private readonly ManualResetEventSlim _open = new();
