@@ -234,22 +234,7 @@ public sealed class AutoPlayer : Component
         Move(start + deflection * joystick.MaxDistance * 0.98f);
     }
 
-    private static Button? TutorialButton(HoleGameWindow window)
-    {
-        var root = window.Node.Root;
-        var children = root.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var container = children[i];
-            if (container.Name != TutorialSelection.ContainerName || !container.ActiveInHierarchy) continue;
-            foreach (var button in container.GetComponentsInChildren<Button>())
-            {
-                // the dark layer is a button too, one that only swallows presses
-                if (button.Node.Name != TutorialSelection.FadeName && button.IsInteractable()) return button;
-            }
-        }
-        return null;
-    }
+    private static Button? TutorialButton(HoleGameWindow window) => DesktopControls.LiftedHint(window)?.Button;
 
     private void Fight(HoleBossFightWindow window)
     {

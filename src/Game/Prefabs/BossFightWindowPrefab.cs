@@ -8,6 +8,7 @@ using Game.BossFight;
 using Game.Configs;
 using Game.UserData;
 using Game.Windows.Core;
+using Game.Prefabs.Windows;
 using Game.Windows.Core.Look;
 using Game.Windows.Core.Widgets;
 using Game.Windows.Game;
@@ -57,7 +58,7 @@ public static class BossFightWindowPrefab
         gold.ResourceType = ResourceType.Gold;
         gold.ResourceText = count;
 
-        var description = LookBuilder.Label(root, "Description", LocalizationManager.Localize("#boss_fight_description"), 64f, LookColors.TextLight, new Vector2(700f, 90f), bold: true, outline: true);
+        var description = WindowLayout.Caption(root, "Description", "#boss_fight_description", 64f, LookColors.TextLight, new Vector2(700f, 90f), bold: true, outline: true);
         var descriptionRt = description.RectTransform;
         descriptionRt.SetGeometry(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), descriptionRt.SizeDelta);
         descriptionRt.AnchoredPosition = new Vector2(0f, -200f);
@@ -75,7 +76,7 @@ public static class BossFightWindowPrefab
         var hintBack = LookBuilder.Panel(hint.Node, "Back", new Vector2(720f, 110f), Pill, 55f);
         hintBack.RaycastTarget = false;
         LookBuilder.Icon(hint.Node, "Finger", GameWindowIcons.Finger, 90f, new Vector2(-290f, 0f));
-        LookBuilder.Label(hint.Node, "Text", LocalizationManager.Localize("#boss_fight_hold_to_shoot"), 52f, LookColors.TextLight, new Vector2(560f, 90f), new Vector2(40f, 0f), bold: true, outline: true);
+        WindowLayout.Caption(hint.Node, "Text", "#boss_fight_hold_to_shoot", 52f, LookColors.TextLight, new Vector2(560f, 90f), new Vector2(40f, 0f), bold: true, outline: true);
         hint.Node.DOScale(1.06f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(hint.Node);
         grid.Header = hint;
 

@@ -24,8 +24,11 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     /// <summary>Seconds the confetti lives.</summary>
     public const float ConfettiLifetime = 3.7f;
 
-    /// <summary>What the attempt counter shows before the number.</summary>
+    /// <summary>What the attempt counter shows before the number until a localized line is given.</summary>
     public const string AttemptPrefix = "Attempt: ";
+
+    /// <summary>The attempt line, "%value%" standing for the number; the presenter gives it in the player's language.</summary>
+    public string AttemptText { get; set; } = AttemptPrefix + "%value%";
 
     private Button? _noAdsButton;
     private Button? _settingsButton;
@@ -65,6 +68,9 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     private bool _speedBoostObtained;
     private HoleGameWindowState _state;
     private bool _timerShown;
+
+    /// <summary>The state shown: preparing, playing, time up or hidden.</summary>
+    public HoleGameWindowState State => _state;
 
     /// <summary>Who the buttons report to (the presenter), once initialized.</summary>
     public IHoleGameEventReceiver? EventReceiver => _eventReceiver;
@@ -180,7 +186,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     public void SetLevelInfo(int level, int attempt)
     {
         if (_levelCounter is not null) _levelCounter.Content = (level + 1).ToString(CultureInfo.InvariantCulture);
-        if (_attemptCounter is not null) _attemptCounter.Content = AttemptPrefix + attempt.ToString(CultureInfo.InvariantCulture);
+        if (_attemptCounter is not null) _attemptCounter.Content = AttemptText.Replace("%value%", attempt.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     /// <summary>Shows and hides the widgets for <paramref name="state"/>.</summary>
