@@ -8,6 +8,7 @@ using Game.Configs;
 using Game.Core;
 using Game.Entry;
 using Game.Modules.Ads;
+using Game.Modules.Options;
 using Game.Modules.Payment;
 using Game.UserData;
 using Game.Windows.Core;
@@ -18,9 +19,12 @@ namespace WindowShots;
 
 /// <summary>
 /// Starts the game in a window of "--size WxH" and pictures one of its windows ("--window privacy",
-/// "loader", "settings", "hearts", "removeads", "pause", "interface", "main") into "--screenshot PATH",
+/// "loader", "settings", "hearts", "removeads", "pause", "reset", "interface", "main") into "--screenshot PATH",
 /// writing where its landmarks are on screen into "--probes PATH". "--press-vip" presses the window's
-/// purchase button first. Frames advance by 1/60 s each.
+/// purchase button first; "--page N" shows the settings' page N (0 sound, 1 game, 2 controls);
+/// "--language NAME" picks the game's language first (German, French...); "--texts PATH" writes every
+/// shown text that runs out of its box, measured with the window's own font metrics, one a line.
+/// Frames advance by 1/60 s each.
 /// </summary>
 public static class Program
 {
@@ -34,6 +38,9 @@ public static class Program
         var screenshot = StringArg(args, "--screenshot") ?? window + ".png";
         var probesPath = StringArg(args, "--probes");
         var pressVip = args.Contains("--press-vip");
+        var page = int.TryParse(StringArg(args, "--page"), NumberStyles.None, CultureInfo.InvariantCulture, out var p) ? p : 0;
+        var language = StringArg(args, "--language");
+        var textsPath = StringArg(args, "--texts");
         var data = StringArg(args, "--data") ?? Path.Combine(Path.GetTempPath(), "holegame-windowshots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
@@ -62,12 +69,15 @@ public static class Program
                 break;
             default:
                 if (!RunUntil(host, () => GameEntry.GameViewManager is not null)) return 4;
-                Frames(host, 20);
-                if (!ShowOnGameScene(window, pressVip, probes)) return 5;
+                // the white cover from the loader is gone first: a pause would hold it on screen
+                Frames(host, 60);
+                if (language is not null) PlayerOptions.Current.SetLanguage(language);
+                if (!ShowOnGameScene(window, pressVip, page, probes)) return 5;
                 Frames(host, SettleFrames);
                 break;
         }
 
+        if (textsPath is not null) File.WriteAllLines(textsPath, Overflowing());
         host.TakeScreenshot(screenshot);
         host.RunFrame();
         // a load left running would be cut off by the window closing
@@ -78,14 +88,32 @@ public static class Program
 
     private static IViewManager MainManager => Locator.GetService<IViewManager>();
 
-    private static bool ShowOnGameScene(string window, bool pressVip, List<WindowProbe> probes)
+    // every shown text wider or taller than its box, by the metrics the window draws with
+    private static IEnumerable<string> Overflowing()
+    {
+        foreach (var text in Runtime.Current.Scenes.FindObjectsOfType<Text>(includeInactive: false))
+        {
+            if (!text.Node.ActiveInHierarchy || !text.Enabled || string.IsNullOrEmpty(text.Content)) continue;
+            var box = text.RectTransform.Rect;
+            if (text.PreferredWidth <= box.Width + 1f && text.PreferredHeight <= box.Height + 1f) continue;
+            yield return string.Create(CultureInfo.InvariantCulture, $"{text.Node.Name}: '{text.Content}' is {text.PreferredWidth:0} x {text.PreferredHeight:0} in {box.Width:0} x {box.Height:0}");
+        }
+    }
+
+    private static bool ShowOnGameScene(string window, bool pressVip, int page, List<WindowProbe> probes)
     {
         var main = MainManager;
         switch (window)
         {
             case "settings":
                 GameEntry.GameViewManager!.ShowView<HoleGameSettingsWindow>();
-                SettingsProbes(probes, GameEntry.GameViewManager.GetOrCreateView<HoleGameSettingsWindow>());
+                var settings = GameEntry.GameViewManager.GetOrCreateView<HoleGameSettingsWindow>();
+                settings.ShowPage(page);
+                if (page == 0) SettingsProbes(probes, settings);
+                return true;
+            case "reset":
+                GameEntry.GameViewManager!.ShowView<HoleGameSettingsWindow>();
+                GameEntry.GameViewManager.ShowView<ResetProgressWindow>();
                 return true;
             case "hearts":
                 EnsureAdsWindows(main);

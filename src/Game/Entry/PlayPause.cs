@@ -52,7 +52,7 @@ public sealed class PlayPause : Component
         time.TimeScale = 0f;
         // a key held for the pause window's focus must not steer the hole under it
         _table = GameEntry.GameViewManager is ViewManager game && game.OpenedWindows.Contains(nameof(HoleGameWindow)) ? game.GetOrCreateView<HoleGameWindow>() : null;
-        if (_table?.Parts is not null) _table.VirtualJoystick.KeysEnabled = false;
+        if (_table is not null) _table.IsCovered = true;
     }
 
     private void Release()
@@ -61,7 +61,7 @@ public sealed class PlayPause : Component
         var time = Node.Runtime.Time;
         // a scale something else set meanwhile (an ad, the minimize hold giving back its own) wins
         if (time.TimeScale == 0f) time.TimeScale = _scaleBefore;
-        if (_table.IsAlive() && _table!.Parts is not null) _table.VirtualJoystick.KeysEnabled = true;
+        if (_table.IsAlive()) _table!.IsCovered = false;
         _table = null;
         Log.Info("[PlayPause] Resumed");
     }

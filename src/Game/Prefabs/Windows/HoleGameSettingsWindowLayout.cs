@@ -28,7 +28,7 @@ public static class HoleGameSettingsWindowLayout
     private static readonly Vector2 PageAt = new(0f, -70f);
     private const float TabsY = 512f;
     private const float LabelFont = 40f;
-    private const float RowStep = 88f;
+    private const float RowStep = 78f;
 
     /// <summary>Localization keys of the tabs, in page order.</summary>
     public static readonly string[] TabKeys = ["#settings_tab_sound", "#settings_tab_game", "#settings_tab_controls"];
@@ -94,18 +94,18 @@ public static class HoleGameSettingsWindowLayout
 
     private static void BuildGamePage(HoleGameSettingsWindow view, Node page)
     {
-        var y = PageSize.Y / 2f - 30f;
+        var y = PageSize.Y / 2f - 60f;
         SectionLabel(page, "LanguageLabel", "#settings_language", y);
         var languages = LookControls.Choices(page, "Language", PlayerOptions.Languages.Count + 1, new Vector2(256f, 84f), 3, position: new Vector2(0f, y - 30f - 14f - 91f));
         WindowLayout.Caption(languages.Options[0]).Node.AddComponent<LocalizedText>().Key = "#settings_language_automatic";
         for (var i = 0; i < PlayerOptions.Languages.Count; i++) WindowLayout.Caption(languages.Options[i + 1]).Content = LanguageNames.Native(PlayerOptions.Languages[i]);
 
-        y -= 30f + 14f + 182f + 40f;
+        y -= 30f + 14f + 182f + 50f;
         SectionLabel(page, "DisplayLabel", "#settings_display", y);
         var display = LookControls.Choices(page, "Display", DisplayKeys.Length, new Vector2(391f, 84f), 2, position: new Vector2(0f, y - 30f - 14f - 42f));
         for (var i = 0; i < DisplayKeys.Length; i++) WindowLayout.Caption(display.Options[i]).Node.AddComponent<LocalizedText>().Key = DisplayKeys[i];
 
-        y -= 30f + 14f + 84f + 40f;
+        y -= 30f + 14f + 84f + 50f;
         SectionLabel(page, "FrameLimitLabel", "#settings_frame_limit", y);
         var limits = Enum.GetValues<FrameLimit>();
         var frameLimit = LookControls.Choices(page, "FrameLimit", limits.Length, new Vector2(188f, 84f), limits.Length, position: new Vector2(0f, y - 30f - 14f - 42f));
@@ -116,7 +116,7 @@ public static class HoleGameSettingsWindowLayout
             else caption.Content = PlayerOptions.Text(limits[i]);
         }
 
-        y -= 30f + 14f + 84f + 70f;
+        y -= 30f + 14f + 84f + 90f;
         var reset = DataButton(page, "ResetProgressButton", "#settings_reset_progress", LookColors.Heart, new Vector2(-202f, y));
         var folder = DataButton(page, "OpenDataFolderButton", "#settings_open_data_folder", LookColors.ButtonSecondary, new Vector2(202f, y));
         var notice = WindowLayout.Notice(page, new Vector2(0f, y - 115f), 800f);
@@ -134,19 +134,21 @@ public static class HoleGameSettingsWindowLayout
     private static void BuildControlsPage(HoleGameSettingsWindow view, Node page)
     {
         var panel = page.AddComponent<KeyBindingsPanel>();
-        var top = PageSize.Y / 2f - 40f;
+        var top = PageSize.Y / 2f - 36f;
         var general = new[] { ControlAction.Up, ControlAction.Down, ControlAction.Left, ControlAction.Right, ControlAction.Confirm, ControlAction.Back, ControlAction.ThrowAll };
-        for (var i = 0; i < general.Length; i++) BindingRow(page, panel, general[i], new Vector2(-212f, top - i * RowStep));
-        for (var i = 0; i <= ControlAction.Weapon9 - ControlAction.Weapon1; i++) BindingRow(page, panel, ControlAction.Weapon1 + i, new Vector2(212f, top - i * RowStep));
+        for (var i = 0; i < general.Length; i++) BindingRow(page, panel, general[i], new Vector2(-214f, top - i * RowStep));
+        for (var i = 0; i <= ControlAction.Weapon9 - ControlAction.Weapon1; i++) BindingRow(page, panel, ControlAction.Weapon1 + i, new Vector2(214f, top - i * RowStep));
 
-        var defaults = LookBuilder.Button(page, "DefaultsButton", "", LookColors.ButtonSecondary, new Vector2(400f, 96f), new Vector2(-212f, top - general.Length * RowStep - 20f));
+        var defaults = LookBuilder.Button(page, "DefaultsButton", "", LookColors.ButtonSecondary, new Vector2(400f, 90f), new Vector2(-212f, top - general.Length * RowStep - 14f));
         WindowLayout.Localize(defaults, "#controls_defaults").FontSize = 40f;
 
-        var note = LookBuilder.Label(page, "Note", "", 32f, LookColors.PanelRim, new Vector2(820f, 60f), new Vector2(0f, top - 9 * RowStep - 16f), bold: true);
-        var fixedKeys = LookBuilder.Label(page, "FixedKeys", "", 30f, LookColors.TextDark, new Vector2(820f, 80f), new Vector2(0f, top - 9 * RowStep - 86f));
+        // under the caps: what just happened, then the keys that never change and the gamepad
+        var below = top - 8 * RowStep - 36f;
+        var note = LookBuilder.Label(page, "Note", "", 32f, LookColors.PanelRim, new Vector2(820f, 52f), new Vector2(0f, below - 30f), bold: true);
+        var fixedKeys = LookBuilder.Label(page, "FixedKeys", "", 28f, LookColors.TextDark, new Vector2(820f, 72f), new Vector2(0f, below - 100f));
         fixedKeys.Wrap = true;
         fixedKeys.Node.AddComponent<LocalizedText>().Key = "#settings_controls";
-        var gamepad = LookBuilder.Label(page, "Gamepad", "", 30f, LookColors.TextDark, new Vector2(820f, 120f), new Vector2(0f, top - 9 * RowStep - 190f));
+        var gamepad = LookBuilder.Label(page, "Gamepad", "", 28f, LookColors.TextDark, new Vector2(820f, 108f), new Vector2(0f, below - 200f));
         gamepad.Wrap = true;
         gamepad.Node.AddComponent<LocalizedText>().Key = "#controls_gamepad";
 
@@ -158,13 +160,13 @@ public static class HoleGameSettingsWindowLayout
 
     private static void BindingRow(Node page, KeyBindingsPanel panel, ControlAction action, Vector2 at)
     {
-        var row = LookBuilder.Rect(page, "Binding_" + KeyBindingsStore.SnakeName(action), new Vector2(404f, 80f), at).Node;
-        var label = LookBuilder.Label(row, "Label", "", 34f, LookColors.TextDark, new Vector2(224f, 76f), new Vector2(-90f, 0f), alignment: TextAnchor.MiddleLeft);
+        var row = LookBuilder.Rect(page, "Binding_" + KeyBindingsStore.SnakeName(action), new Vector2(420f, 70f), at).Node;
+        var label = LookBuilder.Label(row, "Label", "", 32f, LookColors.TextDark, new Vector2(240f, 66f), new Vector2(-88f, 0f), alignment: TextAnchor.MiddleLeft);
         label.Node.AddComponent<LocalizedText>().Key = KeyBindingsPanel.LabelKey(action);
-        var cap = LookBuilder.Button(row, "Key", "", LookColors.ButtonSecondary, new Vector2(172f, 72f), new Vector2(116f, 0f));
+        var cap = LookBuilder.Button(row, "Key", "", LookColors.ButtonSecondary, new Vector2(176f, 64f), new Vector2(122f, 4f));
         var caption = WindowLayout.Caption(cap);
-        caption.FontSize = 32f;
-        caption.RectTransform.SizeDelta = new Vector2(160f, 66f);
+        caption.FontSize = 30f;
+        caption.RectTransform.SizeDelta = new Vector2(166f, 58f);
         panel.AddCap(action, cap);
     }
 

@@ -10,14 +10,14 @@ namespace Game.Prefabs.Windows;
 public static class ResetProgressWindowLayout
 {
     /// <summary>Size of the panel, in reference pixels.</summary>
-    public static readonly Vector2 PanelSize = new(860f, 900f);
+    public static readonly Vector2 PanelSize = new(860f, 980f);
 
     /// <summary>Builds the window on <paramref name="root"/>.</summary>
     public static void Build(Node root)
     {
         var (view, rows, title, panel) = WindowLayout.PopUpRows<ResetProgressWindow>(root, PanelSize, 40f);
         title.Node.AddComponent<LocalizedText>().Key = "#reset_progress_header";
-        var description = WindowLayout.Paragraph(rows, "Description", new Vector2(740f, 300f), default);
+        var description = WindowLayout.Paragraph(rows, "Description", new Vector2(740f, 380f), default);
         description.Node.AddComponent<LocalizedText>().Key = "#reset_progress_description";
         var keep = LookBuilder.Button(rows, "CancelButton", "", LookColors.ButtonPrimary, new Vector2(680f, 140f));
         WindowLayout.Localize(keep, "#reset_progress_cancel");

@@ -249,18 +249,30 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         TryShowConfetti();
     }
 
+    /// <summary>Whether something covers the table (a pop-up of this window's manager, the pause window): the keys then do not steer and the hints over the table hide.</summary>
+    public bool IsCovered
+    {
+        get => _covered;
+        set
+        {
+            _covered = value;
+            if (_virtualJoystick is not null) _virtualJoystick.KeysEnabled = !value;
+        }
+    }
+
+    private bool _covered;
+
     public override void Focus()
     {
         base.Focus();
-        // the keys steer only while no pop-up covers the table
-        if (_virtualJoystick is not null) _virtualJoystick.KeysEnabled = true;
+        IsCovered = false;
         _eventReceiver?.OnWindowFocused();
     }
 
     public override void UnFocus()
     {
         base.UnFocus();
-        if (_virtualJoystick is not null) _virtualJoystick.KeysEnabled = false;
+        IsCovered = true;
     }
 
     /// <summary>The world rectangle of <paramref name="rt"/>: its bottom-left corner and its size scaled by the window canvas.</summary>

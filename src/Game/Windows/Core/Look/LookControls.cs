@@ -113,14 +113,14 @@ public static class LookControls
             face.CornerRadius = MathF.Min(28f, optionSize.Y / 2f);
             var button = option.Node.AddComponent<Button>();
             button.TargetGraphic = face;
-            LookBuilder.Label(option.Node, "Caption", "", ChoiceFont, LookColors.TextDark, optionSize - new Vector2(16f, 6f), bold: true);
+            LookBuilder.Label(option.Node, "Caption", "", ChoiceFont, LookColors.TextDark, optionSize - new Vector2(8f, 6f), bold: true);
             group.Add(button);
         }
         return group;
     }
 
     /// <summary>Caption size of an option button, in reference pixels.</summary>
-    public const float ChoiceFont = 38f;
+    public const float ChoiceFont = 34f;
 
     /// <summary>A full-screen backdrop for the screens that stand alone: a deep violet with a lighter glow towards the top.</summary>
     public static void ScreenBackground(Node window)
