@@ -105,6 +105,7 @@ public sealed partial class WindowHost : IDisposable
         if (Options.Audio) RaylibAudioBackend.Install(Runtime);
         ApplyFrameRate();
         UpdateScreen();
+        _input.Begin();
         _lastTime = Rl.GetTime();
         Log.Info($"[WindowHost] Window open at {width}x{height}");
     }

@@ -35,12 +35,17 @@ public static class Program
         EntryPoint.Run(runtime);
         if (options.Autoplay)
         {
-            var player = AutoPlayer.Install(runtime, options.Levels);
+            var player = AutoPlayer.Install(runtime, options.Levels, options.Keyboard);
             if (options.ScreenshotFolder is { } folder)
             {
                 var count = 0;
                 player.StageReached += stage => host.TakeScreenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{++count:00}-{stage}.png")));
             }
+        }
+        if (options.KeyScript is { } script)
+        {
+            var keys = KeyScript.Install(runtime, script);
+            if (options.ScreenshotFolder is { } folder) keys.ShotWanted += name => host.TakeScreenshot(Path.Combine(folder, name + ".png"));
         }
         host.Run();
         return 0;
@@ -48,17 +53,21 @@ public static class Program
 }
 
 /// <summary>
-/// The program's options: <c>--autoplay</c> (the game plays by itself), <c>--levels N</c> (with it,
-/// quit after N levels won), <c>--screenshots DIR</c> (with it, a picture of every stage it reaches).
+/// The program's options: <c>--autoplay</c> (the game plays by itself), <c>--keyboard</c> (with it,
+/// through the keys alone), <c>--levels N</c> (with it, quit after N levels won), <c>--keys FILE</c>
+/// (key presses played from a script, see <see cref="KeyScript"/>), <c>--screenshots DIR</c> (with
+/// either, a picture of every stage reached or asked for).
 /// </summary>
-public sealed record ProgramOptions(bool Autoplay, int? Levels, string? ScreenshotFolder)
+public sealed record ProgramOptions(bool Autoplay, int? Levels, string? ScreenshotFolder, bool Keyboard = false, IReadOnlyList<string>? KeyScript = null)
 {
     /// <summary>Reads the command line; what it cannot use is named in the log and left out.</summary>
     public static ProgramOptions Parse(IReadOnlyList<string> args)
     {
         var autoplay = false;
+        var keyboard = false;
         int? levels = null;
         string? screenshots = null;
+        IReadOnlyList<string>? keyScript = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -68,6 +77,19 @@ public sealed record ProgramOptions(bool Autoplay, int? Levels, string? Screensh
                     break;
                 case "--verbose":
                     // read by Main itself
+                    break;
+                case "--keyboard":
+                    keyboard = true;
+                    break;
+                case "--keys" when i + 1 < args.Count:
+                    try
+                    {
+                        keyScript = File.ReadAllLines(args[++i]);
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                    {
+                        Log.Warning($"[Program] The key script '{args[i]}' cannot be read ({e.Message}); no keys are played");
+                    }
                     break;
                 case "--levels" when i + 1 < args.Count:
                     if (int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) levels = n;
@@ -84,12 +106,14 @@ public sealed record ProgramOptions(bool Autoplay, int? Levels, string? Screensh
                     }
                     break;
                 default:
-                    Log.Warning($"[Program] Unknown option '{args[i]}' ignored (options: --autoplay, --levels N, --screenshots DIR, --verbose)");
+                    Log.Warning($"[Program] Unknown option '{args[i]}' ignored (options: --autoplay, --keyboard, --levels N, --keys FILE, --screenshots DIR, --verbose)");
                     break;
             }
         }
-        if (!autoplay && (levels is not null || screenshots is not null))
-            Log.Warning("[Program] --levels and --screenshots take effect with --autoplay only");
-        return new ProgramOptions(autoplay, levels, screenshots);
+        if (!autoplay && (levels is not null || keyboard))
+            Log.Warning("[Program] --levels and --keyboard take effect with --autoplay only");
+        if (!autoplay && keyScript is null && screenshots is not null)
+            Log.Warning("[Program] --screenshots takes effect with --autoplay or --keys only");
+        return new ProgramOptions(autoplay, levels, screenshots, keyboard && autoplay, keyScript);
     }
 }
