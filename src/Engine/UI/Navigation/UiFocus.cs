@@ -21,12 +21,17 @@ public sealed class UiFocus
 
     internal UiFocus(UiSystem system) => _system = system;
 
-    /// <summary>The focused control, or null when none is (or it can no longer take the focus).</summary>
+    /// <summary>
+    /// The focused control, or null when none is (or it can no longer take the focus). While the keys
+    /// lead, a scope with a preferred control starts on it, so the next window shows at once what a
+    /// confirm would press.
+    /// </summary>
     public Selectable? Current
     {
         get
         {
             if (_current is not null && !CanFocus(_current)) _current = null;
+            if (_current is null && RingVisible && _preferred is not null && CanFocus(_preferred)) _current = _preferred;
             return _current;
         }
     }

@@ -57,8 +57,8 @@ public static class KeyBindingsStore
         // only the exact names we write: a number would parse as any enum value
         if (text.Length > 0 && text[0] != '\0' && Enum.TryParse<Key>(text, ignoreCase: false, out var key) && key.ToString() == text && KeyBindings.IsBindable(key))
             return key;
-        var shown = text.Length > 0 && text[0] == '\0' ? "a value that is no text" : $"'{text}'";
-        Log.Warning($"[KeyBindings] The stored key {shown} for {SnakeName(action)} is not a key that can be bound; its default {fallback} is used");
+        var shown = text.Length > 0 && text[0] == '\0' ? "value (no text)" : $"key '{text}'";
+        Log.Warning($"[KeyBindings] The stored {shown} for {SnakeName(action)} is not a key that can be bound; its default {fallback} is used");
         return fallback;
     }
 

@@ -127,6 +127,8 @@ public class PlayScreenFixture : IDisposable
         container.Register<IViewManager>(main);
         // the main windows the play screen opens, as the application builds them
         container.Register(GameModulesFactory.CreateRemoveAdsWindow(main, configs, Payment));
+        container.Register(GameModulesFactory.CreateGamePauseWindow(main, Storage, Payment));
+        container.Register(HoleGameModulesFactory.InitializeSettingsWindow(main, Storage, Payment));
         Locator.RegisterContainer(container);
         LocalizationManager.Initialize(new LocalizationManagerLocal());
         FadeProvider.InjectFadeViewProvider(() => canvas);
@@ -159,6 +161,18 @@ public class PlayScreenFixture : IDisposable
         var kinds = Live.LevelData.FieldObjects.Select(o => o.Id).Distinct().ToArray();
         return (kinds[0], kinds[1]);
     }
+
+    /// <summary>Presses <paramref name="key"/> for a frame and lets it go the next, as a quick tap does.</summary>
+    public void Tap(Engine.Inputs.Key key)
+    {
+        Host.KeyDown(key);
+        Host.Step();
+        Host.KeyUp(key);
+        Host.Step();
+    }
+
+    /// <summary>The top window of the main manager, or the game scene's when the main one shows none.</summary>
+    public string TopOfAll => MainManager.OpenedWindows.Count > 0 ? MainManager.OpenedWindows[^1] : Top;
 
     /// <summary>Screen centre of a rectangle (pixels from the top left).</summary>
     public static Vector2 CentreOf(RectTransform rt) => rt.ScreenRect.Center;
