@@ -24,6 +24,9 @@ namespace WindowShots;
 /// purchase button first; "--page N" shows the settings' page N (0 sound, 1 game, 2 controls);
 /// "--language NAME" picks the game's language first (German, French...); "--texts PATH" writes every
 /// shown text that runs out of its box, measured with the window's own font metrics, one a line.
+/// "--window texts --shots DIR" goes through every language the game ships, each settings page, the
+/// reset question and the pause window, switching the language while the windows are open, with a
+/// picture of each in DIR and the overflowing texts of all in "--texts PATH".
 /// Frames advance by 1/60 s each.
 /// </summary>
 public static class Program
@@ -67,6 +70,12 @@ public static class Program
                 if (!RunUntil(host, () => bar.Value >= 0.25f)) return 3;
                 LoaderProbes(probes, bar);
                 break;
+            case "texts":
+                if (!RunUntil(host, () => GameEntry.GameViewManager is not null)) return 4;
+                Frames(host, 60);
+                var overflowing = EveryLanguage(host, StringArg(args, "--shots") ?? ".");
+                if (textsPath is not null) File.WriteAllLines(textsPath, overflowing);
+                return 0;
             default:
                 if (!RunUntil(host, () => GameEntry.GameViewManager is not null)) return 4;
                 // the white cover from the loader is gone first: a pause would hold it on screen
@@ -87,6 +96,51 @@ public static class Program
     }
 
     private static IViewManager MainManager => Locator.GetService<IViewManager>();
+
+    // the game's own windows of the new options in every language, each pictured and measured
+    private static List<string> EveryLanguage(WindowHost host, string shots)
+    {
+        Directory.CreateDirectory(shots);
+        var found = new List<string>();
+        var game = GameEntry.GameViewManager!;
+        var main = MainManager;
+        game.ShowView<HoleGameSettingsWindow>();
+        var settings = game.GetOrCreateView<HoleGameSettingsWindow>();
+        Frames(host, 130);
+        void Look(string language, string name)
+        {
+            found.AddRange(Overflowing().Select(line => $"{name} {language}: {line}"));
+            host.TakeScreenshot(Path.Combine(shots, $"{name}-{language}.png"));
+            host.RunFrame();
+        }
+        foreach (var language in PlayerOptions.Languages)
+        {
+            // switched with the settings open: what the player sees right after choosing
+            PlayerOptions.Current.SetLanguage(language);
+            for (var page = 0; page < settings.Pages.Length; page++)
+            {
+                settings.ShowPage(page);
+                Frames(host, 5);
+                Look(language, "settings" + page);
+            }
+            game.ShowView<ResetProgressWindow>();
+            Frames(host, 130);
+            Look(language, "reset");
+            game.CloseCurrent();
+            Frames(host, 130);
+        }
+        game.CloseCurrent();
+        foreach (var language in PlayerOptions.Languages)
+        {
+            PlayerOptions.Current.SetLanguage(language);
+            main.ShowView<GamePauseWindow>();
+            Frames(host, 130);
+            Look(language, "pause");
+            main.CloseCurrent();
+            Frames(host, 130);
+        }
+        return found;
+    }
 
     // every shown text wider or taller than its box, by the metrics the window draws with
     private static IEnumerable<string> Overflowing()

@@ -13,7 +13,8 @@ namespace Game.Entry;
 /// <list type="bullet">
 /// <item>"wait-window NAME [SECONDS]": until the window NAME is on top and has settled (60 s at most);</item>
 /// <item>"press KEY..." taps each key in turn ("LeftShift+Tab" holds the first while tapping the second);</item>
-/// <item>"hold KEY SECONDS"; "wait SECONDS"; "shot NAME" (a screenshot, through <see cref="ShotWanted"/>); "quit".</item>
+/// <item>"hold KEY SECONDS"; "wait SECONDS"; "shot NAME" (a screenshot, through <see cref="ShotWanted"/>); "quit";</item>
+/// <item>"expect-focus PATH": the focused control's path ends with PATH ("Tabs/Option1").</item>
 /// </list>
 /// A step it cannot read or a window that never comes is an error line, and the program quits.
 /// </summary>
@@ -109,6 +110,11 @@ public sealed class KeyScript : Component
                 return true;
             case "press":
                 return Press(words);
+            case "expect-focus":
+                var focused = Engine.UI.UiSystem.Get(Node.Runtime).Focus.Current;
+                var path = focused is null ? "nothing" : Path(focused.Node);
+                if (!path.EndsWith(words[1], StringComparison.Ordinal)) throw new ArgumentException($"the focus is on {path}, not on {words[1]}");
+                return true;
             case "shot":
                 ShotWanted?.Invoke(words[1]);
                 return true;
@@ -131,13 +137,21 @@ public sealed class KeyScript : Component
             for (var i = 0; i < _heldChord.Length - 1; i++) _hand.Release(Input, _heldChord[i]);
             _heldChord = null;
         }
-        if (_chords.Count == 0) return true;
+        if (_chords.Count == 0)
+        {
+            // where the keys left the focus, for whoever reads the log of a failed script
+            var focused = Engine.UI.UiSystem.Get(Node.Runtime).Focus.Current;
+            Log.Info("[KeyScript] Focus on " + (focused is null ? "nothing" : Path(focused.Node)));
+            return true;
+        }
         var chord = _chords.Dequeue();
         for (var i = 0; i < chord.Length - 1; i++) _hand.Hold(Input, chord[i]);
         _hand.Tap(Input, chord[^1]);
         _heldChord = chord;
         return false;
     }
+
+    private static string Path(Node node) => node.Parent is { } parent && parent.Parent is not null ? Path(parent) + "/" + node.Name : node.Name;
 
     private static Key KeyOf(string name) =>
         Enum.TryParse<Key>(name, ignoreCase: false, out var key) && key.ToString() == name ? key : throw new FormatException($"'{name}' is no key");

@@ -76,6 +76,8 @@ public sealed class FocusTests : IDisposable
         { "TopLeft", NavigationDirection.Left, "TopLeft" },
         { "TopLeft", NavigationDirection.Up, "TopLeft" },
         { "Wide", NavigationDirection.Down, "Switch" },
+        // nothing in line to the right of the wide one: the nearest ahead serves
+        { "Wide", NavigationDirection.Right, "BottomRight" },
         // a slider keeps left and right for its value, up and down move on
         { "Slider", NavigationDirection.Right, "Slider" },
         { "Slider", NavigationDirection.Up, "Switch" },
@@ -103,6 +105,10 @@ public sealed class FocusTests : IDisposable
 
         Assert.True(UiFocus.Score(from, straight, NavigationDirection.Right) < UiFocus.Score(from, nearerAside, NavigationDirection.Right));
         Assert.Equal(float.PositiveInfinity, UiFocus.Score(from, behind, NavigationDirection.Right));
+        // the same row first, then within 45 degrees, then anything ahead
+        Assert.Equal(0, UiFocus.Rank(from, straight, NavigationDirection.Right));
+        Assert.Equal(1, UiFocus.Rank(from, new Rect(400, 180, 100, 100), NavigationDirection.Right));
+        Assert.Equal(2, UiFocus.Rank(from, new Rect(60, -300, 100, 100), NavigationDirection.Right));
         Assert.True(UiFocus.ReadsAfter(new Rect(200, 10, 100, 100), new Rect(0, 0, 100, 100)), "same row, further right");
         Assert.True(UiFocus.ReadsAfter(new Rect(0, 200, 100, 100), new Rect(500, 0, 100, 100)), "a lower row");
     }

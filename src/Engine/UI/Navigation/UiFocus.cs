@@ -192,15 +192,20 @@ public sealed class UiFocus
         var origin = RectOf(from);
         Selectable? best = null;
         var bestScore = float.PositiveInfinity;
+        var bestRank = int.MaxValue;
         for (var i = 0; i < _candidates.Count; i++)
         {
             var candidate = _candidates[i];
             if (ReferenceEquals(candidate, from)) continue;
-            var score = Score(origin, RectOf(candidate), direction);
-            if (score < bestScore)
+            var to = RectOf(candidate);
+            var score = Score(origin, to, direction);
+            if (float.IsPositiveInfinity(score)) continue;
+            var rank = Rank(origin, to, direction);
+            if (rank < bestRank || (rank == bestRank && score < bestScore))
             {
                 bestScore = score;
                 best = candidate;
+                bestRank = rank;
             }
         }
         return best;
@@ -214,16 +219,34 @@ public sealed class UiFocus
     public static float Score(Rect from, Rect to, NavigationDirection direction)
     {
         var d = to.Center - from.Center;
-        var (along, across, ahead) = direction switch
+        var (along, across, ahead) = Gaps(from, to, direction);
+        if (ahead < 1f) return float.PositiveInfinity;
+        // the centres break ties between equally placed neighbours
+        return MathF.Max(along, 0f) + 2f * across + d.Length() * 0.001f;
+    }
+
+    /// <summary>
+    /// How well <paramref name="to"/> lines up with <paramref name="from"/> going <paramref name="direction"/>:
+    /// 0 sharing its row (or column), 1 within 45 degrees, 2 further off to the side. A better rank always
+    /// wins, so the keys walk along rows and columns before they cut across.
+    /// </summary>
+    public static int Rank(Rect from, Rect to, NavigationDirection direction)
+    {
+        var (along, across, _) = Gaps(from, to, direction);
+        return across <= 0f ? 0 : across <= along ? 1 : 2;
+    }
+
+    // the gap along the way, the gap across it (0 when they share a row or column) and how far the centre is ahead
+    private static (float Along, float Across, float Ahead) Gaps(Rect from, Rect to, NavigationDirection direction)
+    {
+        var d = to.Center - from.Center;
+        return direction switch
         {
             NavigationDirection.Right => (to.XMin - from.XMax, Gap(from.YMin, from.YMax, to.YMin, to.YMax), d.X),
             NavigationDirection.Left => (from.XMin - to.XMax, Gap(from.YMin, from.YMax, to.YMin, to.YMax), -d.X),
             NavigationDirection.Down => (to.YMin - from.YMax, Gap(from.XMin, from.XMax, to.XMin, to.XMax), d.Y),
             _ => (from.YMin - to.YMax, Gap(from.XMin, from.XMax, to.XMin, to.XMax), -d.Y),
         };
-        if (ahead < 1f) return float.PositiveInfinity;
-        // the centres break ties between equally placed neighbours
-        return MathF.Max(along, 0f) + 2f * across + d.Length() * 0.001f;
     }
 
     private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(aMin, bMin) - MathF.Min(aMax, bMax));
