@@ -1,6 +1,8 @@
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Controls;
+using Game.Core;
+using Game.Core.Signals;
 using Game.Modules.Options;
 using Game.Windows.Core;
 using Game.Windows.Core.Widgets;
@@ -125,6 +127,30 @@ public sealed class HoleGameSettingsWindow : ViewBehaviour
         LanguageChoice?.Select(language == PlayerOptions.Automatic ? 0 : PlayerOptions.Languages.ToList().IndexOf(language) + 1);
         DisplayChoice?.Select(fullscreen ? 1 : 0);
         FrameLimitChoice?.Select((int)frameLimit);
+    }
+
+    private IDisposable? _languageSubscription;
+
+    // a choice made elsewhere while the window is open (F11, a language set by the program) shows here too
+    protected override void OnEnable()
+    {
+        Node.Runtime.Platform.FullscreenChanged += OnFullscreenChanged;
+        _languageSubscription ??= SignalSystem.Subscribe<LanguageChangedSignalData>(_ => ShowCurrentOptions(), riseOnSubscribe: false);
+    }
+
+    protected override void OnDisable()
+    {
+        Node.Runtime.Platform.FullscreenChanged -= OnFullscreenChanged;
+        _languageSubscription?.Dispose();
+        _languageSubscription = null;
+    }
+
+    private void OnFullscreenChanged(bool fullscreen) => ShowCurrentOptions();
+
+    private void ShowCurrentOptions()
+    {
+        var options = PlayerOptions.Of(Node.Runtime);
+        SetOptions(options.Language, options.Fullscreen, options.FrameLimit);
     }
 
     /// <summary>Shows the page at <paramref name="index"/> and its tab as chosen.</summary>

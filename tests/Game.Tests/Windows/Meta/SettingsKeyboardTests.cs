@@ -186,6 +186,49 @@ public sealed class SettingsKeyboardTests : IDisposable
         Assert.Equal("Attempt: 1", parts.AttemptCounter.Content);
     }
 
+    [Fact]
+    public void The_gamepad_walks_the_same_way_with_the_d_pad_a_and_b()
+    {
+        var toggle = Settings.VibrationToggle!;
+        for (var i = 0; i < 12 && !ReferenceEquals(Focus.Current, toggle); i++) _game.Tap(Key.GamepadDown);
+        Assert.Same(toggle, Focus.Current);
+
+        _game.Tap(Key.GamepadA);
+        Assert.False(toggle.IsOn);
+
+        _game.Tap(Key.GamepadB);
+        _game.Host.Advance(2);
+        Assert.Equal(nameof(HoleGameWindow), _game.Top);
+        // on the table Start opens the settings again before the first move
+        _game.Tap(Key.GamepadStart);
+        _game.Host.Advance(2);
+        Assert.Equal(nameof(HoleGameSettingsWindow), _game.Top);
+    }
+
+    [Fact]
+    public void On_the_table_tab_reaches_its_buttons_and_confirm_presses_only_the_one_shown()
+    {
+        _game.Tap(Key.Escape);
+        _game.Host.Advance(2);
+        Assert.Equal(nameof(HoleGameWindow), _game.Top);
+        _game.SetGold(5000);
+        var timer = _game.Window.Parts!.UpgradeTimerView.Button;
+        // a confirm with no focus shown presses nothing
+        _game.Tap(Key.Enter);
+        Assert.Equal(0, _game.Storage.Load<global::Game.UserData.UserProgress>().CurrentLevel.BoostTimerLevel);
+
+        TabTo(timer);
+        _game.Tap(Key.Enter);
+
+        Assert.Equal(1, _game.Storage.Load<global::Game.UserData.UserProgress>().CurrentLevel.BoostTimerLevel);
+        // on the table the arrows steer (the cards go away as play starts, and the focus with them)
+        _game.Host.KeyDown(Key.Up);
+        _game.Host.Step(3);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, _game.Window.VirtualJoystick.InputDirection);
+        Assert.Null(Focus.Current);
+        _game.Host.KeyUp(Key.Up);
+    }
+
     private string WindowCaption(ControlAction action) => Caption(Panel.CapOf(action)!);
 
     private static string Caption(Button button) => button.Node.Find("Caption")!.GetComponent<Text>()!.Content;
