@@ -28,6 +28,9 @@ public sealed class PlayerOptions
     public const FrameLimit DefaultFrameLimit = FrameLimit.Fps120;
 
     private readonly Runtime _runtime;
+    // whether this run put a language in place of the device's (so going back to automatic takes it away)
+    private bool _chosenBefore;
+
     private PreferencesStore Preferences => _runtime.Preferences;
 
     private PlayerOptions(Runtime runtime)
@@ -129,8 +132,6 @@ public sealed class PlayerOptions
         platform.SystemLanguageOverride = Enum.Parse<SystemLanguage>(Language);
         _chosenBefore = true;
     }
-
-    private bool _chosenBefore;
 
     private string ReadLanguage()
     {
