@@ -158,6 +158,9 @@ public sealed class DesktopControls : Component
         else if (input.WasKeyPressed(Key.GamepadRightShoulder)) focus.Next();
         else if (input.WasKeyPressed(Key.GamepadLeftShoulder)) focus.Next(backwards: true);
         else if (focus.RingVisible && focus.Current is not null && (keys.WasPressed(input, ControlAction.Confirm) || input.WasKeyPressed(Key.GamepadA))) focus.Submit();
+        // steering takes the keys back from the buttons: the ring goes until the next Tab
+        else if (Pressed(input, keys, ControlAction.Up, Key.Up, Key.GamepadUp) || Pressed(input, keys, ControlAction.Down, Key.Down, Key.GamepadDown)
+            || Pressed(input, keys, ControlAction.Left, Key.Left, Key.GamepadLeft) || Pressed(input, keys, ControlAction.Right, Key.Right, Key.GamepadRight)) focus.HideRing();
     }
 
     private void HoldWeapons(HoleBossFightWindow window, InputState input, KeyBindings keys)

@@ -36,15 +36,13 @@ public sealed class ResetProgressPresenter : PresenterBase<ResetProgressWindow>,
     {
         var constants = Locator.TryGetService<ConfigsProvider>(out var configs) && configs is not null ? configs.Get<IConstantsDataProvider>() : new ConstantsDataHelper(false);
         if (!ProgressReset.Run(_storage, constants)) return;
-        // the settings, the pause and this question go; the table opens afresh on the first level
+        // this question, the settings and the pause under them go; the restart opens the table afresh on
+        // the first level, closing what its own manager had over it (the boss fight)
         if (_viewManager is ViewManager manager) manager.ClosePopUps();
         else _viewManager.CloseCurrent();
-        if (!ReferenceEquals(GameEntryManager, _viewManager) && GameEntryManager is ViewManager game) game.ClosePopUps();
         SignalSystem.RiseSignal(new RestartLevelSignalData());
     }
 
     /// <inheritdoc />
     public void OnCancel() => _viewManager.CloseCurrent();
-
-    private static IViewManager? GameEntryManager => Entry.GameEntry.GameViewManager;
 }

@@ -127,4 +127,32 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(HoleGameWindowState.Preparing, _game.Window.State);
         Assert.False(_game.Live.MovingStarted);
     }
+
+    [Fact]
+    public void Starting_over_from_the_settings_over_a_paused_fight_closes_every_window_and_gives_the_time_back()
+    {
+        var (first, second) = _game.TwoKinds();
+        _game.OpenFight((first, 3), (second, 2));
+        _game.Host.Advance(1);
+        _game.Tap(Key.Escape);
+        _game.MainManager.GetOrCreateView<GamePauseWindow>().SettingsButton!.Press();
+        _game.Host.Advance(2);
+        var settings = _game.MainManager.GetOrCreateView<HoleGameSettingsWindow>();
+        settings.ShowPage(1);
+        settings.ResetProgressButton!.Press();
+        _game.Host.Advance(2);
+        Assert.Equal(nameof(ResetProgressWindow), _game.TopOfAll);
+
+        _game.MainManager.GetOrCreateView<ResetProgressWindow>().ConfirmButton!.Press();
+        _game.Host.Advance(2);
+
+        Assert.Empty(_game.MainManager.OpenedWindows);
+        Assert.Equal(new[] { nameof(HoleGameWindow) }, _game.Manager.OpenedWindows);
+        Assert.Equal(1f, _game.Host.Runtime.Time.TimeScale);
+        Assert.False(Pause.IsHolding);
+        // level 1 afresh, with its first hint again (the boosts wait under it)
+        Assert.Equal(HoleGameWindowState.PreparingHideBoosts, _game.Window.State);
+        Assert.Equal("1", _game.Window.Parts!.LevelCounter.Content);
+        Assert.False(_game.Live.MovingStarted);
+    }
 }
