@@ -29,6 +29,8 @@ namespace Game.Tests.Windows.Game;
 public class PlayScreenFixture : IDisposable
 {
     private readonly CompositeDisposable _listening = new();
+    // the vibration switch is the process's: a test that turns it off in the settings must not leave it off for the next
+    private readonly bool _hapticsBefore = Engine.Platforms.Haptics.Enabled;
 
     /// <summary>
     /// Opens the game window on <paramref name="levelIndex"/> in a screen of <paramref name="width"/> by
@@ -224,6 +226,7 @@ public class PlayScreenFixture : IDisposable
         _listening.Dispose();
         Log.Dispose();
         Host.Dispose();
+        Engine.Platforms.Haptics.Enabled = _hapticsBefore;
         StatisticManager.Clear();
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
