@@ -5,8 +5,8 @@ using Game.Configs;
 namespace Game.UserData;
 
 /// <summary>
-/// Starting over: the first level, the start gold, full hearts, no upgrades and the first hints again,
-/// through the records' own saves. What the player chose stays: the sound, vibration and the desktop
+/// Starting over: the first level, the start gold, full hearts, no upgrades, only the free skin (and no
+/// feats counted toward the others) and the first hints again, through the records' own saves. What the player chose stays: the sound, vibration and the desktop
 /// options, the privacy answer, VIP, the A/B group and the first-start event already sent.
 /// </summary>
 public static class ProgressReset
@@ -18,6 +18,7 @@ public static class ProgressReset
         {
             storage.Save(new UserProgress());
             storage.Save(ResourceRestoreModule.DefaultResources(constants, Clock.UtcNow));
+            storage.Save(new UserSkins());
             var info = storage.Load<UserInfo>();
             info.IsFirstTutorialExecuted = false;
             info.IsSecondTutorialExecuted = false;
@@ -29,7 +30,7 @@ public static class ProgressReset
             Log.Error("[ProgressReset] Starting over failed part-way: " + e.Message);
             return false;
         }
-        Log.Info("[ProgressReset] The progress starts over: level 1, the start gold, full hearts, no upgrades");
+        Log.Info("[ProgressReset] The progress starts over: level 1, the start gold, full hearts, no upgrades, the free skin");
         return true;
     }
 }

@@ -58,8 +58,19 @@ public sealed class UiFocus
     public bool Focus(Selectable? control)
     {
         if (control is null || !CanFocus(control)) return false;
-        _current = control;
+        Take(control);
         return true;
+    }
+
+    // a control inside a scrolled list is scrolled into view as the focus reaches it
+    private void Take(Selectable control)
+    {
+        _current = control;
+        if (control.Node.GetComponent<RectTransform>() is not { } rt) return;
+        for (var node = control.Node.Parent; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<ScrollView>() is { } scroll && scroll.IsActiveAndEnabled) scroll.ScrollIntoView(rt);
+        }
     }
 
     /// <summary>Shows the ring (a key was used).</summary>
@@ -79,7 +90,7 @@ public sealed class UiFocus
         if (current.OnNavigate(direction)) return true;
         var next = Nearest(current, direction);
         if (next is null) return false;
-        _current = next;
+        Take(next);
         return true;
     }
 
@@ -92,7 +103,7 @@ public sealed class UiFocus
         var index = _candidates.IndexOf(current);
         var step = backwards ? -1 : 1;
         var next = index < 0 ? 0 : ((index + step) % _candidates.Count + _candidates.Count) % _candidates.Count;
-        _current = _candidates[next];
+        Take(_candidates[next]);
         return true;
     }
 

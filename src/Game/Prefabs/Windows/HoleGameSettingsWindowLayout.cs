@@ -62,6 +62,10 @@ public static class HoleGameSettingsWindowLayout
         var controls = LookBuilder.Rect(body, "Controls", PageSize, PageAt).Node;
         BuildControlsPage(view, controls);
 
+        // the version, small in the panel's bottom corner, for a player's bug report
+        LookBuilder.Label(panel, "Version", "v" + Engine.Platforms.Platform.Version, LookFonts.Body * 0.5f, LookColors.TextDark.WithAlpha(0.45f),
+            new Vector2(300f, 40f), new Vector2(PanelSize.X / 2f - 190f, -PanelSize.Y / 2f + 30f), alignment: TextAnchor.MiddleRight);
+
         view.Tabs = tabs;
         view.Pages = [sound, game, controls];
         view.Header = title;

@@ -43,6 +43,7 @@ public sealed class ResetProgressTests : IDisposable
         resources.Resources[ResourceType.Heart] = new ResourceData { ResourceType = ResourceType.Heart, Count = 1, CountMax = 5, RestoreTimeSeconds = 300 };
         storage.Save(resources);
         storage.Save(new GameSettings { SoundVolume = new() { [SoundType.Music] = 0.3f, [SoundType.Sound] = 0.6f }, VibrationEnabled = false });
+        storage.Save(new UserSkins { EquippedSkinId = "mint", OwnedSkinIds = ["mint"], LevelsWon = 3, ObjectsSwallowed = 400 });
     }
 
     private HoleGameSettingsWindow Settings => _game.Manager.GetOrCreateView<HoleGameSettingsWindow>();
@@ -53,7 +54,7 @@ public sealed class ResetProgressTests : IDisposable
     public void Confirming_starts_over_at_level_one_with_the_start_gold_and_full_hearts_and_keeps_the_settings()
     {
         Assert.Equal(nameof(ResetProgressWindow), _game.Top);
-        Assert.Contains("Level, Gold, Upgrades und Herzen gehen verloren", Question.Description!.Content);
+        Assert.Contains("Level, Gold, Upgrades, Herzen und Skins gehen verloren", Question.Description!.Content);
 
         Question.ConfirmButton!.Press();
         _game.Host.Advance(2);
@@ -64,6 +65,8 @@ public sealed class ResetProgressTests : IDisposable
         var resources = _game.Storage.Load<UserResources>().Resources;
         Assert.Equal(ResourceRestoreModule.StartGold, resources[ResourceType.Gold].Count);
         Assert.Equal((5, 5), (resources[ResourceType.Heart].Count, resources[ResourceType.Heart].CountMax));
+        var skins = _game.Storage.Load<UserSkins>();
+        Assert.Equal((UserSkins.FreeSkinId, 0, 0, 0), (skins.EquippedSkinId, skins.OwnedSkinIds.Count, skins.LevelsWon, skins.ObjectsSwallowed));
         // the first hints come again; the privacy answer stays given
         var info = _game.Storage.Load<UserInfo>();
         Assert.False(info.IsFirstTutorialExecuted);
