@@ -47,6 +47,7 @@ public sealed class OptionsRestartTests : IDisposable
             "press Down Left",
             "expect-focus Binding_up/Key",
             "press Enter I",
+            "wait 1",
             "shot chosen",
             "press Escape",
             "wait-window HoleGameWindow",
@@ -77,6 +78,8 @@ public sealed class OptionsRestartTests : IDisposable
             "shot table",
             "press Escape",
             "wait-window HoleGameSettingsWindow",
+            // the pop-up's show animation is over before the picture kept for a person
+            "wait 2",
             "shot settings",
             "quit");
 
