@@ -51,6 +51,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     private TimerView? _timerView;
     private VirtualJoystick? _virtualJoystick;
     private RectTransform? _timeUpContainer;
+    private Vector2 _timeUpLaidOut;
     private RectTransform? _resourceView;
     private IHoleGameEventReceiver? _eventReceiver;
     private Camera? _gameCamera;
@@ -121,6 +122,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _timerView = parts.TimerView;
         _virtualJoystick = parts.VirtualJoystick;
         _timeUpContainer = parts.TimeUpContainer;
+        _timeUpLaidOut = parts.TimeUpContainer.AnchoredPosition;
         _resourceView = parts.ResourceView;
         Parts = parts;
     }
