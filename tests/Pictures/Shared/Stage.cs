@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine;
+using Engine.Hosting;
 using Engine.Raylib;
 
 namespace Pictures.Shared;
@@ -36,7 +37,7 @@ public sealed class Stage : IDisposable
     public static Stage Open(string command, Arguments args, StageOptions options)
     {
         var given = args.String("--data");
-        var scratch = given is null && !options.GameDataFolder ? new ScratchFolder(command) : null;
+        var scratch = given is null && !options.GameDataFolder ? new ScratchFolder("holegame-pictures-" + command) : null;
         var data = given ?? scratch?.Path;
         Runtime? runtime = null;
         WindowHost? host = null;
