@@ -17,8 +17,8 @@ namespace Pictures.Play;
 /// <summary>
 /// "play": the game scene opened as the loader does, level 1 played in a window of "--size WxH". "--shots DIR"
 /// saves the play screen while preparing, while playing, as the time runs out, the revive offer and the boss
-/// fight before and with a button held; "--to-next-level" goes on through the reward window to the next
-/// attempt; "--probes FILE" writes where the pictures' landmarks are on screen.
+/// fight before and with a button held; "--to-next-level" goes on through the reward window (and the moment
+/// after it closed) to the next attempt; "--probes FILE" writes where the pictures' landmarks are on screen.
 /// </summary>
 public static class PlayCommand
 {
@@ -138,6 +138,10 @@ public static class PlayCommand
         stage.Shot(Path.Combine(shots, "level-end-reward.png"));
         Console.WriteLine("[Pictures] Windows after the fight: game " + string.Join(", ", manager.OpenedWindows) + "; main " + string.Join(", ", main.OpenedWindows));
         reward.ContinueButton!.Press();
+        // a third of a second after the reward window closed: the next level, with nothing of the window left over it
+        if (!stage.RunUntil(() => !main.OpenedWindows.Contains(nameof(ResourceRewardWindow)), 60 * 8)) return Program.Fail("the reward window did not close");
+        stage.Frames(20);
+        stage.Shot(Path.Combine(shots, "level-end-closed.png"));
         stage.RunUntil(() => !ReferenceEquals(field.Hole.LiveLevelData, finished) && GameSceneServices.Top(manager) == nameof(HoleGameWindow), 60 * 8);
         if (ReferenceEquals(field.Hole.LiveLevelData, finished)) return Program.Fail("no new attempt after the reward");
         stage.Frames(90);
