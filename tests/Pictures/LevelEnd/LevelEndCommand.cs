@@ -9,7 +9,6 @@ using Game.Configs;
 using Game.Core;
 using Game.Core.Signals;
 using Game.Effects;
-using Game.Effects.Fly;
 using Game.Entry;
 using Game.Modules.Ads;
 using Game.Modules.Payment;
@@ -120,14 +119,8 @@ public static class LevelEndCommand
         container.Register(payment);
         Locator.RegisterContainer(container);
         LocalizationManager.Initialize(new LocalizationManagerLocal());
-        var sprites = new SpriteProvider();
-        SpriteModule.Initialize(sprites);
-        ResourceFlyController.Initialize(sprites, null, new EffectCreatorFacade());
-
-        var canvasNode = new Node("Canvas");
-        canvasNode.AddComponent<Canvas>();
-        canvasNode.AddComponent<RectTransform>().Stretch();
-        var canvas = canvasNode.AddComponent<CanvasView>();
+        PictureWindows.InstallCoins();
+        var canvas = PictureWindows.Canvas();
         new Node("EventSystem").AddComponent<PointerDispatcher>();
         var manager = new ViewManager(canvas, new WindowAnimationPreset());
         HoleGameModulesFactory.InitializeResourceRewardWindow(manager, storage);

@@ -1,8 +1,6 @@
 using Engine;
 using Game.Configs;
 using Game.Core;
-using Game.Effects;
-using Game.Effects.Fly;
 using Game.Entry;
 using Game.Modules.Ads;
 using Game.Modules.Payment;
@@ -46,9 +44,7 @@ public static class GameSceneServices
         Locator.RegisterContainer(container);
         LocalizationManager.Initialize(new LocalizationManagerLocal());
         // the coins of the reward window, as the application's assembly installs them
-        var sprites = new SpriteProvider();
-        SpriteModule.Initialize(sprites);
-        ResourceFlyController.Initialize(sprites, null, new EffectCreatorFacade());
+        PictureWindows.InstallCoins();
         FadeProvider.InjectFadeViewProvider(() => canvas);
         // as a release build starts: the developer panel is off
         runtime.Scenes.FindObjectOfType<DeveloperCanvasView>(includeInactive: true)?.Node.SetActive(false);

@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Configs;
 using Game.Modules.Ads;
-using Game.Modules.Ads.House;
 using Game.Prefabs;
 using Pictures.Shared;
 

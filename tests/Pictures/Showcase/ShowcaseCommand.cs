@@ -11,7 +11,6 @@ using Game.Entry;
 using Game.Prefabs;
 using Game.UserData;
 using Game.Windows.Core;
-using Game.Windows.Core.Widgets;
 using Pictures.Shared;
 
 namespace Pictures.Showcase;
@@ -67,14 +66,8 @@ public static class ShowcaseCommand
         container.Register<IStorage>(storage);
         Locator.RegisterContainer(container);
         LocalizationManager.Initialize(new EnglishTexts());
-        var sprites = new SpriteProvider();
-        SpriteModule.Initialize(sprites);
-        ResourceFlyController.Initialize(sprites, null, new EffectCreatorFacade());
-
-        var canvasNode = new Node("Canvas");
-        canvasNode.AddComponent<Canvas>();
-        canvasNode.AddComponent<RectTransform>().Stretch();
-        var canvas = canvasNode.AddComponent<CanvasView>();
+        PictureWindows.InstallCoins();
+        var canvas = PictureWindows.Canvas();
         // the counters sit on their own canvas above the windows, as the game interface does
         var barCanvas = new Node("InterfaceCanvas");
         barCanvas.AddComponent<Canvas>().SortOrder = 5;
