@@ -18,12 +18,13 @@ public static class Program
     private static readonly (string Name, string Summary, Func<Arguments, int> Run)[] Commands =
     {
         ("demo", "the engine's own scene and interface panel (--frames N --screenshot PATH --probes PATH --size WxH --remember --geometry-corners)", DemoCommand.Run),
-        ("field", "a level of the field steered by the routine (--level L --size WxH --shots DIR --zoom, or --fps N)", FieldCommand.Run),
-        ("title", "the start screen from an empty data folder (--shots DIR)", TitleCommand.Run),
+        ("field", "a level of the field steered by the routine (--level L --size WxH --shots DIR --zoom --skin ID, or --fps N)", FieldCommand.Run),
+        ("title", "the start screen from an empty data folder (--shots DIR --skin ID)", TitleCommand.Run),
+        ("stills", "frames of levels with the clock held, alike in every run (--shots DIR --levels 1,3,12 --size WxH)", StillsCommand.Run),
         ("play", "the play screen through a level with the revive offer and the boss fight (--shots DIR --probes FILE --size WxH --to-next-level)", PlayCommand.Run),
         ("level-end", "the reward, defeat, extra-time and victory windows (--shots DIR --probes FILE --size WxH)", LevelEndCommand.Run),
         ("tutorials", "the movement hint and the upgrade tutorial of a first launch (--shots DIR)", TutorialsCommand.Run),
-        ("windows", "one meta window: privacy, loader, settings, hearts, removeads, pause, interface, main (--window NAME --size WxH --screenshot PATH --probes PATH --press-vip)", WindowsCommand.Run),
+        ("windows", "one meta window: privacy, loader, settings, hearts, removeads, pause, interface, main, skins, newskin (--window NAME --size WxH --screenshot PATH --probes PATH --press-vip)", WindowsCommand.Run),
         ("showcase", "a sample window in the shared look with coins in flight (--frames N --screenshot PATH --probes PATH)", ShowcaseCommand.Run),
         ("ad", "a house ad through the ads module (--ad rewarded|interstitial --seconds S --screenshot PATH --probes PATH --language NAME)", AdCommand.Run),
         ("in-game-ad", "a rewarded house ad over the running game (--seconds S --screenshot PATH --probes PATH)", InGameAdCommand.Run),

@@ -59,7 +59,10 @@ public sealed class LevelEndOnTheShippedGameTests : StartUpFixture
         Assert.True(Host.RunUntil(() => Reward.ShowSequence is { IsCompleted: true }, 6), "the reward window never finished coming in");
     }
 
-    private bool OnTheNextLevel() => GameWindowOpen && !Main.OpenedWindows.Contains(nameof(ResourceRewardWindow)) && LevelOnTheTable == 2;
+    // a skin the win earned may come on its card over the game window: the next level is on the table under it
+    private bool OnTheNextLevel() =>
+        GameEntry.GameViewManager is ViewManager game && game.OpenedWindows.Contains(nameof(HoleGameWindow))
+        && !Main.OpenedWindows.Contains(nameof(ResourceRewardWindow)) && LevelOnTheTable == 2;
 
     [Fact]
     public void A_pop_up_pops_in_and_the_closed_reward_window_is_gone_within_a_third_of_a_second()

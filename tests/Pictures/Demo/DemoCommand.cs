@@ -67,6 +67,7 @@ public static class DemoCommand
         Add("red-right", new Vector3(-1.15f, 0.6f, -1.0f));
         Add("blue", new Vector3(1.5f, 1.0f, -1.8f));
         Add("pit", DemoScene.HoleCentre + new Vector3(-0.45f, 0f, -0.1f));
+        Add("second-opening", DemoScene.SecondOpeningCentre);
         marks.Point(null, "sky", new Vector2(8f, 8f));
         // the ring around the opening shows from 120 degrees (clockwise from the far side) round to 360
         Add("ring-gap", DemoScene.HoleCentre + RingPoint(60f));

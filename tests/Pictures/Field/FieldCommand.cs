@@ -3,6 +3,7 @@ using System.Globalization;
 using Game.Core;
 using Game.Core.Signals;
 using Game.HoleGame;
+using Game.HoleGame.Skins;
 using Game.UserData;
 using Pictures.Shared;
 
@@ -12,8 +13,8 @@ namespace Pictures.Field;
 /// "field": a level of the game field on its own ("--level L", 1 by default), steered by the routine, in a
 /// window of "--size WxH". "--shots DIR" saves the start, mid-collection, after-each-growth-step and
 /// boss-fight pictures into DIR as "level{L}-start.png", "level{L}-mid.png", "level{L}-growth{N}.png" and
-/// "level{L}-boss.png" ("--zoom": the closer view round the hole); "--fps N" plays the level for N frames
-/// as fast as it can and prints the frames per second.
+/// "level{L}-boss.png" ("--zoom": the closer view round the hole; "--skin ID": the hole wears that skin);
+/// "--fps N" plays the level for N frames as fast as it can and prints the frames per second.
 /// </summary>
 public static class FieldCommand
 {
@@ -43,6 +44,12 @@ public static class FieldCommand
         var live = field.Provider.LiveData!;
         var view = field.Field;
         stage.Frames(30);
+
+        if (args.String("--skin") is { } skinId)
+        {
+            if (HoleSkins.Find(skinId) is not { } skin) return Program.Fail("there is no skin '" + skinId + "'");
+            view.Hole.Node.GetComponent<HoleSkinLook>()!.Apply(skin);
+        }
 
         view.Hole.Input = new NearestObjectSteering(view.Hole, view.FieldObjectParent);
         live.OnStartMove();

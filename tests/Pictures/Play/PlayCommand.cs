@@ -142,7 +142,7 @@ public static class PlayCommand
         if (!stage.RunUntil(() => !main.OpenedWindows.Contains(nameof(ResourceRewardWindow)), 60 * 8)) return Program.Fail("the reward window did not close");
         stage.Frames(20);
         stage.Shot(Path.Combine(shots, "level-end-closed.png"));
-        stage.RunUntil(() => !ReferenceEquals(field.Hole.LiveLevelData, finished) && GameSceneServices.Top(manager) == nameof(HoleGameWindow), 60 * 8);
+        stage.RunUntil(() => !ReferenceEquals(field.Hole.LiveLevelData, finished) && manager.OpenedWindows.Contains(nameof(HoleGameWindow)), 60 * 8);
         if (ReferenceEquals(field.Hole.LiveLevelData, finished)) return Program.Fail("no new attempt after the reward");
         stage.Frames(90);
         stage.Shot(Path.Combine(shots, "level-end-next.png"));

@@ -10,15 +10,17 @@ using Game.Modules.Payment;
 using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Meta;
+using Game.Windows.Meta.Skins;
 using Pictures.Shared;
 
 namespace Pictures.Windows;
 
 /// <summary>
 /// "windows": the game started in a window of "--size WxH", one of its windows ("--window privacy",
-/// "loader", "settings", "hearts", "removeads", "pause", "interface", "main") pictured into
-/// "--screenshot PATH", with where its landmarks are on screen in "--probes PATH". "--press-vip" presses
-/// the window's purchase button first.
+/// "loader", "settings", "hearts", "removeads", "pause", "interface", "main", "skins", "newskin") pictured
+/// into "--screenshot PATH", with where its landmarks are on screen in "--probes PATH". The skins window and
+/// the "New skin!" card then have every text checked against its box in each language (exit code 6 when one
+/// overflows). "--press-vip" presses the window's purchase button first.
 /// </summary>
 public static class WindowsCommand
 {
@@ -34,6 +36,18 @@ public static class WindowsCommand
 
         // every window but the privacy one is seen by a player who has confirmed it
         if (window != "privacy") new FileStorage("UserData").Save(new UserInfo { IsPrivacyConfirmed = true, IsFirstEnterExecuted = true });
+        // a player some levels in: a few skins bought and one earned, some feats under way
+        if (window is "skins" or "newskin")
+        {
+            var storage = new FileStorage("UserData");
+            storage.Save(new UserInfo { IsPrivacyConfirmed = true, IsFirstEnterExecuted = true, IsFirstTutorialExecuted = true, IsSecondTutorialExecuted = true, IsTutorialShowedOnLastDefeat = true });
+            storage.Save(new UserProgress { CurrentLevelIndex = 4 });
+            storage.Save(new UserSkins
+            {
+                EquippedSkinId = "ocean", OwnedSkinIds = ["mint", "candy", "ocean", "hero"], UnseenSkinIds = window == "newskin" ? ["hero"] : [],
+                BossesBeatenFully = 4, LevelsWon = 4, FirstTryWins = 2, ObjectsSwallowed = 380, SwallowedKinds = [1, 2, 3, 4, 5, 8],
+            });
+        }
         EntryPoint.Run(stage.Runtime);
         var marks = new Landmarks();
 
@@ -53,10 +67,13 @@ public static class WindowsCommand
                 stage.Frames(20);
                 if (!ShowOnGameScene(window, pressVip, marks)) return Program.Fail("no window called '" + window + "'");
                 stage.Frames(SettleFrames);
+                if (window == "newskin") NewSkinProbes(marks, GameEntry.GameViewManager!.GetOrCreateView<NewSkinWindow>());
                 break;
         }
 
         stage.Shot(screenshot);
+        // every text of the skins windows in its box, in each language, with the window's own font
+        if (window is "skins" or "newskin" && !SkinTextsFit.InEveryLanguage(stage, window)) return 6;
         // a load left running would be cut off by the window closing
         if (window == "loader") stage.RunUntil(() => GameEntry.GameViewManager is not null, MaxFrames);
         marks.Write(args.String("--probes"));
@@ -98,6 +115,14 @@ public static class WindowsCommand
                 var gameInterface = main.GetOrCreateView<GameInterfaceWindow>();
                 gameInterface.SetTimer(45);
                 gameInterface.StartTimer();
+                return true;
+            case "skins":
+                GameEntry.GameViewManager!.ShowView<HoleSkinsWindow>();
+                SkinsProbes(marks, GameEntry.GameViewManager.GetOrCreateView<HoleSkinsWindow>());
+                return true;
+            case "newskin":
+                // the card comes up by itself over the game window, the earned skin being unseen; its button is
+                // marked once it has settled
                 return true;
             case "main":
                 main.ShowView<MainWindow>();
@@ -157,6 +182,26 @@ public static class WindowsCommand
         marks.Point(null, "vibration-track", new Vector2(toggle.X + toggle.Width * 0.25f, toggle.Center.Y));
         var musicSwitch = view.Node.Find("Content/Panel/Body/Rows/MusicSwitch")!;
         marks.Point(null, "music-switch", Center(musicSwitch) + new Vector2(Rect(musicSwitch).Width * 0.42f, 0f));
+    }
+
+    // the button's face to the left of its caption: its middle is the caption's white letters
+    private static void NewSkinProbes(Landmarks marks, NewSkinWindow card)
+    {
+        var button = card.EquipButton!.Node;
+        marks.Point(null, "equip-button", Center(button) - new Vector2(Rect(button).Width * 0.38f, 0f));
+    }
+
+    private static void SkinsProbes(Landmarks marks, HoleSkinsWindow view)
+    {
+        foreach (var (id, cell) in view.Cells)
+        {
+            var rect = Rect(cell.Node);
+            // only the cells the viewport shows
+            if (rect.Center.Y < Rect(view.Scroll!.Node).YMax) marks.Point(null, "cell-" + id, rect.Center);
+        }
+        marks.Point(null, "picture-ocean", Center(view.Cells["ocean"].Preview!.Node));
+        marks.Point(null, "detail-preview", Center(view.DetailPreview!.Node));
+        if (view.ActionButton!.Node.ActiveInHierarchy) marks.Point(null, "action-button", Center(view.ActionButton.Node));
     }
 
     private static Rect Rect(Node node) => node.GetComponent<RectTransform>()!.ScreenRect;

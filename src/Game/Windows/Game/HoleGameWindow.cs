@@ -53,6 +53,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     private RectTransform? _timeUpContainer;
     private Vector2 _timeUpLaidOut;
     private RectTransform? _resourceView;
+    private Button? _skinsButton;
     private IHoleGameEventReceiver? _eventReceiver;
     private Camera? _gameCamera;
     private Node? _timerPoint;
@@ -124,6 +125,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _timeUpContainer = parts.TimeUpContainer;
         _timeUpLaidOut = parts.TimeUpContainer.AnchoredPosition;
         _resourceView = parts.ResourceView;
+        _skinsButton = parts.SkinsButton;
         Parts = parts;
     }
 
@@ -148,6 +150,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _upgradeSizeView?.SetListener(eventReceiver.OnUpgradeSize);
         _upgradePowerView?.SetListener(eventReceiver.OnUpgradePower);
         _zoomButton?.OnClick.SetListener(eventReceiver.ToggleCameraZoom);
+        _skinsButton?.OnClick.SetListener(eventReceiver.OnSkins);
     }
 
     /// <summary>Sets the countdown when <paramref name="seconds"/> is above 0; the countdown and the extra-time button show only then.</summary>
@@ -201,6 +204,8 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _upgradePowerView?.Node.SetActive(preparing);
         _noAdsButton?.Node.SetActive(ready || playing);
         _zoomButton?.Node.SetActive(playing);
+        // the skins are changed only while the level waits for its first move
+        _skinsButton?.Node.SetActive(preparing);
         _barContainer?.SetActive(visible);
         _resourceView?.Node.SetActive(visible);
     }
