@@ -7,7 +7,7 @@ namespace Game.Entry;
 
 /// <summary>
 /// Pictures of the game painted in code: the title card's scene (a plank table in a room, the hole
-/// in it with a few objects about to drop in) and the window's icon (the hole on a plank square).
+/// in it with a few objects about to drop in); the window's icon is <see cref="GameIcon"/>.
 /// </summary>
 public static class TitleArt
 {
@@ -15,7 +15,6 @@ public static class TitleArt
     public const float SceneAspect = 3f / 4f;
 
     private static readonly Lazy<Texture> SceneTexture = new(() => PaintScene(480, 640, null));
-    private static readonly Lazy<Texture> IconTexture = new(() => PaintIcon(64));
     private static readonly Dictionary<string, Texture> SkinScenes = new(StringComparer.Ordinal);
 
     /// <summary>The title card's scene, 3:4.</summary>
@@ -36,9 +35,6 @@ public static class TitleArt
             return SkinScenes.TryAdd(skin.Id, painted) ? painted : SkinScenes[skin.Id];
         }
     }
-
-    /// <summary>The window's icon, 64x64 with a clear background.</summary>
-    public static Texture Icon => IconTexture.Value;
 
     private static readonly Color Wall = Color.FromHex("#F3DDC3");
     private static readonly Color Floor = Color.FromHex("#D9A68F");
@@ -128,32 +124,6 @@ public static class TitleArt
             if (su * su + sv * sv < 1f) c = Scale(c, 0.78f);
         }
         return c;
-    }
-
-    private static Texture PaintIcon(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var px = (x + 0.5f) / size * 2f - 1f;
-                var py = (y + 0.5f) / size * 2f - 1f;
-                // a rounded plank square with the dark hole in the middle and its bright lip
-                var qx = MathF.Max(MathF.Abs(px) - 0.7f, 0f);
-                var qy = MathF.Max(MathF.Abs(py) - 0.7f, 0f);
-                var corner = MathF.Sqrt(qx * qx + qy * qy);
-                var alpha = Math.Clamp((0.26f - corner) * size * 0.5f, 0f, 1f);
-                var board = (int)MathF.Floor((px + 1f) * 3f);
-                var c = Scale(Plank, ((px + 1f) * 3f - board < 0.06f ? 0.7f : 1f) * (0.92f + 0.08f * (board % 2)));
-                if (corner > 0.16f) c = Rail;
-                var d = MathF.Sqrt(px * px + py * py) / 0.48f;
-                if (d < 1f) c = Color.Lerp(Pit, Color.FromHex("#5A4E6E"), Math.Clamp(-py * 1.4f, 0f, 1f) * 0.7f);
-                else if (d < 1.14f) c = Color.White;
-                Put(pixels, (y * size + x) * 4, c, alpha);
-            }
-        }
-        return Texture.FromPixels("Title/Icon", size, size, pixels);
     }
 
     private static Color Scale(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);

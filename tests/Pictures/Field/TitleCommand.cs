@@ -14,7 +14,7 @@ public static class TitleCommand
     {
         if (args.String("--shots") is not { } folder) return Program.Fail("--shots DIR is required");
         var skin = args.String("--skin");
-        using var stage = Stage.Open("title", args, new StageOptions(TitleCard.GameName) { Icon = TitleArt.Icon, Audio = false });
+        using var stage = Stage.Open("title", args, new StageOptions(TitleCard.GameName) { Icon = GameIcon.Texture, Audio = false });
         if (skin is not null)
         {
             // and who has seen the privacy window: the loader's bar leaves the hole in view
