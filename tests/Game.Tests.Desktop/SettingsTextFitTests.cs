@@ -37,7 +37,7 @@ public sealed class SettingsTextFitTests : IDisposable
         {
             var shots = Path.Combine(_folder, size);
             var texts = Path.Combine(_folder, size + ".txt");
-            var (exit, output) = WindowedProgram.RunOnScreen("WindowShots.dll", Timeout, "1400x1100",
+            var (exit, output) = WindowedProgram.RunOnScreen("Pictures.dll", Timeout, "1400x1100", "windows",
                 "--window", "texts", "--size", size, "--shots", shots, "--texts", texts, "--data", Path.Combine(_folder, "data-" + size));
             if (exit != 0 || !File.Exists(texts))
             {

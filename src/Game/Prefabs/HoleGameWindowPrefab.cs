@@ -7,7 +7,6 @@ using Engine.UI.Controls;
 using Game.Configs;
 using Game.HoleGame;
 using Game.Prefabs.Windows;
-using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Core.Look;
 using Game.Windows.Core.Widgets;
@@ -29,7 +28,7 @@ public static class HoleGameWindowPrefab
     public const float SideButton = 130f;
 
     /// <summary>Margin to the screen edges.</summary>
-    public const float Margin = 36f;
+    public const float Margin = GameWindowFrame.Margin;
 
     /// <summary>Size of one upgrade card.</summary>
     public static readonly Vector2 CardSize = new(300f, 360f);
@@ -40,7 +39,7 @@ public static class HoleGameWindowPrefab
     /// <summary>Diameter of the countdown ring.</summary>
     public const float TimerSize = 190f;
 
-    private static readonly Color Pill = new(0.10f, 0.10f, 0.22f, 0.55f);
+    private static readonly Color Pill = GameWindowFrame.Pill;
 
     /// <summary>Registers the template with <paramref name="resources"/>.</summary>
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
@@ -48,9 +47,7 @@ public static class HoleGameWindowPrefab
     /// <summary>Builds the window on <paramref name="root"/>.</summary>
     public static void Build(Node root)
     {
-        root.AddComponent<RectTransform>().Stretch();
-        var view = root.AddComponent<HoleGameWindow>();
-        view.WindowType = WindowType.Default;
+        var view = GameWindowFrame.Root<HoleGameWindow>(root);
         view.TimerPositionOffset = TimerOffset;
         view.ConfettiEffectName = EffectPrefabs.Confetti;
 
@@ -58,7 +55,7 @@ public static class HoleGameWindowPrefab
         var joystick = VirtualJoystickBuilder.Build(root);
         var (timerMove, timer) = BuildTimer(root);
         var bar = BuildTopBar(root);
-        var resources = BuildResourceBar(root);
+        var resources = GameWindowFrame.GoldCounter(root);
 
         var settings = RoundButton(root, "SettingsButton", GameWindowIcons.Gear, LookColors.ButtonSecondary, 0);
         var restart = RoundButton(root, "RestartButton", GameWindowIcons.Restart, LookColors.ButtonSecondary, 0);
@@ -177,18 +174,6 @@ public static class HoleGameWindowPrefab
         star.Color = LookColors.Gold;
         var maxPower = LookBuilder.Label(marker, "MaxPower", "0", 34f, LookColors.TextLight, new Vector2(84f, 48f), new Vector2(18f, 0f), bold: true, outline: true);
         return new TopBar(bar.Node, level, attempt, power, maxPower, currentRt, bestRt, marker);
-    }
-
-    private static RectTransform BuildResourceBar(Node root)
-    {
-        var pill = Decor(LookBuilder.Panel(root, "ResourcesBar", new Vector2(270f, 110f), Pill, 55f));
-        Place(pill.RectTransform, new Vector2(0f, 1f), new Vector2(Margin, -Margin - 20f));
-        LookBuilder.CoinIcon(pill.Node, 100f, new Vector2(-95f, 0f));
-        var count = LookBuilder.Label(pill.Node, "Count", "0", 50f, LookColors.TextLight, new Vector2(170f, 90f), new Vector2(40f, 0f), bold: true, outline: true);
-        var view = pill.Node.AddComponent<ResourceView>();
-        view.ResourceType = ResourceType.Gold;
-        view.ResourceText = count;
-        return pill.RectTransform;
     }
 
     // a round button in the right-hand column, row 0 at the top

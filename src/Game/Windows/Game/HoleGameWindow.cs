@@ -54,6 +54,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     private TimerView? _timerView;
     private VirtualJoystick? _virtualJoystick;
     private RectTransform? _timeUpContainer;
+    private Vector2 _timeUpLaidOut;
     private RectTransform? _resourceView;
     private Button? _skinsButton;
     private IHoleGameEventReceiver? _eventReceiver;
@@ -128,6 +129,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _timerView = parts.TimerView;
         _virtualJoystick = parts.VirtualJoystick;
         _timeUpContainer = parts.TimeUpContainer;
+        _timeUpLaidOut = parts.TimeUpContainer.AnchoredPosition;
         _resourceView = parts.ResourceView;
         _skinsButton = parts.SkinsButton;
         Parts = parts;
