@@ -98,7 +98,7 @@ public sealed class FrameBench : IBenchmark
         using var host = new WindowHost(runtime, new WindowOptions
         {
             Title = "Hole Game frame bench", RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f, Audio = false,
-            AlwaysAskMultisampling = old, Antialiasing = !off.Contains("aa"), PreloadFonts = !old, TextOutlineInOnePass = !old, BakedCorners = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false, FlushPartWay = !old,
+            AlwaysAskMultisampling = old, Antialiasing = !off.Contains("aa"), BakedCorners = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false, FlushPartWay = !old,
         });
         host.Open();
         // the game compiles its code ahead while its start windows show; here that is waited for

@@ -42,6 +42,7 @@ public static class Program
                 player.StageReached += stage => host.TakeScreenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{++count:00}-{stage}.png")));
             }
         }
+        using var stats = options.StatsFile is { } statsFile ? FrameStatsFile.Open(runtime, statsFile) : null;
         host.Run();
         return 0;
     }
@@ -49,9 +50,10 @@ public static class Program
 
 /// <summary>
 /// The program's options: <c>--autoplay</c> (the game plays by itself), <c>--levels N</c> (with it,
-/// quit after N levels won), <c>--screenshots DIR</c> (with it, a picture of every stage it reaches).
+/// quit after N levels won), <c>--screenshots DIR</c> (with it, a picture of every stage it reaches),
+/// <c>--stats FILE</c> (time and frames so far written to the file once a second, for benchmarks).
 /// </summary>
-public sealed record ProgramOptions(bool Autoplay, int? Levels, string? ScreenshotFolder)
+public sealed record ProgramOptions(bool Autoplay, int? Levels, string? ScreenshotFolder, string? StatsFile = null)
 {
     /// <summary>Reads the command line; what it cannot use is named in the log and left out.</summary>
     public static ProgramOptions Parse(IReadOnlyList<string> args)
@@ -59,6 +61,7 @@ public sealed record ProgramOptions(bool Autoplay, int? Levels, string? Screensh
         var autoplay = false;
         int? levels = null;
         string? screenshots = null;
+        string? stats = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -74,22 +77,31 @@ public sealed record ProgramOptions(bool Autoplay, int? Levels, string? Screensh
                     else Log.Warning($"[Program] --levels wants a whole number above 0, not '{args[i]}'; no level limit");
                     break;
                 case "--screenshots" when i + 1 < args.Count:
-                    try
-                    {
-                        screenshots = Path.GetFullPath(args[++i]);
-                    }
-                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-                    {
-                        Log.Warning($"[Program] '{args[i]}' is no folder for screenshots ({e.Message}); none are taken");
-                    }
+                    screenshots = FullPath(args[++i], "folder for screenshots", "none are taken");
+                    break;
+                case "--stats" when i + 1 < args.Count:
+                    stats = FullPath(args[++i], "file for frame statistics", "none are written");
                     break;
                 default:
-                    Log.Warning($"[Program] Unknown option '{args[i]}' ignored (options: --autoplay, --levels N, --screenshots DIR, --verbose)");
+                    Log.Warning($"[Program] Unknown option '{args[i]}' ignored (options: --autoplay, --levels N, --screenshots DIR, --stats FILE, --verbose)");
                     break;
             }
         }
         if (!autoplay && (levels is not null || screenshots is not null))
             Log.Warning("[Program] --levels and --screenshots take effect with --autoplay only");
-        return new ProgramOptions(autoplay, levels, screenshots);
+        return new ProgramOptions(autoplay, levels, screenshots, stats);
+    }
+
+    private static string? FullPath(string value, string what, string otherwise)
+    {
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Warning($"[Program] '{value}' is no {what} ({e.Message}); {otherwise}");
+            return null;
+        }
     }
 }
