@@ -16,6 +16,8 @@ public static class Program
     /// <summary>"--verbose" also logs every signal raised between the game's modules.</summary>
     public static int Main(string[] args)
     {
+        // before the renderer's threads start: their arenas each kept megabytes of free pages
+        MemoryTrim.LimitNativeArenas(2);
         Game.Core.SignalSystem.VerboseLog = args.Contains("--verbose", StringComparer.Ordinal);
         using var runtime = new Runtime(new RuntimeOptions());
         var options = ProgramOptions.Parse(args);

@@ -28,6 +28,23 @@ public static partial class MemoryTrim
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"[MemoryTrim] {reason}: managed memory {before / 1048576.0:0.0} MB -> {after / 1048576.0:0.0} MB, native heap trimmed, in {took:0} ms"));
     }
 
+    /// <summary>
+    /// Caps the C allocator's arenas (glibc makes one per busy thread, up to eight per core, each
+    /// keeping its own free pages): call first thing, before the threads that allocate start.
+    /// </summary>
+    public static void LimitNativeArenas(int arenas)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = MallOpt(ArenaMax, Math.Max(1, arenas));
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // not glibc
+        }
+    }
+
     private static void TrimNative()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -40,6 +57,12 @@ public static partial class MemoryTrim
             // not glibc: its allocator returns memory its own way
         }
     }
+
+    // glibc's M_ARENA_MAX
+    private const int ArenaMax = -8;
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
