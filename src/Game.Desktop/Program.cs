@@ -13,13 +13,16 @@ public static class Program
     public static readonly System.Reflection.Assembly[] WarmedAssemblies =
         [typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(EntryPoint).Assembly, typeof(Jitter2.World).Assembly];
 
+    // the players' progress lives in a folder of this name: renaming it would lose it
+    private const string DataFolderName = "HoleGame";
+
     /// <summary>"--verbose" also logs every signal raised between the game's modules.</summary>
     public static int Main(string[] args)
     {
         // before the renderer's threads start: their arenas each kept megabytes of free pages
         MemoryTrim.LimitNativeArenas(2);
         Game.Core.SignalSystem.VerboseLog = args.Contains("--verbose", StringComparer.Ordinal);
-        using var runtime = new Runtime(new RuntimeOptions());
+        using var runtime = new Runtime(new RuntimeOptions { ProductName = DataFolderName });
         var options = ProgramOptions.Parse(args);
         using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = TitleArt.Icon });
         try

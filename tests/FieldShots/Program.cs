@@ -17,6 +17,8 @@ namespace FieldShots;
 /// "level{L}-growth{N}.png" and "level{L}-boss.png"; "--fps N" plays the level for N frames as fast as it
 /// can and prints the frames per second. "--title DIR" starts the game itself from an empty data folder
 /// and saves the start screen (the title card under the first window) as "start.png" into DIR.
+/// "--still DIR --levels 1,3,12" saves a frame of each level that every run draws alike (see
+/// <see cref="StillFrames"/>) as "still-level{L}.png".
 /// </summary>
 public static class Program
 {
@@ -29,6 +31,7 @@ public static class Program
         var data = Path.Combine(Path.GetTempPath(), "holegame-fieldshots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
         if (StringArg(args, "--title") is { } titleShots) return ShootStart(titleShots, data, width, height);
+        if (StringArg(args, "--still") is { } stills) return StillFrames.Shoot(stills, LevelsArg(args), width, height, data);
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions { Title = "Hole Game field", Width = width, Height = height, RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f });
@@ -164,6 +167,11 @@ public static class Program
             && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0) return (w, h);
         return (540, 960);
     }
+
+    private static int[] LevelsArg(string[] args) =>
+        (StringArg(args, "--levels") ?? "1").Split(',')
+            .Select(t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : 0)
+            .Where(l => l > 0).ToArray();
 
     private static int? IntArg(string[] args, string name) =>
         StringArg(args, name) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;

@@ -84,7 +84,7 @@ public static class GameFieldPrefab
         var top = new Node("Top", tableNode) { Layer = FieldLayers.TableTop, Position = new Vector3(0f, TableSurface - TableThickness * 0.5f, 0f), LocalScale = new Vector3(layout.Width, TableThickness, layout.Length) };
         var renderer = top.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Box;
-        renderer.SharedMaterial = new Material(ShaderKind.TableWithHole, Color.White, "Table top");
+        renderer.SharedMaterial = new Material(ShaderKind.Lit, Color.White, "Table top") { Cutout = CutoutRole.Pierced };
         top.AddComponent<BoxCollider>();
         var table = tableNode.AddComponent<Table>();
         table.Configure(FieldTextures.TableSurfaces, renderer);
@@ -100,7 +100,7 @@ public static class GameFieldPrefab
 
         // a skirt under the top and the floor of the room far below
         // the skirt is cut like the top, or it would close the opening from below
-        Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.TableWithHole, Color.FromHex("#5E3A22"), "Table skirt"), new Vector3(0f, (SkirtBottom - TableThickness) * 0.5f, 0f), new Vector3(layout.Width + 0.4f, -SkirtBottom - TableThickness, layout.Length + 0.4f));
+        Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.Lit, Color.FromHex("#5E3A22"), "Table skirt") { Cutout = CutoutRole.Pierced }, new Vector3(0f, (SkirtBottom - TableThickness) * 0.5f, 0f), new Vector3(layout.Width + 0.4f, -SkirtBottom - TableThickness, layout.Length + 0.4f));
         var room = FieldRoom.Build(root, tableNode, table, layout, SkirtBottom);
         return (table, room);
     }
