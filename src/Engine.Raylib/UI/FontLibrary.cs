@@ -67,15 +67,17 @@ internal sealed class FontLibrary : IDisposable
         return Task.WaitAll(tasks, timeout);
     }
 
-    private Entry EntryFor(string file)
+    private Entry EntryFor(string file) => _faces.TryGetValue(file, out var entry) ? entry : Begin(file);
+
+    // apart from the lookup, so the lookup (every text drawn) allocates no closure
+    private Entry Begin(string file)
     {
-        if (_faces.TryGetValue(file, out var entry)) return entry;
         var bytes = Read(file);
         var metrics = bytes is null ? null : FontFileMetrics.Read(bytes);
         if (bytes is not null && metrics is null) Log.Warning($"[Fonts] Could not read the metrics of '{file}'; guessing them");
         var known = metrics ?? FontFileMetrics.Fallback;
         var atlas = bytes is null ? Task.FromResult<FieldAtlas?>(null) : Task.Run(() => LoadOrBuild(file, bytes, known));
-        entry = new Entry(known, atlas);
+        var entry = new Entry(known, atlas);
         _faces[file] = entry;
         return entry;
     }
