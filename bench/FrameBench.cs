@@ -89,7 +89,7 @@ public sealed class FrameBench : IBenchmark
     }
 
     // "--off aa,look,ui" leaves out the edge smoothing, the room, shadows and vignette, or the interface in
-    // both modes: what a part costs shows as the difference to a run with it
+    // both modes ("impostors" draws spheres from their triangles): what a part costs shows as the difference to a run with it
     private static HashSet<string> Off(string[] args) => (Arg(args, "--off") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
 
     /// <summary>"--size WxH" (default 540x960).</summary>
@@ -118,6 +118,7 @@ public sealed class FrameBench : IBenchmark
         if (!old && !JitWarmup.Start(Game.Desktop.Program.WarmedAssemblies).Wait(TimeSpan.FromSeconds(60))) Console.Error.WriteLine("the code was not compiled ahead within a minute");
         host.Renderer!.LevelOfDetail = !old;
         host.Renderer.OcclusionOrder = !old;
+        host.Renderer.SphereImpostors = !old && !off.Contains("impostors");
         GamePrefabs.Register(runtime);
         var heaviest = new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels.MaxBy(l => l.FieldObjects.Length)!;
         runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);

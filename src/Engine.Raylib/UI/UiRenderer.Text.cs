@@ -15,6 +15,7 @@ public sealed partial class UiRenderer
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0.5f || c.Color.A <= 0f) return;
         var (face, fakeBold) = _fieldText ? _fonts.Get(c.Font, c.Bold) : (_fonts.Fallback, c.Bold);
+        UseTextProgram(face.IsField);
         var atlas = face.Atlas;
         var turn = c.Rotation * MathF.PI / 180f;
         var axisX = new Vector2(MathF.Cos(turn), MathF.Sin(turn));

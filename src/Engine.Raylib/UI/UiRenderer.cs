@@ -17,6 +17,7 @@ public sealed partial class UiRenderer : IDisposable
     private readonly UiShader _shader = new();
     private readonly CornerMasks _corners = new();
     private readonly bool _fieldText;
+    private bool _inTextProgram;
     private bool _clipping;
     private Rect _clip;
 
@@ -48,19 +49,34 @@ public sealed partial class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        if (_fieldText) Rl.BeginShaderMode(_shader.Shader);
+        _inTextProgram = false;
         Rlgl.Normal3f(0f, 0f, 0f);
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
             SetClip(command.HasClip, command.ClipRect);
             if (command.Kind == UiDrawKind.Text) DrawText(command);
-            else DrawQuad(command);
+            else
+            {
+                UseTextProgram(false);
+                DrawQuad(command);
+            }
         }
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
-        if (_fieldText) Rl.EndShaderMode();
+        UseTextProgram(false);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // quads keep raylib's own program and text has its own: a software rasteriser runs every branch of a
+    // program for every pixel, so quads drawn through the text program cost more than the changes
+    // between the two (each draws what the batch holds so far)
+    private void UseTextProgram(bool on)
+    {
+        if (on == _inTextProgram) return;
+        if (on) Rl.BeginShaderMode(_shader.Shader);
+        else Rl.EndShaderMode();
+        _inTextProgram = on;
     }
 
     private void SetClip(bool on, Rect rect)

@@ -4,10 +4,10 @@ using RlShader = Raylib_cs.Shader;
 namespace Engine.Raylib.UI;
 
 /// <summary>
-/// The program the whole UI draws with: raylib's default one for quads, and text from a distance
-/// field with its outline or soft shadow worked out from the same field, chosen per vertex by its
-/// normal and texture coordinates (see <see cref="TextEffectPacking"/>): one quad per glyph whatever the effect, and no
-/// change of program (which would split the batch) between quads and text.
+/// The program text draws with: glyphs from a distance field, crisp at any size, with the outline or
+/// the soft shadow worked out from the same field, chosen per run by its vertices' normal and texture
+/// coordinates (see <see cref="TextEffectPacking"/>): one quad per glyph whatever the effect. Its quad
+/// mode (a normal of zero) draws a plain textured quad, as raylib's own program does.
 /// </summary>
 internal sealed class UiShader : IDisposable
 {
