@@ -87,6 +87,8 @@ public static class Program
         AddRect("button", ui.Button.Node.GetComponent<Engine.UI.RectTransform>()!);
         AddRect("title", ui.Title.RectTransform);
         AddRect("timer", ui.Timer.RectTransform);
+        AddRect("outline-sample", ui.OutlineSample.RectTransform);
+        AddRect("shadow-sample", ui.ShadowSample.RectTransform);
         File.WriteAllText(path, JsonConvert.SerializeObject(list, Formatting.Indented));
     }
 
