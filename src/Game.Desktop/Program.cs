@@ -21,6 +21,7 @@ public static class Program
     {
         // before the renderer's threads start: their arenas each kept megabytes of free pages
         MemoryTrim.LimitNativeArenas(2);
+        MemoryTrim.Enabled = true;
         Game.Core.SignalSystem.VerboseLog = args.Contains("--verbose", StringComparer.Ordinal);
         using var runtime = new Runtime(new RuntimeOptions { ProductName = DataFolderName });
         var options = ProgramOptions.Parse(args);

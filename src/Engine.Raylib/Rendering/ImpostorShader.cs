@@ -55,9 +55,6 @@ internal sealed unsafe class ImpostorShader : IDisposable
         fixed (Vector4* values = cutouts) Rl.SetShaderValueV(Shader, _cutouts, values, ShaderUniformDataType.Vec4, cutouts.Length);
     }
 
-    /// <summary>The texture the next instances are drawn with (white for none).</summary>
-    public void SetTexture(Texture2D texture) => _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-
     /// <summary>
     /// A sphere's instance: its placement (System.Numerics, row vectors) as raylib takes it, with the
     /// colour and the kind written into the row the shader reads them from.

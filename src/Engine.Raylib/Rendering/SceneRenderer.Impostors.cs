@@ -5,7 +5,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Rendering;
 
-// spheres drawn per pixel: a quad each, grouped by texture only (colour and kind ride in each instance)
+// spheres drawn per pixel: a quad each, all of a frame in one call (colour and kind ride in each instance)
 public sealed partial class SceneRenderer
 {
     // the quad every sphere is drawn from; the vertex program places and sizes it
@@ -27,9 +27,9 @@ public sealed partial class SceneRenderer
     /// </summary>
     public bool SphereImpostors { get; set; } = true;
 
-    // an opaque sphere in a plain lit or unlit material goes the per-pixel way
+    // an opaque sphere in a plain lit or unlit material without a texture goes the per-pixel way
     private bool DrawsAsImpostor(MeshRenderer renderer) =>
-        SphereImpostors && renderer.Mesh!.Shape == MeshShape.Sphere && renderer.SharedMaterial!.Shader is ShaderKind.Lit or ShaderKind.Unlit;
+        SphereImpostors && renderer.Mesh!.Shape == MeshShape.Sphere && renderer.SharedMaterial is { Shader: ShaderKind.Lit or ShaderKind.Unlit, MainTexture: null };
 
     private void SetImpostorFrame(Camera camera, Vector3 direction, Vector3 colour, Vector3 ambient, ReadOnlySpan<Vector4> cutouts)
     {
@@ -41,34 +41,22 @@ public sealed partial class SceneRenderer
 
     private unsafe void DrawImpostors()
     {
-        if (_impostors.Count == 0 || _impostor is null) return;
-        // grouped by texture, so each group is one call whatever its colours
-        _impostors.Sort(ImpostorOrder.ByTexture);
-        var quad = _meshes.Get(ImpostorQuad);
-        var i = 0;
-        while (i < _impostors.Count)
+        var count = _impostors.Count;
+        if (count == 0 || _impostor is null) return;
+        if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
+        for (var k = 0; k < count; k++)
         {
-            var texture = _impostors[i].SharedMaterial!.MainTexture;
-            var end = i + 1;
-            while (end < _impostors.Count && ReferenceEquals(_impostors[end].SharedMaterial!.MainTexture, texture)) end++;
-            var count = end - i;
-            if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
-            for (var k = 0; k < count; k++)
-            {
-                var renderer = _impostors[i + k];
-                var material = renderer.SharedMaterial!;
-                var role = _cutoutCount == 0 ? 0 : (int)material.Cutout;
-                _instances[k] = ImpostorShader.Instance(renderer.Node.LocalToWorld, material.Color, material.Shader == ShaderKind.Lit, role);
-            }
-            _impostor.SetTexture(_textures.Get(texture));
-            fixed (Matrix4x4* transforms = _instances) Rl.DrawMeshInstanced(quad, _impostor.Material, transforms, count);
-            _stats.MeshDrawCalls++;
-            _stats.InstancedBatches++;
-            _stats.Triangles += count * 2;
-            _stats.Vertices += count * 4;
-            _stats.Impostors += count;
-            i = end;
+            var renderer = _impostors[k];
+            var material = renderer.SharedMaterial!;
+            var role = _cutoutCount == 0 ? 0 : (int)material.Cutout;
+            _instances[k] = ImpostorShader.Instance(renderer.Node.LocalToWorld, material.Color, material.Shader == ShaderKind.Lit, role);
         }
+        fixed (Matrix4x4* transforms = _instances) Rl.DrawMeshInstanced(_meshes.Get(ImpostorQuad), _impostor.Material, transforms, count);
+        _stats.MeshDrawCalls++;
+        _stats.InstancedBatches++;
+        _stats.Triangles += count * 2;
+        _stats.Vertices += count * 4;
+        _stats.Impostors += count;
         _impostors.Clear();
     }
 }

@@ -65,7 +65,7 @@ internal static class ShaderSources
         text.Append(SurfaceFragmentHead);
         AppendCutoutUniforms(text, cutouts);
         text.Append("void main()\n{\n");
-        AppendSurface(text, cutouts);
+        AppendSurface(text, cutouts, textured: true);
         text.Append("}\n");
         return text.ToString();
     }
@@ -84,7 +84,7 @@ internal static class ShaderSources
         AppendCutoutUniforms(text, cutouts);
         text.Append("void main()\n{\n");
         text.Append(ImpostorRay);
-        AppendSurface(text, cutouts);
+        AppendSurface(text, cutouts, textured: false);
         text.Append("}\n");
         return text.ToString();
     }
@@ -97,7 +97,7 @@ internal static class ShaderSources
 
     // the cut-outs' discards, the lighting and the cut-outs' shading of a point at fragPosition, with
     // fragNormal, fragTexCoord, colDiffuse, lighting and cutoutRole in scope
-    private static void AppendSurface(System.Text.StringBuilder text, int cutouts)
+    private static void AppendSurface(System.Text.StringBuilder text, int cutouts, bool textured)
     {
         if (cutouts > 0)
         {
@@ -107,7 +107,8 @@ internal static class ShaderSources
             text.Append("    if (cutoutRole == 1 && (").Append(Join(cutouts, " || ", "inside{0}")).Append(")) discard;\n");
             text.Append("    if (cutoutRole == 2 && (").Append(Join(cutouts, " || ", "under{0}")).Append(") && !(").Append(Join(cutouts, " || ", "(under{0} && inside{0})")).Append(")) discard;\n");
         }
-        text.Append(SurfaceFragmentShading);
+        // a sphere drawn per pixel has no texture: its plain colour saves a read and the angles of its coordinates
+        text.Append(SurfaceFragmentShading.Replace("SURFACE_BASE", textured ? "texture(texture0, fragTexCoord) * colDiffuse" : "colDiffuse", StringComparison.Ordinal));
         for (var i = 0; i < cutouts; i++) text.Append(SurfaceFragmentCutoutShading.Replace("{i}", i.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         text.Append("    finalColor = vec4(colour, base.a);\n");
     }
@@ -174,7 +175,6 @@ internal static class ShaderSources
         flat in vec4 fragSurface;
         uniform mat4 mvp;
         uniform vec3 eye;
-        uniform sampler2D texture0;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -200,8 +200,6 @@ internal static class ShaderSources
             gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
             // the normal turns by the inverse transpose, so a flattened sphere still shades round
             vec3 fragNormal = transpose(mat3(fragToSphere)) * local;
-            // the sphere mesh's texture coordinates: u round the vertical axis, v from the top down
-            vec2 fragTexCoord = vec2(fract(atan(local.z, local.x) / 6.28318531), acos(clamp(local.y * 2.0, -1.0, 1.0)) / 3.14159265);
             vec4 colDiffuse = vec4(fragSurface.rgb, 1.0);
             // the kind: lit or not, and the cut-out role
             int kind = int(fragSurface.a + 0.5);
@@ -211,7 +209,7 @@ internal static class ShaderSources
         """;
 
     private const string SurfaceFragmentShading = """
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = SURFACE_BASE;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             // wrapped diffuse: the shadow side fades softly into the ambient light

@@ -49,16 +49,24 @@ internal sealed class UiShader : IDisposable
             vec4 tint = colDiffuse * fragColor;
             // texels of the atlas per screen pixel, for an edge one pixel soft at every size and turn
             vec2 size = vec2(textureSize(texture0, 0));
-            vec2 across = dFdx(fragTexCoord) * size;
-            vec2 down = dFdy(fragTexCoord) * size;
+            vec2 quarterX = dFdx(fragTexCoord) * 0.25;
+            vec2 quarterY = dFdy(fragTexCoord) * 0.25;
+            vec2 across = quarterX * 4.0 * size;
+            vec2 down = quarterY * 4.0 * size;
             float perPixel = max(sqrt(0.5 * (dot(across, across) + dot(down, down))), 1e-4);
             if (kind == 0.0)
             {
                 finalColor = texel * tint;
                 return;
             }
-            float inside = (texel.r - 0.5) * (2.0 * SPREAD);
-            float fill = clamp(inside / perPixel + 0.5, 0.0, 1.0) * tint.a;
+            // four samples a quarter pixel round the centre, each for a quarter of the pixel: small text
+            // keeps strokes near a pixel thin as sharp and as dark as an exact rasteriser draws them
+            vec4 inside4 = (vec4(textureLod(texture0, uv - quarterX - quarterY, 0.0).r,
+                textureLod(texture0, uv + quarterX - quarterY, 0.0).r,
+                textureLod(texture0, uv - quarterX + quarterY, 0.0).r,
+                textureLod(texture0, uv + quarterX + quarterY, 0.0).r) - 0.5) * (2.0 * SPREAD);
+            float inside = dot(inside4, vec4(0.25));
+            float fill = dot(clamp(inside4 / perPixel * 2.0 + 0.5, 0.0, 1.0), vec4(0.25)) * tint.a;
             vec2 colourBits = floor(fragEffect.yz / abs(kind) + 0.5);
             vec4 effect = vec4(floor(colourBits.x / 256.0), mod(colourBits.x, 256.0), floor(colourBits.y / 256.0), mod(colourBits.y, 256.0)) / 255.0;
             float under;

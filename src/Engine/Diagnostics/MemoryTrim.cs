@@ -8,16 +8,21 @@ namespace Engine.Diagnostics;
 /// <summary>
 /// Gives the system back what a burst of loading left behind. Start-up makes large short-lived
 /// buffers (painted icons and textures, mixed music); they stay committed until a full collection,
-/// which a game that allocates almost nothing while it plays may not see for an hour. One compacting
-/// collection that also returns the free memory, run while a cover hides the screen, ends that. The
+/// which a game that allocates almost nothing while it plays may not see for an hour. A compacting
+/// collection that also returns the free memory, run while a cover hides the screen (a level coming
+/// onto the table), ends that. The
 /// native side is trimmed too: the C allocator keeps freed pages (glyph bitmaps rasterised on worker
 /// threads, decoded images) in its arenas until asked to give them back.
 /// </summary>
 public static partial class MemoryTrim
 {
+    /// <summary>Whether <see cref="ReturnUnused"/> does anything: the desktop program turns it on; headless runs leave it off.</summary>
+    public static bool Enabled { get; set; }
+
     /// <summary>Collects everything now and returns the free memory to the system; logs what it took.</summary>
     public static void ReturnUnused(string reason)
     {
+        if (!Enabled) return;
         var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
         var started = Stopwatch.GetTimestamp();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;

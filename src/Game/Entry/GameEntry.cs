@@ -1,7 +1,5 @@
 using Engine;
-using Engine.Diagnostics;
 using Engine.Scenes;
-using Engine.Tasks;
 using Game.Core;
 using Game.Modules.Sound;
 using Game.UserData;
@@ -57,15 +55,6 @@ public sealed class GameEntry : Component
         if (main is ViewManager { OpenedWindows: [.., nameof(GameLoaderWindow)] }) FadeProvider.Show(main.CloseCurrent, Color.White);
         else main.CloseCurrent();
         GameViewManager.ShowView<HoleGameWindow>();
-        ReturnStartUpMemory().Forget();
-    }
-
-    // the start-up's buffers (icons, textures, the mixed music) go back once the first level is on the
-    // table, while the white cover still hides it
-    private static async Task ReturnStartUpMemory()
-    {
-        await Wait.Frames(2);
-        MemoryTrim.ReturnUnused("Start-up done");
     }
 
     protected override void OnDestroy() => EndWindows();
