@@ -46,6 +46,8 @@ public sealed partial class WindowHost : IDisposable
     private bool _skipPresent;
     private bool _flushPartWay;
     private bool _focusShown;
+    private bool _fullscreenApplied;
+    private (int Target, int VSync) _loggedPace = (int.MinValue, int.MinValue);
     private double _frameStarted;
 
     public WindowHost(Runtime runtime, WindowOptions? options = null)
@@ -74,7 +76,13 @@ public sealed partial class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
-        if (!DisplayCheck.CanOpenWindow(out var problem)) throw new InvalidOperationException($"[WindowHost] The window cannot open: {problem}");
+        if (!DisplayCheck.CanOpenWindow(out var problem, out var held)) throw new InvalidOperationException($"[WindowHost] The window cannot open: {problem}");
+        // the check's connection stays until the window has its own
+        using (held) OpenWindow();
+    }
+
+    private void OpenWindow()
+    {
         var (width, height) = StartSize();
         var flags = (ConfigFlags)0;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -100,6 +108,7 @@ public sealed partial class WindowHost : IDisposable
         if (Options.Audio) RaylibAudioBackend.Install(Runtime);
         ApplyFrameRate();
         UpdateScreen();
+        _input.Begin();
         _lastTime = Rl.GetTime();
         Log.Info($"[WindowHost] Window open at {width}x{height}");
     }
@@ -125,6 +134,8 @@ public sealed partial class WindowHost : IDisposable
             return;
         }
         if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode)) Rl.ToggleBorderlessWindowed();
+        _fullscreenApplied = false;
+        Runtime.Platform.Fullscreen = false;
         Rl.SetWindowSize(width, height);
         // remembered at once: the window system may report the new size a few frames later
         _windowedWidth = width;
@@ -191,10 +202,22 @@ public sealed partial class WindowHost : IDisposable
         {
             WriteScreenshots();
             Rl.EndDrawing();
+            if (PresentedFrames++ == 0) LogFirstFrame();
         }
         var ended = Stopwatch.GetTimestamp();
         var update = presenting - started - _sceneTicks - _smoothingTicks - _uiTicks;
         LastSplit = new FrameSplit(Ms(update), Ms(_sceneTicks), Ms(_smoothingTicks), Ms(_uiTicks), Ms(ended - presenting), !_skipPresent);
+    }
+
+    /// <summary>Frames drawn and shown since the window opened.</summary>
+    public long PresentedFrames { get; private set; }
+
+    // what a player waits for at start; the startup benchmark reads it too
+    private static void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        var seconds = (Engine.Timing.Clock.UtcNow - process.StartTime.ToUniversalTime()).TotalSeconds;
+        Log.Info($"[WindowHost] First frame presented {seconds:0.000} s after the process started");
     }
 
     /// <summary>Frames whose drawing was skipped since the window opened, because they would have looked like the one on screen.</summary>
@@ -329,9 +352,14 @@ public sealed partial class WindowHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        if (!Rl.IsKeyPressed(KeyboardKey.F11)) return;
+        var platform = Runtime.Platform;
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) platform.Fullscreen = !platform.Fullscreen;
+        // applied when the wish changes, not whenever the state differs: a window system that refuses is not asked every frame
+        if (platform.Fullscreen == _fullscreenApplied) return;
+        _fullscreenApplied = platform.Fullscreen;
         // borderless fullscreen keeps the desktop's mode, which behaves on every X server
-        Rl.ToggleBorderlessWindowed();
+        if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) != _fullscreenApplied) Rl.ToggleBorderlessWindowed();
+        Log.Info(_fullscreenApplied ? "[WindowHost] Fullscreen" : "[WindowHost] Windowed");
     }
 
     private void UpdateScreen()
@@ -365,6 +393,12 @@ public sealed partial class WindowHost : IDisposable
         {
             target = Options.BackgroundFrameRate;
             vsync = 0;
+        }
+        // the game's own pace is named once per change; the background pace comes and goes with the focus
+        if (!background && (target, vsync) != _loggedPace)
+        {
+            _loggedPace = (target, vsync);
+            Log.Info(vsync > 0 ? "[WindowHost] Frames paced by the display (vertical sync)" : target > 0 ? $"[WindowHost] Frame limit {target} per second" : "[WindowHost] No frame limit");
         }
         if (target == _appliedFrameRate && vsync == _appliedVSync) return;
         _appliedFrameRate = target;

@@ -9,6 +9,9 @@ public sealed record RuntimeOptions
     /// <summary>The name of the program that runs (its entry assembly), or "Game".</summary>
     public static string ProgramName => System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
 
+    /// <summary>The program's version, written at the top of each run's log and shown where the game shows it.</summary>
+    public string Version { get; init; } = Diagnostics.ProgramVersion.Engine;
+
     /// <summary>The persistent data folder; null means the user's data directory for this OS.</summary>
     public string? PersistentDataPath { get; init; }
 

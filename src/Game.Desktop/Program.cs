@@ -13,19 +13,44 @@ public static class Program
     public static readonly System.Reflection.Assembly[] WarmedAssemblies =
         [typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(EntryPoint).Assembly, typeof(Jitter2.World).Assembly];
 
+    /// <summary>
+    /// For the crash-report tests: "start" fails on the main thread once the game has started, "thread"
+    /// on a thread of its own. Not an option: nobody should find it in the help.
+    /// </summary>
+    public const string CrashSwitch = "HOLEGAME_TEST_CRASH";
+
+    /// <summary>The program's version, from the one number the build sets.</summary>
+    public static string Version { get; } = ProgramVersion.Of(typeof(Program).Assembly);
+
     // the players' progress lives in a folder of this name: renaming it would lose it
     private const string DataFolderName = "HoleGame";
 
-    /// <summary>"--verbose" also logs every signal raised between the game's modules.</summary>
     public static int Main(string[] args)
     {
+        var options = ProgramOptions.Parse(args);
+        // these answer without a window, a data folder or a log file
+        if (options.Command != ProgramCommand.Play) Engine.Platforms.ParentConsole.Attach();
+        switch (options.Command)
+        {
+            case ProgramCommand.Version:
+                Console.Out.WriteLine($"{TitleCard.GameName} {Version}");
+                return 0;
+            case ProgramCommand.Help:
+                Console.Out.Write(ProgramOptions.HelpText(TitleCard.GameName, Version));
+                return 0;
+            case ProgramCommand.AddToMenu or ProgramCommand.RemoveFromMenu:
+                return MenuEntry.Run(add: options.Command == ProgramCommand.AddToMenu);
+        }
+
         // before the renderer's threads start: their arenas each kept megabytes of free pages
         MemoryTrim.LimitNativeArenas(2);
         MemoryTrim.Enabled = true;
-        Game.Core.SignalSystem.VerboseLog = args.Contains("--verbose", StringComparer.Ordinal);
-        using var runtime = new Runtime(new RuntimeOptions { ProductName = DataFolderName });
-        var options = ProgramOptions.Parse(args);
-        using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = TitleArt.Icon });
+        Log.KeepTail(CrashReports.TailLines);
+        Game.Core.SignalSystem.VerboseLog = options.Verbose;
+        using var runtime = new Runtime(new RuntimeOptions { ProductName = DataFolderName, Version = Version });
+        CrashReports.Install(runtime);
+        foreach (var problem in options.Problems) Log.Warning(problem);
+        using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = GameIcon.Texture });
         try
         {
             host.Open();
@@ -41,73 +66,49 @@ public static class Program
         EntryPoint.Run(runtime);
         if (options.Autoplay)
         {
-            var player = AutoPlayer.Install(runtime, options.Levels);
+            var player = AutoPlayer.Install(runtime, options.Levels, keyboard: options.Keyboard);
             if (options.ScreenshotFolder is { } folder)
             {
                 var count = 0;
                 player.StageReached += stage => host.TakeScreenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{++count:00}-{stage}.png")));
             }
         }
+        if (options.KeyScript is { } script)
+        {
+            var keys = KeyScript.Install(runtime, script);
+            if (options.ScreenshotFolder is { } folder) keys.ShotWanted += name => host.TakeScreenshot(Path.Combine(folder, name + ".png"));
+        }
+        if (options.Frames is { } frames) QuitAfter(runtime, frames);
         using var stats = options.StatsFile is { } statsFile ? FrameStatsFile.Open(runtime, statsFile) : null;
+        CrashOnRequest();
         host.Run();
         return 0;
     }
-}
 
-/// <summary>
-/// The program's options: <c>--autoplay</c> (the game plays by itself), <c>--levels N</c> (with it,
-/// quit after N levels won), <c>--screenshots DIR</c> (with it, a picture of every stage it reaches),
-/// <c>--stats FILE</c> (time and frames so far written to the file once a second, for benchmarks).
-/// </summary>
-public sealed record ProgramOptions(bool Autoplay, int? Levels, string? ScreenshotFolder, string? StatsFile = null)
-{
-    /// <summary>Reads the command line; what it cannot use is named in the log and left out.</summary>
-    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    private static void QuitAfter(Runtime runtime, int frames)
     {
-        var autoplay = false;
-        int? levels = null;
-        string? screenshots = null;
-        string? stats = null;
-        for (var i = 0; i < args.Count; i++)
+        var seen = 0;
+        runtime.RenderHooks.Add(() =>
         {
-            switch (args[i])
-            {
-                case "--autoplay":
-                    autoplay = true;
-                    break;
-                case "--verbose":
-                    // read by Main itself
-                    break;
-                case "--levels" when i + 1 < args.Count:
-                    if (int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) levels = n;
-                    else Log.Warning($"[Program] --levels wants a whole number above 0, not '{args[i]}'; no level limit");
-                    break;
-                case "--screenshots" when i + 1 < args.Count:
-                    screenshots = FullPath(args[++i], "folder for screenshots", "none are taken");
-                    break;
-                case "--stats" when i + 1 < args.Count:
-                    stats = FullPath(args[++i], "file for frame statistics", "none are written");
-                    break;
-                default:
-                    Log.Warning($"[Program] Unknown option '{args[i]}' ignored (options: --autoplay, --levels N, --screenshots DIR, --stats FILE, --verbose)");
-                    break;
-            }
-        }
-        if (!autoplay && (levels is not null || screenshots is not null))
-            Log.Warning("[Program] --levels and --screenshots take effect with --autoplay only");
-        return new ProgramOptions(autoplay, levels, screenshots, stats);
+            if (++seen == frames) runtime.Platform.Quit();
+        });
     }
 
-    private static string? FullPath(string value, string what, string otherwise)
+    private static void CrashOnRequest()
     {
-        try
+        var where = Environment.GetEnvironmentVariable(CrashSwitch);
+        if (string.IsNullOrEmpty(where)) return;
+        var message = $"A crash asked for by {CrashSwitch}={where}, in {AppContext.BaseDirectory}";
+        switch (where)
         {
-            return Path.GetFullPath(value);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            Log.Warning($"[Program] '{value}' is no {what} ({e.Message}); {otherwise}");
-            return null;
+            case "start":
+                throw new InvalidOperationException(message);
+            case "thread":
+                new Thread(() => throw new InvalidOperationException(message)) { IsBackground = true, Name = "CrashTest" }.Start();
+                break;
+            default:
+                Log.Warning($"[Program] {CrashSwitch} is 'start' or 'thread', not '{where}'; no crash");
+                break;
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly IClock _previousClock;
     private readonly SynchronizationContext? _previousContext;
     private readonly bool _previousConsole;
-    private readonly string? _tempFolder;
+    private readonly ScratchFolder? _scratch;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -27,8 +27,8 @@ public sealed class HeadlessHost : IDisposable
         var dataPath = Options.DataPath;
         if (dataPath is null)
         {
-            _tempFolder = Path.Combine(Path.GetTempPath(), "holegame-test-" + Guid.NewGuid().ToString("N"));
-            dataPath = _tempFolder;
+            _scratch = new ScratchFolder("holegame-test");
+            dataPath = _scratch.Path;
         }
         Clock = new ManualClock(Options.ClockStartUtc);
         Engine.Timing.Clock.Current = Clock;
@@ -140,16 +140,6 @@ public sealed class HeadlessHost : IDisposable
         Engine.Timing.Clock.Current = _previousClock;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         Log.ConsoleEnabled = _previousConsole;
-        if (_tempFolder is null) return;
-        try
-        {
-            Directory.Delete(_tempFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        _scratch?.Dispose();
     }
 }

@@ -11,6 +11,8 @@ public sealed class PlatformInfo
 
     internal PlatformInfo(RuntimeOptions options)
     {
+        ProductName = options.ProductName;
+        Version = options.Version;
         PersistentDataPath = options.PersistentDataPath ?? DefaultDataPath(options.ProductName);
         ContentPath = options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "Content");
         ScreenWidth = options.ScreenWidth;
@@ -25,6 +27,12 @@ public sealed class PlatformInfo
             Log.Error($"[Platform] The data folder '{PersistentDataPath}' cannot be made ({e.Message}); nothing will be saved this run");
         }
     }
+
+    /// <summary>The program's name, as its data folder is called.</summary>
+    public string ProductName { get; }
+
+    /// <summary>The program's version ("1.0.0").</summary>
+    public string Version { get; }
 
     /// <summary>The folder where the user's data lives.</summary>
     public string PersistentDataPath { get; }
@@ -63,6 +71,60 @@ public sealed class PlatformInfo
     {
         get => _safeArea ?? new Rect(0, 0, ScreenWidth, ScreenHeight);
         set => _safeArea = value;
+    }
+
+    private bool _fullscreen;
+
+    /// <summary>Whether the window fills the screen: the game sets it, a window host applies it (and reports its own toggles here).</summary>
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set
+        {
+            if (_fullscreen == value) return;
+            _fullscreen = value;
+            FullscreenChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Runs with the new value whenever <see cref="Fullscreen"/> changes, whoever changed it.</summary>
+    public event Action<bool>? FullscreenChanged;
+
+    /// <summary>How folders are shown in the system's file manager; tests replace it to see what would open.</summary>
+    public Action<string> FolderLauncher { get; set; } = LaunchFileManager;
+
+    /// <summary>
+    /// Shows an existing folder in the system's file manager (explorer, open, xdg-open), the path passed
+    /// as one argument; gives false, with a warning, when there is no such folder or nothing could be started.
+    /// </summary>
+    public bool OpenFolder(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Warning($"[Platform] Refused to open '{path}' as a folder: {e.Message}");
+            return false;
+        }
+        if (!Directory.Exists(full))
+        {
+            Log.Warning($"[Platform] Refused to open '{full}': there is no such folder");
+            return false;
+        }
+        try
+        {
+            FolderLauncher(full);
+            Log.Info($"[Platform] Asked the file manager to show '{full}'");
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            Log.Warning($"[Platform] Could not open the folder '{full}': {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>How web addresses are opened; tests replace it to see what would open.</summary>
@@ -109,6 +171,25 @@ public sealed class PlatformInfo
             : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
         if (!OperatingSystem.IsWindows()) start.ArgumentList.Add(uri.AbsoluteUri);
         Process.Start(start)?.Dispose();
+    }
+
+    private static void LaunchFileManager(string folder)
+    {
+        // the folder goes as one argument, never through a shell command line
+        var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        start.ArgumentList.Add(folder);
+        var process = Process.Start(start) ?? throw new InvalidOperationException(program + " did not start");
+        // the file manager answers later: a refusal is named in the log, off the frame thread
+        _ = Task.Run(() =>
+        {
+            using (process)
+            {
+                if (!process.WaitForExit(TimeSpan.FromSeconds(30))) return;
+                // explorer gives 1 even when it opened the folder
+                if (process.ExitCode != 0 && !OperatingSystem.IsWindows()) Log.Warning($"[Platform] {program} could not show '{folder}' (exit code {process.ExitCode})");
+            }
+        });
     }
 
     private static string DefaultDataPath(string product)

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.HoleGame;
+using Game.HoleGame.Skins;
 using Game.BossFight;
 
 namespace Game.Prefabs;
@@ -176,6 +177,8 @@ public static class GameFieldPrefab
         var powerFx = Burst(movement, "PowerFx", "#FFD166", "#FF6B3500");
 
         hole.Configure(movement, rig, container, ring, magnet, timerPoint, sizeFx, powerFx);
+        var sparkle = new Node("SkinSparkle", holeNode).AddComponent<ParticleBurst>();
+        holeNode.AddComponent<HoleSkinLook>().Setup(hole, back, ring, sparkle, HoleSkinPainter.Rim, 2f * HoleSkinPainter.RimOuter);
         hole.MovementBounds = new Rect(-layout.HalfWidth, -layout.HalfLength, layout.Width, layout.Length);
         return hole;
     }
