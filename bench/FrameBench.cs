@@ -22,7 +22,7 @@ namespace Bench;
 /// The heaviest level drawn at 540x960 with its play screen, steered by the routine, in a window under
 /// Xvfb: frames per second, the per-part split of a frame, the worst frame after the first second,
 /// triangles and draw calls, bytes per frame. Each round runs the old settings ("old": full-detail
-/// meshes, every surface through the cutting program in material order, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
+/// meshes and spheres from their triangles, every surface through the cutting program in material order, multisampling asked beside FXAA, corners as geometry) and the current ones in
 /// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
 /// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out
 /// (also room, shadows, vignette: the look's parts); "--trace" lists every frame over 12 ms with its split.
