@@ -95,5 +95,5 @@ public sealed class ChartCanvas
         return pen - x;
     }
 
-    public void Save(string path) => PngWriter.Write(path, Pixels, Width, Height);
+    public void Save(string path) => File.WriteAllBytes(path, IconGen.PngFile.Encode(Width, Height, Pixels));
 }

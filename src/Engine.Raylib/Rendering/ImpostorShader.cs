@@ -13,10 +13,7 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class ImpostorShader : IDisposable
 {
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
-    private readonly int _cutouts;
+    private readonly SceneUniforms _scene;
     private readonly int _eye;
     private readonly int _eyeUp;
     private RlMaterial _material;
@@ -26,12 +23,9 @@ internal sealed unsafe class ImpostorShader : IDisposable
         Cutouts = cutouts;
         Shader = Rl.LoadShaderFromMemory(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment(cutouts));
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _lightDirection = Rl.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Rl.GetShaderLocation(Shader, "lightColor");
-        _ambientColor = Rl.GetShaderLocation(Shader, "ambientColor");
+        _scene = new SceneUniforms(Shader, cutouts);
         _eye = Rl.GetShaderLocation(Shader, "eye");
         _eyeUp = Rl.GetShaderLocation(Shader, "eyeUp");
-        _cutouts = cutouts > 0 ? Rl.GetShaderLocation(Shader, "cutouts") : -1;
         _material = Rl.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -45,14 +39,9 @@ internal sealed unsafe class ImpostorShader : IDisposable
     /// <summary>The light, ambient, eye and cut-outs of this frame, as the surface programs get them.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 eyeUp, ReadOnlySpan<Vector4> cutouts)
     {
-        Rl.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+        _scene.Set(lightDirection, lightColor, ambient, cutouts);
         Rl.SetShaderValue(Shader, _eye, eye, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Shader, _eyeUp, eyeUp, ShaderUniformDataType.Vec3);
-        if (Cutouts == 0) return;
-        if (cutouts.Length != Cutouts) throw new ArgumentException($"the program draws {Cutouts} cut-outs, not {cutouts.Length}", nameof(cutouts));
-        fixed (Vector4* values = cutouts) Rl.SetShaderValueV(Shader, _cutouts, values, ShaderUniformDataType.Vec4, cutouts.Length);
     }
 
     /// <summary>
