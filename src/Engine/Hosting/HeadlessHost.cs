@@ -16,6 +16,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _previousConsole;
     private readonly ScratchFolder? _scratch;
 
+    private static readonly TimeSpan WriteTimeout = TimeSpan.FromSeconds(30);
+
     public HeadlessHost(HeadlessOptions? options = null)
     {
         Options = options ?? new HeadlessOptions();
@@ -67,6 +69,8 @@ public sealed class HeadlessHost : IDisposable
         {
             Clock.Advance(TimeSpan.FromSeconds(dt));
             Runtime.RunFrame(dt);
+            if (Options.WaitForWrites && !Runtime.FileWrites.WaitUntilIdle(WriteTimeout))
+                Log.Error($"[HeadlessHost] The frame's writes were not on the disk after {WriteTimeout.TotalSeconds:0} s");
         }
     }
 
@@ -134,6 +138,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void KeyUp(Key key) => Runtime.Input.KeyUp(key);
 
+    /// <summary>Ends the runtime, which first writes what is still queued, then deletes a temporary data folder.</summary>
     public void Dispose()
     {
         Runtime.Dispose();
