@@ -155,6 +155,36 @@ public sealed class ResourceRestoreModuleTests : StorageFixture
         Assert.Empty(module.ResourcesInRestore);
     }
 
+    [Theory]
+    [InlineData(false)]
+    // the hearts were filled before the save that failed
+    [InlineData(true)]
+    public void Starting_over_mid_countdown_leaves_full_hearts_that_no_countdown_from_before_tops_up(bool skinsSaveFails)
+    {
+        Hearts(3, Noon.AddSeconds(-100), Noon);
+        var module = Start();
+        Host.Advance(50);
+        Assert.Equal(new[] { ResourceType.Heart }, module.ResourcesInRestore);
+        if (skinsSaveFails) Directory.CreateDirectory(FileOf(nameof(UserSkins)));
+
+        Assert.Equal(!skinsSaveFails, ProgressReset.Run(Storage, new FixedConstants(300), module));
+        Host.Advance(600);
+
+        Assert.Equal((5, 5), (Heart.Count, Heart.CountMax));
+        Assert.Empty(module.ResourcesInRestore);
+        Assert.Equal(0, Host.Runtime.Waits.PendingCount);
+        Assert.False(_log.Contains("[ResourceRestoreModule] Restore completed", LogLevel.Error));
+        // the next heart spent comes back a whole restore time after it was taken
+        var resources = Storage.Load<UserResources>();
+        resources.Resources[ResourceType.Heart].Count = 4;
+        resources.Resources[ResourceType.Heart].LastRestoreTime = Now;
+        Storage.Save(resources);
+        Host.Advance(299);
+        Assert.Equal(4, Heart.Count);
+        Host.Advance(1);
+        Assert.Equal(5, Heart.Count);
+    }
+
     [Fact]
     public void A_completed_countdown_ends_its_per_frame_loop()
     {

@@ -285,6 +285,34 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal(laidOut, path[^1]);
     }
 
+    [Fact]
+    public void Time_added_during_the_slide_ends_it_and_the_next_time_up_slides_in_afresh()
+    {
+        var laidOut = Parts.TimeUpContainer.AnchoredPosition;
+        _game.DragJoystick();
+        var timeUps = _game.TimeUps;
+        Window.TimerView.SetTime(1f);
+        Window.TimerView.StartTimer();
+        Assert.True(_game.Host.RunUntil(() => _game.TimeUps > timeUps, 2));
+        _game.Host.Step(4);
+
+        SignalSystem.RiseSignal(new AddAdditionalTimeSignalData(20f));
+        _game.Host.Step();
+        var stopped = Parts.TimeUpContainer.AnchoredPosition;
+        _game.Host.Advance(2);
+
+        // the slide that was cut short neither moves the banner on nor opens the revive window over the play
+        Assert.Equal(nameof(HoleGameWindow), _game.Top);
+        Assert.Equal(HoleGameWindowState.Playing, _game.GamePresenter.WindowState);
+        Assert.False(Window.IsTimeUpShown);
+        Assert.Equal(stopped, Parts.TimeUpContainer.AnchoredPosition);
+        var path = TimeUpSlide();
+        Assert.InRange(path[0].X, laidOut.X - Parts.TimeUpContainer.Rect.Width, laidOut.X - Parts.TimeUpContainer.Rect.Width + HoleGameWindow.TimeUpStepReferencePixels + 0.01f);
+        Assert.All(path.Zip(path.Skip(1)), step => Assert.True(step.Second.X >= step.First.X, $"moved back from {step.First} to {step.Second}"));
+        Assert.Equal(laidOut, path[^1]);
+        Assert.True(_game.Host.RunUntil(() => _game.Top == nameof(ReviveWindow), 2), "the revive window did not open after the second time up");
+    }
+
     [Theory]
     [InlineData(1f, true, false)]
     [InlineData(1f, false, false)]
