@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Engine.Hosting;
 using Newtonsoft.Json.Linq;
+using TestSupport;
 
 namespace Game.Tests.Tools;
 
@@ -45,14 +46,12 @@ public sealed class StatsCollectorProcessTests : IDisposable
 
     private static Process Start(string output)
     {
+        var start = ChildProgram.StartInfo("StatsCollector.dll", ["--port", "0", "--out", output]);
         // env puts both signals back to their defaults: a test run started in the background inherits an
         // ignored SIGINT, which a program started by hand from a terminal does not have
-        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { "--default-signal=INT,TERM", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet",
-            "exec", Path.Combine(AppContext.BaseDirectory, "StatsCollector.dll"), "--port", "0", "--out", output })
-            start.ArgumentList.Add(argument);
-        // killed or not, it leaves no debugging pipes in the temporary folder
-        start.Environment["DOTNET_EnableDiagnostics"] = "0";
-        return Process.Start(start) ?? throw new InvalidOperationException("the collector did not start");
+        start.ArgumentList.Insert(0, start.FileName);
+        start.ArgumentList.Insert(0, "--default-signal=INT,TERM");
+        start.FileName = "env";
+        return ChildProgram.Start(start);
     }
 }
