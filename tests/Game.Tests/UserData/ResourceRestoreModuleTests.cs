@@ -46,6 +46,15 @@ public sealed class ResourceRestoreModuleTests : StorageFixture
 
     private ResourceData Heart => Storage.Load<UserResources>().Resources[ResourceType.Heart];
 
+    // a heart spent now, leaving <paramref name="left"/>, as the game takes one
+    private void SpendHeartNow(int left)
+    {
+        var resources = Storage.Load<UserResources>();
+        resources.Resources[ResourceType.Heart].Count = left;
+        resources.Resources[ResourceType.Heart].LastRestoreTime = Now;
+        Storage.Save(resources);
+    }
+
     private DateTime Now => Host.Clock.UtcNow;
 
     [Fact]
@@ -128,10 +137,7 @@ public sealed class ResourceRestoreModuleTests : StorageFixture
     {
         Hearts(5, Noon, Noon.AddHours(2));
         Start();
-        var resources = Storage.Load<UserResources>();
-        resources.Resources[ResourceType.Heart].Count = 4;
-        resources.Resources[ResourceType.Heart].LastRestoreTime = Now;
-        Storage.Save(resources);
+        SpendHeartNow(4);
 
         Host.Advance(299);
         Assert.Equal(4, Heart.Count);
@@ -175,10 +181,7 @@ public sealed class ResourceRestoreModuleTests : StorageFixture
         Assert.Equal(0, Host.Runtime.Waits.PendingCount);
         Assert.False(_log.Contains("[ResourceRestoreModule] Restore completed", LogLevel.Error));
         // the next heart spent comes back a whole restore time after it was taken
-        var resources = Storage.Load<UserResources>();
-        resources.Resources[ResourceType.Heart].Count = 4;
-        resources.Resources[ResourceType.Heart].LastRestoreTime = Now;
-        Storage.Save(resources);
+        SpendHeartNow(4);
         Host.Advance(299);
         Assert.Equal(4, Heart.Count);
         Host.Advance(1);
