@@ -87,7 +87,8 @@ public static class GameFieldPrefab
         renderer.SharedMaterial = new Material(ShaderKind.TableWithHole, Color.White, "Table top");
         top.AddComponent<BoxCollider>();
         var table = tableNode.AddComponent<Table>();
-        table.Configure(FieldTextures.TableSurfaces, renderer);
+        var surfaces = TableSurfaceOrder.Names();
+        table.Configure(surfaces.Select(name => FieldTextures.Surface(name)!).ToList(), renderer);
 
         // raised edges all round, so nothing leaves the table
         var rail = FieldMaterials.Lit("#7A4A2A");
@@ -101,7 +102,7 @@ public static class GameFieldPrefab
         // a skirt under the top and the floor of the room far below
         // the skirt is cut like the top, or it would close the opening from below
         Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.TableWithHole, Color.FromHex("#5E3A22"), "Table skirt"), new Vector3(0f, (SkirtBottom - TableThickness) * 0.5f, 0f), new Vector3(layout.Width + 0.4f, -SkirtBottom - TableThickness, layout.Length + 0.4f));
-        var room = FieldRoom.Build(root, tableNode, table, layout, SkirtBottom);
+        var room = FieldRoom.Build(root, tableNode, table, surfaces, layout, SkirtBottom);
         return (table, room);
     }
 
