@@ -50,7 +50,7 @@ public static class GameFieldPrefab
         collectorBox.Size = new Vector3(layout.Width + 6f, 1f, layout.Length + 6f);
         collectorBox.IsTrigger = true;
         var consumer = collectorNode.AddComponent<FieldObjectConsumer>();
-        consumer.WatchFalls(fieldObjects, TableSurface);
+        consumer.WatchFalls(fieldObjects, TableSurface, new Vector2(layout.HalfWidth, layout.HalfLength) + new Vector2(GameFieldLayout.RailThickness));
 
         var bossStart = new Node("BossStart", root) { Position = layout.BossStart };
         var bossEnd = new Node("BossEnd", root) { Position = layout.BossEnd };
