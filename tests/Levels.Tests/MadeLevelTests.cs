@@ -47,18 +47,21 @@ public sealed class MadeLevelTests
     public void Every_object_stands_on_the_table_or_on_another_and_none_inside_another(int id)
     {
         var placed = Placements(id);
-        foreach (var p in placed)
+        for (var i = 0; i < placed.Count; i++)
         {
+            var p = placed[i];
+            // by place in the list: two objects in the same spot are equal records but still two objects
+            var others = placed.Where((_, j) => j != i).ToList();
             var half = p.Kind.Footprint(p.Yaw) * 0.5f;
             var where = $"level {id}: {p.Kind.Name} at ({p.Position.X}, {p.Position.Y}, {p.Position.Z})";
             Assert.True(MathF.Abs(p.Position.X) + half.X <= TableArea.Half.X && MathF.Abs(p.Position.Z) + half.Y <= TableArea.Half.Y, where + " is off the table");
             var bottom = p.Position.Y - p.Kind.Height * 0.5f;
-            var resting = MathF.Abs(bottom) < 0.02f || placed.Any(o => o != p && Holds(o, p));
+            var resting = MathF.Abs(bottom) < 0.02f || others.Any(o => Holds(o, p));
             Assert.True(resting, where + " floats");
             // the nearest point of its box to the middle of the table, where the hole starts
             var nearest = Vector2.Clamp(Vector2.Zero, new Vector2(p.Position.X, p.Position.Z) - half, new Vector2(p.Position.X, p.Position.Z) + half);
             if (MathF.Abs(bottom) < 0.02f) Assert.True(nearest.Length() >= TableArea.StartClear - 0.01f, where + " starts in the hole");
-            var inside = placed.FirstOrDefault(o => o != p && Inside(o, p));
+            var inside = others.FirstOrDefault(o => Inside(o, p));
             Assert.True(inside == default, where + $" is inside a {inside.Kind?.Name} at ({inside.Position.X}, {inside.Position.Y}, {inside.Position.Z})");
         }
     }

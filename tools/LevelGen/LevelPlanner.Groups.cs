@@ -45,16 +45,20 @@ public sealed partial class LevelPlanner
     {
         foreach (var large in cast.Large)
         {
+            // two to four of them, in a row or two by two
             var count = rng.Between(2, 4);
-            var row = Arrangements.Grid(large, count > 2 && rng.Chance(0.5) ? 2 : count, count > 2 && rng.Chance(0.5) ? 2 : 1, rng.Pick(Square), false);
+            var square = count == 4 && rng.Chance(0.5);
+            var row = Arrangements.Grid(large, square ? 2 : count, square ? 2 : 1, rng.Pick(Square), false);
             if (placer.Place([new(large, row)], Within(Reach(row, large)), Square) == 0)
                 placer.Place([new(large, Arrangements.Grid(large, 1, 1, 0f, false))], Within(Reach([new Slot(Vector2.Zero, 0f)], large)), Square);
         }
         foreach (var medium in cast.Medium) Group(medium, placer, rng, rng.Between(5, 10));
         var smalls = cast.Small.Count > 0 ? cast.Small : cast.Medium;
-        for (var round = 0; round < 12 && placed.Count < target * 0.92; round++)
+        // the rest in small groups, taking turns between the small kinds and those that fit after the first step
+        var fillers = smalls.Concat(cast.Medium.Where(k => ClassOf(k) == 1)).Distinct().ToList();
+        for (var round = 0; round < 14 && placed.Count < target * 0.92; round++)
         {
-            var kind = smalls[round % smalls.Count];
+            var kind = fillers[round % fillers.Count];
             Group(kind, placer, rng, Math.Min(target - placed.Count, rng.Between(8, 18)));
         }
         // whatever room is left takes loose objects, so the level has its count

@@ -30,6 +30,7 @@ public static class Program
                 "docs" => Docs.DocsCommand.Run(Files(), Option(args, "--out"), args.Contains("--plans")),
                 "play" => Play(Option(args, "--database")),
                 "plans" => Plans(Files()),
+                "shots" => Shots(Files(), Option(args, "--levels") ?? "25", Option(args, "--out") ?? ".", args.Contains("--plans")),
                 "plan-database" => PlanDatabase(Files(), args[1]),
                 _ => Usage(command),
             };
@@ -99,6 +100,25 @@ public static class Program
         var results = Proof.Run(database, workers);
         Console.WriteLine(Proof.Report(results));
         return results.All(r => r.Failure(Proof.Spare) is null) ? 0 : 1;
+    }
+
+    // pictures of some levels at the start, of the committed database or of the first plans
+    private static int Shots(RepositoryFiles files, string levels, string folder, bool plans)
+    {
+        var ids = levels.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToList();
+        var generator = Generator.Load(files);
+        string? database = null;
+        string[]? surfaces = null;
+        if (plans)
+        {
+            var all = new Newtonsoft.Json.Linq.JArray(generator.HandMade.Select(l => l.DeepClone()));
+            for (var id = LevelCurve.FirstMade; id <= LevelCurve.Last; id++) all.Add(LevelWriter.Entry(generator.Planner.Plan(id, 0), 200));
+            database = DatabaseText.Write(new Newtonsoft.Json.Linq.JObject { ["Levels"] = all });
+            surfaces = Enumerable.Range(1, LevelCurve.Last).Select(generator.SurfaceOf).ToArray();
+        }
+        foreach (var file in Docs.LevelShots.Take(ids, folder, database ?? File.ReadAllText(files.LevelDatabase), surfaces ?? Enumerable.Range(1, LevelCurve.Last).Select(generator.SurfaceOf).ToArray()))
+            Console.WriteLine(file);
+        return 0;
     }
 
     // a line for each made level's first plan: for a look before the long measuring run
