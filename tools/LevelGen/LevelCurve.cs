@@ -34,7 +34,7 @@ public sealed record LevelCurve(int Level)
     public int ObjectTarget(int most) => Math.Min(most, (int)Math.Round(112 + 36 * Difficulty));
 
     /// <summary>The share of the timer the steering routine's slowest measured clear may take: the tighter, the harder.</summary>
-    public double TimeShare => IsPeak ? 0.64 : 0.46 + 0.12 * Difficulty;
+    public double TimeShare => IsPeak ? 0.64 : 0.48 + 0.14 * Difficulty;
 
     /// <summary>The share of what fits at a step that earns the next step: the more the hole must eat first, the slower it grows.</summary>
     public double GrowthShare => 0.5 + 0.42 * Difficulty;

@@ -6,18 +6,19 @@ namespace LevelGen.Docs;
 
 /// <summary>
 /// The difficulty curve: per level, the countdown at no upgrade (a bar), the most a clear may take to leave 15 %
-/// of it (a tick on the bar) and the steering routine's slowest measured clear (a dot); the tenth levels stand
-/// out in orange, the hand-made levels on a grey ground.
+/// of it (a tick on the bar), the steering routine's slowest measured clear (a dot), and the share of the timer
+/// that clear takes (a line against the right-hand scale), which rises through each run of ten to the tenth
+/// level's peak; the tenth levels stand out in orange, the hand-made levels on a grey ground.
 /// </summary>
 public static class CurveChart
 {
     /// <summary>One level's figures.</summary>
     public readonly record struct Point(int Level, int Timer, double SlowestClear, bool Peak, bool HandMade);
 
-    private const int Width = 1700;
+    private const int Width = 1800;
     private const int Height = 700;
     private const int Left = 80;
-    private const int Right = 30;
+    private const int Right = 80;
     private const int Top = 90;
     private const int Bottom = 70;
 
@@ -27,6 +28,7 @@ public static class CurveChart
     private static readonly Color PeakBar = new(245, 166, 84, 255);
     private static readonly Color Clear = new(38, 70, 120, 255);
     private static readonly Color Limit = new(200, 40, 60, 255);
+    private static readonly Color Share = new(120, 60, 160, 255);
 
     public static void Write(string path, IReadOnlyList<Point> points, Font font)
     {
@@ -65,6 +67,21 @@ public static class CurveChart
                 sheet.Text(font, label, x - Sheet.TextWidth(font, label, 16) / 2f, Y(0) + 8, 16, Ink);
             }
         }
+        // the share of the timer each clear takes, against the right-hand scale of 0 to 100 %
+        float ShareY(double share) => Top + plotHeight * (1f - (float)share);
+        for (var pct = 0; pct <= 100; pct += 20)
+        {
+            var label = pct.ToString(CultureInfo.InvariantCulture) + " %";
+            sheet.Text(font, label, Width - Right + 10, ShareY(pct / 100.0) - 9, 16, Share);
+        }
+        var previous = (Vector2?)null;
+        foreach (var p in points.OrderBy(p => p.Level))
+        {
+            var at = new Vector2(X(p.Level), ShareY(p.SlowestClear / p.Timer));
+            if (previous is { } from) sheet.Line(from, at, 2, Share);
+            if (p.Peak) sheet.Dot(at, 5, Share);
+            previous = at;
+        }
         sheet.Line(new Vector2(Left, Y(0)), new Vector2(Width - Right, Y(0)), 2, Ink);
         sheet.Text(font, "level", Width - Right - 50, Y(0) + 32, 16, Ink);
 
@@ -82,6 +99,9 @@ public static class CurveChart
         lx += 420;
         sheet.Dot(new Vector2(lx + 9, ly + 7), 4, Clear);
         sheet.Text(font, "slowest clear measured (4 plays)", lx + 26, ly - 2, 17, Ink);
+        lx += 330;
+        sheet.Line(new Vector2(lx, ly + 7), new Vector2(lx + 18, ly + 7), 2, Share);
+        sheet.Text(font, "its share of the timer (right)", lx + 26, ly - 2, 17, Share);
         sheet.Save(path);
     }
 }
