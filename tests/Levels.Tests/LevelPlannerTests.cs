@@ -33,7 +33,7 @@ public sealed class LevelPlannerTests
         // "twenty cubes, six crates and a fridge": one kind for the start, one for a middle step, one large piece
         var cube = Box(0.3f, 0.3f, 0.3f, points: 1);
         var crate = Box(0.6f, 0.5f, 0.6f, points: 3);
-        var fridge = Box(0.9f, 1.6f, 0.8f, points: 9);
+        var fridge = Box(0.74f, 1.31f, 0.66f, points: 9);
         var placements = Enumerable.Repeat(cube, 20).Concat(Enumerable.Repeat(crate, 6)).Append(fridge)
             .Select((k, i) => new Placement(k, new Vector3(i, k.Height * 0.5f, 0f), 0f)).ToList();
 
@@ -82,6 +82,17 @@ public sealed class LevelPlannerTests
             var below = placed.Where(p => MathF.Abs(p.Position.Y + can.Height - upper.Position.Y) < 1e-3f && MathF.Abs(p.Position.X - upper.Position.X) < can.Size.X).ToList();
             Assert.Equal(2, below.Count);
         }
+    }
+
+    [Fact]
+    public void Every_kind_a_theme_names_fits_the_widest_hole_even_knocked_over()
+    {
+        var kinds = Generator.Load(RepositoryFiles.Find(AppContext.BaseDirectory)).Kinds.ToDictionary(k => k.Name);
+
+        // a piece that did not would be left out of every level of its theme without a word
+        var misfits = Theme.All.SelectMany(t => t.Kinds).Distinct().Where(n => GrowthPlan.ClassOf(kinds[n].WorstFit) < 0).ToList();
+
+        Assert.Empty(misfits);
     }
 
     [Fact]

@@ -6,11 +6,8 @@ namespace LevelGen;
 /// </summary>
 public sealed record GrowthPlan(int[] Steps, int[] Points)
 {
-    /// <summary>
-    /// The sizes a hole can grow to, in percent of its starting size: the hand-made levels' ladder, and beyond it the
-    /// last steps that only a level with a tall piece needs, in case it is knocked over at a slant.
-    /// </summary>
-    public static readonly int[] Ladder = [100, 125, 150, 185, 225, 265, 350, 400, 450];
+    /// <summary>The sizes a hole can grow to, in percent of its starting size: the hand-made levels' ladder.</summary>
+    public static readonly int[] Ladder = [100, 125, 150, 185, 225, 265, 350];
 
     /// <summary>The hole's size at no radius upgrade, world units (a radius value of 25 fiftieths).</summary>
     public const float StartSize = 0.5f;

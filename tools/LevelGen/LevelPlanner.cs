@@ -59,7 +59,9 @@ public sealed partial class LevelPlanner
 
     private CastList Cast(Theme theme, LevelCurve curve, Rng rng)
     {
-        var kinds = theme.Kinds.Select(n => _kinds[n]).Where(k => ClassOf(k) is >= 0 && ClassOf(k) <= curve.LargestClass).ToList();
+        // a piece the widest hole could not take once knocked over at a slant is left out (a bus on its side)
+        var kinds = theme.Kinds.Select(n => _kinds[n])
+            .Where(k => ClassOf(k) is >= 0 && ClassOf(k) <= curve.LargestClass && GrowthPlan.ClassOf(k.WorstFit) >= 0).ToList();
         var small = kinds.Where(k => ClassOf(k) == 0).ToList();
         var medium = kinds.Where(k => ClassOf(k) is 1 or 2).ToList();
         var large = kinds.Where(k => ClassOf(k) >= 3).ToList();

@@ -113,7 +113,7 @@ public static class LevelTrial
             if (cleared is null && TimeLeft() is { } now) lastLeft = now;
             // a lost attempt ends the trial: a second one would not be the first attempt
             return player.LevelsWon > 0 || host.Runtime.Platform.QuitRequested || timeUp || damage is < 1f;
-        }, MaxSeconds(timer));
+        }, MaxSeconds);
 
         var leftover = cleared is null ? Leftovers() : null;
         return new TrialResult
@@ -146,8 +146,8 @@ public static class LevelTrial
         return FormattableString.Invariant($"hole at ({hole.MovementContainer.Position.X:0.00}, {hole.MovementContainer.Position.Z:0.00}) size {hole.Size:0.000} step {hole.LiveLevelData?.CurrentHoleExpansionStep}; ") + string.Join("; ", parts);
     }
 
-    // room for the loader, the longest countdown the generator sets, the fight and the reward
-    private static double MaxSeconds(int timer) => 60 + Math.Max(timer, 400) + 120;
+    // room for the loader, the longest countdown a level has while it is measured, the fight and the reward
+    private const double MaxSeconds = 60 + 400 + 120;
 
     private static GameFieldView? Field() =>
         Engine.Runtime.Current.Scenes.FindObjectOfType<GameFieldView>(includeInactive: false);
@@ -163,8 +163,7 @@ public static class LevelTrial
     private static void Leave(HeadlessHost host)
     {
         if (host.Runtime.IsDisposed) return;
-        if (host.Runtime.Scenes.FindObjectOfType<GameEntry>(includeInactive: true) is not null && GameEntry.GameViewManager is ViewManager)
-            host.Runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true)?.Hole.LiveLevelData?.Dispose();
+        host.Runtime.Scenes.FindObjectOfType<GameFieldView>(includeInactive: true)?.Hole.LiveLevelData?.Dispose();
         foreach (var scene in host.Runtime.Scenes.LoadedScenes.ToArray())
             foreach (var root in scene.Roots.ToArray()) root.DestroyImmediate();
     }

@@ -22,8 +22,8 @@ public static class Measurement
     /// <summary>Plans tried for one level before the run gives up on it.</summary>
     public const int MostAttempts = 12;
 
-    // a long countdown while measuring, so the clear time is what is measured, not the timer
-    private const double MeasuringClear = 200;
+    // a long countdown while measuring (under 400 s for any share), so the clear time is what is measured, not the timer
+    private const double MeasuringClear = 180;
 
     /// <summary>Measures every level with <paramref name="workers"/> workers, writing its progress to <paramref name="log"/>.</summary>
     public static TrialRecord Run(Generator generator, int workers, TextWriter log)

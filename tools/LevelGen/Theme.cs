@@ -11,7 +11,7 @@ public sealed record Theme(string Name, string Surface, string[] Kinds)
         new("Bathroom", "Tiles", ["Duck", "Soap", "ToiletRoll", "Bottle", "Ball", "Vase", "Plant", "Bathtub"]),
         new("Study", "Walnut", ["Book", "PencilCup", "Mug", "Can", "Clock", "Globe", "Laptop", "Lamp", "Plant", "Chair", "Bookshelf"]),
         new("Living room", "Planks", ["Book", "Mug", "Ball", "Can", "Clock", "Vase", "Plant", "Lamp", "Teddy", "Chair", "Sofa", "Television"]),
-        new("Toy room", "Playmat", ["Cube", "Ball", "Duck", "Top", "Rocket", "Car", "Robot", "Teddy", "Bus", "Dollhouse"]),
+        new("Toy room", "Playmat", ["Cube", "Ball", "Duck", "Top", "Rocket", "Car", "Robot", "Teddy", "Dollhouse"]),
         new("Workshop", "Steel", ["TapeMeasure", "Can", "PaintCan", "TrafficCone", "Toolbox", "Robot", "Car", "Barrel", "Workbench"]),
         new("Garden", "Lawn", ["Apple", "Mushroom", "Gnome", "Ball", "Plant", "Vase", "Pumpkin", "Watermelon", "Tree"]),
     ];
