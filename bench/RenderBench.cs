@@ -183,8 +183,8 @@ public sealed class RenderBench : IBenchmark
     private sealed unsafe class RawScene : IDisposable
     {
         private readonly GpuMeshes _meshes = new();
-        private readonly SurfaceShader _plain = new(instanced: false, cut: false);
-        private readonly SurfaceShader _instanced = new(instanced: true, cut: false);
+        private readonly SurfaceShader _plain = new(instanced: false, cutouts: 0);
+        private readonly SurfaceShader _instanced = new(instanced: true, cutouts: 0);
         private Matrix4x4[] _transforms = [];
         private int[] _mesh = [];
         private int[] _colour = [];
@@ -258,8 +258,8 @@ public sealed class RenderBench : IBenchmark
             Rlgl.MultMatrixf(&view.M11);
             Rlgl.EnableDepthTest();
             var light = Vector3.Normalize(new Vector3(0.4f, -0.8f, -0.4f));
-            _plain.SetFrame(light, new Vector3(0.8f), new Vector3(0.42f), Vector4.Zero);
-            _instanced.SetFrame(light, new Vector3(0.8f), new Vector3(0.42f), Vector4.Zero);
+            _plain.SetFrame(light, new Vector3(0.8f), new Vector3(0.42f), ReadOnlySpan<Vector4>.Empty);
+            _instanced.SetFrame(light, new Vector3(0.8f), new Vector3(0.42f), ReadOnlySpan<Vector4>.Empty);
         }
 
         private static void End()

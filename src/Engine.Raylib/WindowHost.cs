@@ -76,7 +76,13 @@ public sealed partial class WindowHost : IDisposable
     public void Open()
     {
         if (IsOpen) return;
-        if (!DisplayCheck.CanOpenWindow(out var problem)) throw new InvalidOperationException($"[WindowHost] The window cannot open: {problem}");
+        if (!DisplayCheck.CanOpenWindow(out var problem, out var held)) throw new InvalidOperationException($"[WindowHost] The window cannot open: {problem}");
+        // the check's connection stays until the window has its own
+        using (held) OpenWindow();
+    }
+
+    private void OpenWindow()
+    {
         var (width, height) = StartSize();
         var flags = (ConfigFlags)0;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -194,10 +200,22 @@ public sealed partial class WindowHost : IDisposable
         {
             WriteScreenshots();
             Rl.EndDrawing();
+            if (PresentedFrames++ == 0) LogFirstFrame();
         }
         var ended = Stopwatch.GetTimestamp();
         var update = presenting - started - _sceneTicks - _smoothingTicks - _uiTicks;
         LastSplit = new FrameSplit(Ms(update), Ms(_sceneTicks), Ms(_smoothingTicks), Ms(_uiTicks), Ms(ended - presenting), !_skipPresent);
+    }
+
+    /// <summary>Frames drawn and shown since the window opened.</summary>
+    public long PresentedFrames { get; private set; }
+
+    // what a player waits for at start; the startup benchmark reads it too
+    private static void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        var seconds = (Engine.Timing.Clock.UtcNow - process.StartTime.ToUniversalTime()).TotalSeconds;
+        Log.Info($"[WindowHost] First frame presented {seconds:0.000} s after the process started");
     }
 
     /// <summary>Frames whose drawing was skipped since the window opened, because they would have looked like the one on screen.</summary>

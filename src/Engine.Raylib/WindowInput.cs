@@ -32,6 +32,8 @@ internal sealed class WindowInput
             input.PointerUp(position);
         }
         _lastPosition = position;
+        var wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0f) input.Scroll(wheel);
 
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Length; i++)

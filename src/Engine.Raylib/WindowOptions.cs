@@ -3,7 +3,8 @@ namespace Engine.Raylib;
 /// <summary>How the desktop window opens.</summary>
 public sealed record WindowOptions
 {
-    public string Title { get; init; } = "Hole Game";
+    /// <summary>The window's title; by default the program's own name.</summary>
+    public string Title { get; init; } = RuntimeOptions.ProgramName;
 
     /// <summary>The window's icon: a texture made in code (its pixels), or null for the system's default.</summary>
     public Engine.Assets.Texture? Icon { get; init; }

@@ -26,7 +26,8 @@ public sealed partial class Runtime : IDisposable
         Destroyer = new Destroyer(this);
         Platform = new PlatformInfo(options);
         // the log opens before anything that may have something to say (the preferences, the window)
-        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.PersistentDataPath, LogFileName));
+        // each run's part of the log file starts with what is running
+        if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.PersistentDataPath, LogFileName), StartLine(options));
         AtomicFile.RemoveStaleTemporaries(Platform.PersistentDataPath);
         Preferences = new PreferencesStore(Path.Combine(Platform.PersistentDataPath, options.PreferencesFileName));
         Resources = new ResourceStore(options.ContentPath);
@@ -36,6 +37,10 @@ public sealed partial class Runtime : IDisposable
         _current = this;
         Scenes = new SceneManager(this);
     }
+
+    /// <summary>The log file's first line for a run: the program, its version and what it runs on.</summary>
+    public static string StartLine(RuntimeOptions options) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"[Runtime] {options.ProductName} {options.Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}), .NET {Environment.Version}");
 
     /// <summary>Name of the log file in the persistent data folder.</summary>
     public const string LogFileName = "game.log";

@@ -13,13 +13,41 @@ public static class Program
     public static readonly System.Reflection.Assembly[] WarmedAssemblies =
         [typeof(Runtime).Assembly, typeof(WindowHost).Assembly, typeof(EntryPoint).Assembly, typeof(Jitter2.World).Assembly];
 
-    /// <summary>"--verbose" also logs every signal raised between the game's modules.</summary>
+    /// <summary>
+    /// For the crash-report tests: "start" fails on the main thread once the game has started, "thread"
+    /// on a thread of its own. Not an option: nobody should find it in the help.
+    /// </summary>
+    public const string CrashSwitch = "HOLEGAME_TEST_CRASH";
+
+    /// <summary>The program's version, from the one number the build sets.</summary>
+    public static string Version { get; } = ProgramVersion.Of(typeof(Program).Assembly);
+
+    // the players' progress lives in a folder of this name: renaming it would lose it
+    private const string DataFolderName = "HoleGame";
+
     public static int Main(string[] args)
     {
-        Game.Core.SignalSystem.VerboseLog = args.Contains("--verbose", StringComparer.Ordinal);
-        using var runtime = new Runtime(new RuntimeOptions());
         var options = ProgramOptions.Parse(args);
-        using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = TitleArt.Icon });
+        // these answer without a window, a data folder or a log file
+        if (options.Command != ProgramCommand.Play) Engine.Platforms.ParentConsole.Attach();
+        switch (options.Command)
+        {
+            case ProgramCommand.Version:
+                Console.Out.WriteLine($"{TitleCard.GameName} {Version}");
+                return 0;
+            case ProgramCommand.Help:
+                Console.Out.Write(ProgramOptions.HelpText(TitleCard.GameName, Version));
+                return 0;
+            case ProgramCommand.AddToMenu or ProgramCommand.RemoveFromMenu:
+                return MenuEntry.Run(add: options.Command == ProgramCommand.AddToMenu);
+        }
+
+        Log.KeepTail(CrashReports.TailLines);
+        Game.Core.SignalSystem.VerboseLog = options.Verbose;
+        using var runtime = new Runtime(new RuntimeOptions { ProductName = DataFolderName, Version = Version });
+        CrashReports.Install(runtime);
+        foreach (var problem in options.Problems) Log.Warning(problem);
+        using var host = new WindowHost(runtime, new WindowOptions { Title = TitleCard.GameName, Icon = GameIcon.Texture });
         try
         {
             host.Open();
@@ -42,54 +70,36 @@ public static class Program
                 player.StageReached += stage => host.TakeScreenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{++count:00}-{stage}.png")));
             }
         }
+        if (options.Frames is { } frames) QuitAfter(runtime, frames);
+        CrashOnRequest();
         host.Run();
         return 0;
     }
-}
 
-/// <summary>
-/// The program's options: <c>--autoplay</c> (the game plays by itself), <c>--levels N</c> (with it,
-/// quit after N levels won), <c>--screenshots DIR</c> (with it, a picture of every stage it reaches).
-/// </summary>
-public sealed record ProgramOptions(bool Autoplay, int? Levels, string? ScreenshotFolder)
-{
-    /// <summary>Reads the command line; what it cannot use is named in the log and left out.</summary>
-    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    private static void QuitAfter(Runtime runtime, int frames)
     {
-        var autoplay = false;
-        int? levels = null;
-        string? screenshots = null;
-        for (var i = 0; i < args.Count; i++)
+        var seen = 0;
+        runtime.RenderHooks.Add(() =>
         {
-            switch (args[i])
-            {
-                case "--autoplay":
-                    autoplay = true;
-                    break;
-                case "--verbose":
-                    // read by Main itself
-                    break;
-                case "--levels" when i + 1 < args.Count:
-                    if (int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) levels = n;
-                    else Log.Warning($"[Program] --levels wants a whole number above 0, not '{args[i]}'; no level limit");
-                    break;
-                case "--screenshots" when i + 1 < args.Count:
-                    try
-                    {
-                        screenshots = Path.GetFullPath(args[++i]);
-                    }
-                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-                    {
-                        Log.Warning($"[Program] '{args[i]}' is no folder for screenshots ({e.Message}); none are taken");
-                    }
-                    break;
-                default:
-                    Log.Warning($"[Program] Unknown option '{args[i]}' ignored (options: --autoplay, --levels N, --screenshots DIR, --verbose)");
-                    break;
-            }
+            if (++seen == frames) runtime.Platform.Quit();
+        });
+    }
+
+    private static void CrashOnRequest()
+    {
+        var where = Environment.GetEnvironmentVariable(CrashSwitch);
+        if (string.IsNullOrEmpty(where)) return;
+        var message = $"A crash asked for by {CrashSwitch}={where}, in {AppContext.BaseDirectory}";
+        switch (where)
+        {
+            case "start":
+                throw new InvalidOperationException(message);
+            case "thread":
+                new Thread(() => throw new InvalidOperationException(message)) { IsBackground = true, Name = "CrashTest" }.Start();
+                break;
+            default:
+                Log.Warning($"[Program] {CrashSwitch} is 'start' or 'thread', not '{where}'; no crash");
+                break;
         }
-        if (!autoplay && (levels is not null || screenshots is not null))
-            Log.Warning("[Program] --levels and --screenshots take effect with --autoplay only");
-        return new ProgramOptions(autoplay, levels, screenshots);
     }
 }

@@ -19,6 +19,9 @@ public sealed class DemoScene
     public static readonly Vector3 HoleCentre = new(0f, 0f, 1.2f);
     public const float HoleRadius = 0.9f;
 
+    /// <summary>A second, small opening with nothing under it: the sky shows through.</summary>
+    public static readonly Vector3 SecondOpeningCentre = new(-1.8f, 0f, 2.7f);
+
     private DemoScene(Node root, Camera camera)
     {
         Root = root;
@@ -64,9 +67,14 @@ public sealed class DemoScene
     private void BuildTable()
     {
         var render = RenderSystem.For(Root.Runtime);
-        render.Hole.Set(HoleCentre, HoleRadius);
+        var opening = new CircularCutout();
+        opening.Set(HoleCentre, HoleRadius);
+        render.Cutouts.Add(opening);
+        var second = new CircularCutout();
+        second.Set(SecondOpeningCentre, 0.4f);
+        render.Cutouts.Add(second);
 
-        var top = new Material(ShaderKind.TableWithHole, TableColor, "Table") { MainTexture = DemoTextures.Planks() };
+        var top = new Material(ShaderKind.Lit, TableColor, "Table") { MainTexture = DemoTextures.Planks(), Cutout = CutoutRole.Pierced };
         Table = Shape("Table", Mesh.Box, top, new Vector3(0f, -0.25f, 0f), new Vector3(6f, 0.5f, 9f));
 
         // the dark pit seen through the opening; a little wider than it, so no gap shows at the rim
@@ -86,7 +94,7 @@ public sealed class DemoScene
 
     private void BuildObjects()
     {
-        var lit = (string hex) => new Material(ShaderKind.Lit, Color.FromHex(hex)) { ClipToHole = true };
+        var lit = (string hex) => new Material(ShaderKind.Lit, Color.FromHex(hex)) { Cutout = CutoutRole.ShownThrough };
         RedSphere = Shape("Red sphere", Mesh.Sphere, lit("#E8433A"), new Vector3(-1.6f, 0.6f, -1.4f), new Vector3(1.2f));
         BlueBox = Shape("Blue box", Mesh.Box, lit("#3A7BE8"), new Vector3(1.5f, 0.5f, -1.8f), new Vector3(1f));
         BlueBox.EulerAngles = new Vector3(0f, 25f, 0f);

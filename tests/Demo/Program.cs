@@ -74,6 +74,7 @@ public static class Program
         Add("red-right", new Vector3(-1.15f, 0.6f, -1.0f));
         Add("blue", new Vector3(1.5f, 1.0f, -1.8f));
         Add("pit", DemoScene.HoleCentre + new Vector3(-0.45f, 0f, -0.1f));
+        Add("second-opening", DemoScene.SecondOpeningCentre);
         list.Add(new DemoProbe("sky", 8, 8));
         // the ring around the opening shows from 120 degrees (clockwise from the far side) round to 360
         Add("ring-gap", DemoScene.HoleCentre + RingPoint(60f));

@@ -17,6 +17,9 @@ namespace FieldShots;
 /// "level{L}-growth{N}.png" and "level{L}-boss.png"; "--fps N" plays the level for N frames as fast as it
 /// can and prints the frames per second. "--title DIR" starts the game itself from an empty data folder
 /// and saves the start screen (the title card under the first window) as "start.png" into DIR.
+/// "--still DIR --levels 1,3,12" saves a frame of each level that every run draws alike (see
+/// <see cref="StillFrames"/>) as "still-level{L}.png". "--skin ID" dresses the hole in that skin (on
+/// the title card too).
 /// </summary>
 public static class Program
 {
@@ -28,7 +31,8 @@ public static class Program
         var (width, height) = SizeArg(args);
         var data = Path.Combine(Path.GetTempPath(), "holegame-fieldshots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
-        if (StringArg(args, "--title") is { } titleShots) return ShootStart(titleShots, data, width, height);
+        if (StringArg(args, "--title") is { } titleShots) return ShootStart(titleShots, data, width, height, StringArg(args, "--skin"));
+        if (StringArg(args, "--still") is { } stills) return StillFrames.Shoot(stills, LevelsArg(args), width, height, data);
 
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions { Title = "Hole Game field", Width = width, Height = height, RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f });
@@ -52,6 +56,13 @@ public static class Program
         var live = field.Provider.LiveData!;
         var view = field.Field;
         for (var i = 0; i < 30; i++) host.RunFrame();
+
+        // "--skin ID": the hole wears that skin
+        if (StringArg(args, "--skin") is { } skinId)
+        {
+            if (Game.HoleGame.Skins.HoleSkins.Find(skinId) is not { } skin) return Fail("there is no skin '" + skinId + "'");
+            view.Hole.Node.GetComponent<Game.HoleGame.Skins.HoleSkinLook>()!.Apply(skin);
+        }
 
         var steering = new NearestObjectSteering(view.Hole, view.FieldObjectParent);
         view.Hole.Input = steering;
@@ -105,16 +116,24 @@ public static class Program
         return completed ? 0 : Fail("the boss fight did not end");
     }
 
-    private static int ShootStart(string folder, string data, int width, int height)
+    private static int ShootStart(string folder, string data, int width, int height, string? skin)
     {
         if (Directory.Exists(data)) Directory.Delete(data, true);
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
-        using var host = new WindowHost(runtime, new WindowOptions { Title = Game.Entry.TitleCard.GameName, Icon = Game.Entry.TitleArt.Icon, Width = width, Height = height, RememberSize = false, Resizable = false, Audio = false, FixedFrameTime = 1f / 60f });
+        using var host = new WindowHost(runtime, new WindowOptions { Title = Game.Entry.TitleCard.GameName, Icon = Game.Entry.GameIcon.Texture, Width = width, Height = height, RememberSize = false, Resizable = false, Audio = false, FixedFrameTime = 1f / 60f });
         runtime.Time.TargetFrameRate = 0;
         host.Open();
+        // a player who wears that skin, so the card's hole wears it too
+        if (skin is not null)
+        {
+            // and who has seen the privacy window: the loader's bar leaves the hole in view
+            new FileStorage("UserData").Save(new UserInfo { IsPrivacyConfirmed = true, IsFirstEnterExecuted = true });
+            new FileStorage("UserData").Save(new UserSkins { EquippedSkinId = skin, OwnedSkinIds = [skin] });
+        }
         Game.Entry.EntryPoint.Run(runtime);
-        // the first window has opened and settled over the card
-        for (var i = 0; i < 120; i++) host.RunFrame();
+        // the first window has opened and settled over the card (the loader only until its card has the skin)
+        var card = runtime.Scenes.FindObjectOfType<Game.Entry.TitleCard>(includeInactive: true);
+        for (var i = 0; i < 120 && !(skin is not null && card?.ShownSkin == skin && i > 10); i++) host.RunFrame();
         Directory.CreateDirectory(folder);
         host.TakeScreenshot(Path.Combine(folder, "start.png"));
         host.RunFrame();
@@ -164,6 +183,11 @@ public static class Program
             && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0) return (w, h);
         return (540, 960);
     }
+
+    private static int[] LevelsArg(string[] args) =>
+        (StringArg(args, "--levels") ?? "1").Split(',')
+            .Select(t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : 0)
+            .Where(l => l > 0).ToArray();
 
     private static int? IntArg(string[] args, string name) =>
         StringArg(args, name) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;

@@ -28,10 +28,16 @@ public sealed class PngImage
         }
     }
 
-    public static PngImage Read(string path)
+    public static PngImage Read(string path) => Decode(File.ReadAllBytes(path), path);
+
+    /// <summary>An image of RGBA bytes, rows from the top, to compare with decoded ones.</summary>
+    public static PngImage FromPixels(int width, int height, byte[] rgba) =>
+        rgba.Length == width * height * 4 ? new PngImage(width, height, rgba) : throw new ArgumentException("pixel data must be width × height × 4 bytes", nameof(rgba));
+
+    /// <summary>Decodes a PNG held in memory (inside an icon file, say).</summary>
+    public static PngImage Decode(byte[] bytes, string what = "the data")
     {
-        var bytes = File.ReadAllBytes(path);
-        if (bytes.Length < 8 || bytes[0] != 0x89 || bytes[1] != (byte)'P') throw new InvalidDataException($"{path} is not a PNG");
+        if (bytes.Length < 8 || bytes[0] != 0x89 || bytes[1] != (byte)'P') throw new InvalidDataException($"{what} is not a PNG");
         int width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
         var at = 8;

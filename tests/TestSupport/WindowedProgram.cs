@@ -23,18 +23,44 @@ public static class WindowedProgram
     /// <summary>As <see cref="RunOnScreen"/>, with <paramref name="environment"/> added to the program's environment (a data folder of its own).</summary>
     public static (int ExitCode, string Output) RunWithEnvironment(string dll, TimeSpan timeout, string screen, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
-        if (!System.Text.RegularExpressions.Regex.IsMatch(screen, "^[0-9]+x[0-9]+$"))
-            throw new ArgumentException($"the screen is given as WxH, not '{screen}'", nameof(screen));
         var program = Path.Combine(AppContext.BaseDirectory, dll);
         if (!File.Exists(program)) throw new FileNotFoundException($"{dll} is not beside the tests", program);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-
         var start = new ProcessStartInfo { FileName = dotnet, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        return RunOnDisplay(start, dll, timeout, screen, started: null);
+    }
 
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return RunToEnd(start, dll, timeout);
+    /// <summary>
+    /// Runs the native program <paramref name="executable"/> itself (an unpacked release), with exactly the
+    /// environment given (no variable of the tests' own leaks in), on a display as the others;
+    /// <paramref name="started"/> is called once the process runs, for a look at it from outside.
+    /// </summary>
+    public static (int ExitCode, string Output) RunExecutable(string executable, TimeSpan timeout, string screen, IReadOnlyDictionary<string, string> environment,
+        Action<Process>? started, params string[] arguments)
+    {
+        var start = new ProcessStartInfo { FileName = executable, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment.Clear();
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        return RunOnDisplay(start, Path.GetFileName(executable), timeout, screen, started);
+    }
+
+    private static (int ExitCode, string Output) RunOnDisplay(ProcessStartInfo start, string name, TimeSpan timeout, string screen, Action<Process>? started)
+    {
+        if (!System.Text.RegularExpressions.Regex.IsMatch(screen, "^[0-9]+x[0-9]+$"))
+            throw new ArgumentException($"the screen is given as WxH, not '{screen}'", nameof(screen));
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            // a program given an environment of its own still needs the display it is to show on
+            foreach (var variable in new[] { "DISPLAY", "XAUTHORITY" })
+            {
+                if (!start.Environment.ContainsKey(variable) && Environment.GetEnvironmentVariable(variable) is { } value) start.Environment[variable] = value;
+            }
+            return RunToEnd(start, name, timeout, started);
+        }
 
         // Xvfb's -displayfd takes no lock file, so an X server started by hand on the same number can take the
         // socket away; a program that lost its display is run once more on a new server
@@ -43,16 +69,17 @@ public static class WindowedProgram
             using var server = XvfbServer.Start(screen, ServerStartTimeout);
             start.Environment["DISPLAY"] = server.Display;
             start.Environment.Remove("XAUTHORITY");
-            var (exitCode, output) = RunToEnd(start, dll, timeout);
+            var (exitCode, output) = RunToEnd(start, name, timeout, started);
             var lostDisplay = exitCode != 0 && (output.Contains("Failed to open display", StringComparison.Ordinal)
                 || output.Contains("cannot connect to the X display", StringComparison.Ordinal));
             if (!lostDisplay || attempt == 3) return (exitCode, output);
         }
     }
 
-    private static (int ExitCode, string Output) RunToEnd(ProcessStartInfo start, string dll, TimeSpan timeout)
+    private static (int ExitCode, string Output) RunToEnd(ProcessStartInfo start, string dll, TimeSpan timeout, Action<Process>? started)
     {
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{dll} did not start");
+        started?.Invoke(process);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))

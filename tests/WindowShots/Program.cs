@@ -12,15 +12,18 @@ using Game.Modules.Payment;
 using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Meta;
+using Game.Windows.Meta.Skins;
 using Newtonsoft.Json;
 
 namespace WindowShots;
 
 /// <summary>
 /// Starts the game in a window of "--size WxH" and pictures one of its windows ("--window privacy",
-/// "loader", "settings", "hearts", "removeads", "pause", "interface", "main") into "--screenshot PATH",
-/// writing where its landmarks are on screen into "--probes PATH". "--press-vip" presses the window's
-/// purchase button first. Frames advance by 1/60 s each.
+/// "loader", "settings", "hearts", "removeads", "pause", "interface", "main", "skins", "newskin") into
+/// "--screenshot PATH", writing where its landmarks are on screen into "--probes PATH". The skins
+/// window and the "New skin!" card then have every text checked against its box in each language
+/// (exit code 6 when one overflows). "--press-vip" presses the window's purchase button first. Frames
+/// advance by 1/60 s each.
 /// </summary>
 public static class Program
 {
@@ -46,6 +49,18 @@ public static class Program
 
         // every window but the privacy one is seen by a player who has confirmed it
         if (window != "privacy") new FileStorage("UserData").Save(new UserInfo { IsPrivacyConfirmed = true, IsFirstEnterExecuted = true });
+        // a player some levels in: a few skins bought and one earned, some feats under way
+        if (window is "skins" or "newskin")
+        {
+            var storage = new FileStorage("UserData");
+            storage.Save(new UserInfo { IsPrivacyConfirmed = true, IsFirstEnterExecuted = true, IsFirstTutorialExecuted = true, IsSecondTutorialExecuted = true, IsTutorialShowedOnLastDefeat = true });
+            storage.Save(new UserProgress { CurrentLevelIndex = 4 });
+            storage.Save(new UserSkins
+            {
+                EquippedSkinId = "ocean", OwnedSkinIds = ["mint", "candy", "ocean", "hero"], UnseenSkinIds = window == "newskin" ? ["hero"] : [],
+                BossesBeatenFully = 4, LevelsWon = 4, FirstTryWins = 2, ObjectsSwallowed = 380, SwallowedKinds = [1, 2, 3, 4, 5, 8],
+            });
+        }
         EntryPoint.Run(runtime);
         var probes = new List<WindowProbe>();
 
@@ -70,6 +85,8 @@ public static class Program
 
         host.TakeScreenshot(screenshot);
         host.RunFrame();
+        // every text of the skins windows in its box, in each language, with the window's own font
+        if (window is "skins" or "newskin" && !FitsInEveryLanguage(host, window)) return 6;
         // a load left running would be cut off by the window closing
         if (window == "loader") RunUntil(host, () => GameEntry.GameViewManager is not null);
         if (probesPath is not null) File.WriteAllText(probesPath, JsonConvert.SerializeObject(probes, Formatting.Indented));
@@ -111,6 +128,14 @@ public static class Program
                 var gameInterface = main.GetOrCreateView<GameInterfaceWindow>();
                 gameInterface.SetTimer(45);
                 gameInterface.StartTimer();
+                return true;
+            case "skins":
+                GameEntry.GameViewManager!.ShowView<HoleSkinsWindow>();
+                SkinsProbes(probes, GameEntry.GameViewManager.GetOrCreateView<HoleSkinsWindow>());
+                return true;
+            case "newskin":
+                // the card comes up by itself over the game window, the earned skin being unseen
+                Add(probes, "equip-button", Center(GameEntry.GameViewManager!.GetOrCreateView<NewSkinWindow>().EquipButton!.Node));
                 return true;
             case "main":
                 main.ShowView<MainWindow>();
@@ -170,6 +195,69 @@ public static class Program
         Add(probes, "vibration-track", new Vector2(toggle.X + toggle.Width * 0.25f, toggle.Center.Y));
         var musicSwitch = view.Node.Find("Content/Panel/Body/Rows/MusicSwitch")!;
         Add(probes, "music-switch", Center(musicSwitch) + new Vector2(Rect(musicSwitch).Width * 0.42f, 0f));
+    }
+
+    private static readonly Engine.Platforms.SystemLanguage[] Languages =
+        [Engine.Platforms.SystemLanguage.German, Engine.Platforms.SystemLanguage.Spanish, Engine.Platforms.SystemLanguage.French,
+         Engine.Platforms.SystemLanguage.Russian, Engine.Platforms.SystemLanguage.English];
+
+    private static bool FitsInEveryLanguage(WindowHost host, string window)
+    {
+        var game = GameEntry.GameViewManager!;
+        var overflows = new List<string>();
+        foreach (var language in Languages)
+        {
+            host.Runtime.Platform.SystemLanguageOverride = language;
+            if (window == "skins")
+            {
+                var view = game.GetOrCreateView<HoleSkinsWindow>();
+                game.CloseCurrent();
+                game.ShowView<HoleSkinsWindow>();
+                foreach (var (id, cell) in view.Cells)
+                {
+                    cell.Button!.Press();
+                    Frames(host, 1);
+                    Overflows(view.Node, language.ToString(), overflows);
+                }
+            }
+            else
+            {
+                var card = game.GetOrCreateView<NewSkinWindow>();
+                foreach (var skin in Game.HoleGame.Skins.HoleSkins.All.Where(s => s.Feat is not null))
+                {
+                    var feat = SkinTexts.FeatOf(skin.Feat!.Value, new Game.HoleGame.Skins.SkinProgress(0, skin.Feat.Value.Goal == 1 ? 1 : 18));
+                    card.Set(SkinTexts.Of(SkinTexts.NewSkinKey), Game.Prefabs.HoleSkinPainter.Preview(skin), SkinTexts.NameOf(skin), feat, SkinTexts.Of(SkinTexts.EquipKey));
+                    Frames(host, 1);
+                    Overflows(card.Node, language.ToString(), overflows);
+                }
+            }
+        }
+        foreach (var line in overflows.Distinct()) Console.WriteLine("[WindowShots] Overflow: " + line);
+        return overflows.Count == 0;
+    }
+
+    private static void Overflows(Node window, string what, List<string> found)
+    {
+        foreach (var text in window.GetComponentsInChildren<Text>(includeInactive: false))
+        {
+            var box = text.RectTransform.Rect;
+            if (string.IsNullOrEmpty(text.Content)) continue;
+            if (text.PreferredWidth <= box.Width + 1f && text.PreferredHeight <= box.Height + 1f) continue;
+            found.Add(string.Create(CultureInfo.InvariantCulture, $"{what}: '{text.Content}' is {text.PreferredWidth:0} x {text.PreferredHeight:0} in {box.Width:0} x {box.Height:0}"));
+        }
+    }
+
+    private static void SkinsProbes(List<WindowProbe> probes, HoleSkinsWindow view)
+    {
+        foreach (var (id, cell) in view.Cells)
+        {
+            var rect = Rect(cell.Node);
+            // only the cells the viewport shows
+            if (rect.Center.Y < Rect(view.Scroll!.Node).YMax) Add(probes, "cell-" + id, rect.Center);
+        }
+        Add(probes, "picture-ocean", Center(view.Cells["ocean"].Preview!.Node));
+        Add(probes, "detail-preview", Center(view.DetailPreview!.Node));
+        if (view.ActionButton!.Node.ActiveInHierarchy) Add(probes, "action-button", Center(view.ActionButton.Node));
     }
 
     private static Rect Rect(Node node) => node.GetComponent<RectTransform>()!.ScreenRect;

@@ -296,4 +296,23 @@ public static class Effects
         Saturate(b, 1.4);
         return Finish(b, 0.85, 1, 40);
     }
+
+    // a skin bought: the till's bell, a coin landing on it and a sparkle rising over both
+    public static float[] SkinBought(Rng rng)
+    {
+        var b = Buffer(0.9);
+        AddNoise(b, 0, rng, t => 0.5 * Env(t, 0.0003, 0.004), _ => 3500, 1.5);
+        AddSine(b, 0, _ => 2200, t => 0.35 * Env(t, 0.0004, 0.012));
+        AddBell(b, 0.03, Frequency("E6"), 0.8, 0.28);
+        AddBell(b, 0.03, Frequency("B6"), 0.45, 0.22);
+        AddBell(b, 0.16, Frequency("E7"), 0.5, 0.25);
+        string[] sparkle = ["G#6", "B6", "E7", "G#7", "B7"];
+        for (var n = 0; n < sparkle.Length; n++)
+        {
+            var f = Frequency(sparkle[n]) * rng.Range(0.997, 1.003);
+            AddSine(b, 0.24 + n * 0.045, _ => f, t => 0.22 * Env(t, 0.001, 0.06));
+        }
+        AddNoise(b, 0.2, rng, t => 0.05 * Env(t, 0.03, 0.15), t => 5000 + 4000 * Math.Min(t / 0.3, 1), 2);
+        return Finish(b, 0.75, 1, 30);
+    }
 }

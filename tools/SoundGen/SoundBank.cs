@@ -39,6 +39,12 @@ public static class SoundBank
         ("Music/Lead", Instruments.Lead),
     ];
 
+    /// <summary>Sounds added after the music, each drawing its seed after it, so adding one leaves every earlier file as it was.</summary>
+    public static IReadOnlyList<(string Name, Func<Rng, float[]> Render)> Later { get; } =
+    [
+        ("SkinBought", Effects.SkinBought),
+    ];
+
     /// <summary>Name of the arranged main music (a JSON arrangement beside the WAVs).</summary>
     public const string MusicName = "Main";
 
@@ -54,5 +60,10 @@ public static class SoundBank
         }
         var songRng = new Rng((ulong)(seeds.NextDouble() * ulong.MaxValue) | 1);
         yield return (MusicName + ".json", System.Text.Encoding.UTF8.GetBytes(Song.Arrangement(songRng)));
+        foreach (var (name, render) in Later)
+        {
+            var rng = new Rng((ulong)(seeds.NextDouble() * ulong.MaxValue) | 1);
+            yield return (name + ".wav", WavWriter.Encode(render(rng)));
+        }
     }
 }

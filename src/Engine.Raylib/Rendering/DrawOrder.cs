@@ -12,12 +12,17 @@ internal static class DrawOrder
     public static readonly Comparison<DrawItem> Compare = CompareItems;
 
     /// <summary>
-    /// As <see cref="Compare"/>, after the surfaces that cut the hole: the table top first (it hides
-    /// the most), then what is clipped to the opening, then everything that never discards a pixel.
+    /// As <see cref="Compare"/>, after the surfaces the cut-outs touch: the pierced ones first (they hide
+    /// the most), then what is shown through the openings, then everything that never discards a pixel.
     /// </summary>
     public static readonly Comparison<DrawItem> CompareOccludersFirst = CompareOccluders;
 
-    internal static int Rank(Material material) => material.Shader == ShaderKind.TableWithHole ? 0 : material.ClipToHole ? 1 : 2;
+    internal static int Rank(Material material) => material.Cutout switch
+    {
+        CutoutRole.Pierced => 0,
+        CutoutRole.ShownThrough => 1,
+        _ => 2,
+    };
 
     private static int CompareOccluders(DrawItem a, DrawItem b)
     {

@@ -6,7 +6,7 @@ using Engine.UI.Rendering;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// A hash of everything a frame would draw (cameras, lights, the hole's cut, every mesh, sprite and
+/// A hash of everything a frame would draw (cameras, lights, the cut-outs, every mesh, sprite and
 /// its material, the UI's draw list): equal hashes mean the frame on screen can stay. Live particles
 /// and trails always count as change.
 /// </summary>
@@ -18,11 +18,14 @@ internal static class FrameSignature
         hash.Add(width);
         hash.Add(height);
         hash.Add(scene.AmbientColor);
-        var hole = scene.Hole;
-        hash.Add(hole.Enabled);
-        hash.Add(hole.Center);
-        hash.Add(hole.Radius);
-        hash.Add(hole.SurfaceY);
+        hash.Add(scene.Cutouts.Count);
+        for (var i = 0; i < scene.Cutouts.Count; i++)
+        {
+            var cutout = scene.Cutouts[i];
+            hash.Add(cutout.Center);
+            hash.Add(cutout.Radius);
+            hash.Add(cutout.PlaneY);
+        }
         for (var i = 0; i < scene.Cameras.Count; i++)
         {
             var camera = scene.Cameras[i];

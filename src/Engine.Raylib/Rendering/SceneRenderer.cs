@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -13,8 +14,11 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 public sealed unsafe partial class SceneRenderer : IDisposable
 {
-    private readonly SurfaceShader _plain;
-    private readonly SurfaceShader _instanced;
+    // the cutting programs by the number of cut-outs they draw, made when a count first shows up
+    private readonly SurfaceShader?[] _cutting = new SurfaceShader?[ShaderSources.MaxCutouts + 1];
+    private readonly SurfaceShader?[] _cuttingInstanced = new SurfaceShader?[ShaderSources.MaxCutouts + 1];
+    private SurfaceShader _plain;
+    private SurfaceShader _instanced;
     private readonly SurfaceShader _plainSolid;
     private readonly SurfaceShader _instancedSolid;
     private readonly GpuMeshes _meshes = new();
@@ -24,14 +28,17 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<DepthItem> _transparent = new(64);
     private Camera[] _cameras = new Camera[4];
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private readonly Vector4[] _cutouts = new Vector4[ShaderSources.MaxCutouts];
+    private int _cutoutCount;
+    private bool _warnedCutouts;
     private RenderStats _stats;
 
     public SceneRenderer()
     {
-        _plain = new SurfaceShader(instanced: false, cut: true);
-        _instanced = new SurfaceShader(instanced: true, cut: true);
-        _plainSolid = new SurfaceShader(instanced: false, cut: false);
-        _instancedSolid = new SurfaceShader(instanced: true, cut: false);
+        _plain = _cutting[1] = new SurfaceShader(instanced: false, cutouts: 1);
+        _instanced = _cuttingInstanced[1] = new SurfaceShader(instanced: true, cutouts: 1);
+        _plainSolid = new SurfaceShader(instanced: false, cutouts: 0);
+        _instancedSolid = new SurfaceShader(instanced: true, cutouts: 0);
         _textures = new GpuTextures();
         _arc = new ArcShader();
     }
@@ -46,9 +53,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public bool LevelOfDetail { get; set; } = true;
 
     /// <summary>
-    /// Draw the surfaces that cut the hole first and every other one through a program that never
+    /// Draw the surfaces the cut-outs touch first and every other one through a program that never
     /// discards, after them: a software rasteriser then tests depth before shading and skips what the
-    /// table hides (the floor under it, the walls behind). Off draws every surface through the cutting
+    /// pierced surfaces hide (what lies under and behind them). Off draws every surface through the cutting
     /// program in material order (the old cost, for comparisons).
     /// </summary>
     public bool OcclusionOrder { get; set; } = true;
@@ -111,8 +118,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _stats.VisibleMeshes += _seen.Count;
         SplitTransparent(camera);
         _visible.Sort(OcclusionOrder ? DrawOrder.CompareOccludersFirst : DrawOrder.Compare);
-        DrawOpaque(scene.Hole.Enabled);
-        DrawTransparent(scene.Hole.Enabled);
+        DrawOpaque();
+        DrawTransparent();
         DrawSprites(scene, camera);
         DrawParticles(scene, camera);
         DrawTrails(scene, camera);
@@ -141,13 +148,34 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
         var colour = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = new Vector3(scene.AmbientColor.R, scene.AmbientColor.G, scene.AmbientColor.B);
-        var hole = scene.Hole;
-        // a radius of 0 tells the shader there is no opening to shade round
-        var holeData = new Vector4(hole.Center.X, hole.Center.Y, hole.Enabled ? hole.Radius : 0f, hole.SurfaceY);
-        _plain.SetFrame(direction, colour, ambient, holeData);
-        _instanced.SetFrame(direction, colour, ambient, holeData);
-        _plainSolid.SetFrame(direction, colour, ambient, holeData);
-        _instancedSolid.SetFrame(direction, colour, ambient, holeData);
+        GatherCutouts(scene);
+        // with none, the programs that cut still draw surfaces when occlusion order is off: one empty cut-out
+        var programs = Math.Max(1, _cutoutCount);
+        if (_cutoutCount == 0) _cutouts[0] = Vector4.Zero;
+        _plain = _cutting[programs] ??= new SurfaceShader(instanced: false, programs);
+        _instanced = _cuttingInstanced[programs] ??= new SurfaceShader(instanced: true, programs);
+        var cutouts = new ReadOnlySpan<Vector4>(_cutouts, 0, programs);
+        _plain.SetFrame(direction, colour, ambient, cutouts);
+        _instanced.SetFrame(direction, colour, ambient, cutouts);
+        _plainSolid.SetFrame(direction, colour, ambient, cutouts);
+        _instancedSolid.SetFrame(direction, colour, ambient, cutouts);
+    }
+
+    private void GatherCutouts(RenderSystem scene)
+    {
+        var count = scene.Cutouts.Count;
+        if (count > _cutouts.Length)
+        {
+            if (!_warnedCutouts) Log.Warning($"[SceneRenderer] {count} cut-outs in the scene; only the first {_cutouts.Length} are drawn");
+            _warnedCutouts = true;
+            count = _cutouts.Length;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var cutout = scene.Cutouts[i];
+            _cutouts[i] = new Vector4(cutout.Center.X, cutout.Center.Y, cutout.Radius, cutout.PlaneY);
+        }
+        _cutoutCount = count;
     }
 
     private void SplitTransparent(Camera camera)
@@ -183,7 +211,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _transparent.Sort(DepthOrder.Compare);
     }
 
-    private void DrawOpaque(bool holeOn)
+    private void DrawOpaque()
     {
         var i = 0;
         var flushedAt = _stats.Triangles;
@@ -202,14 +230,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 var count = end - i;
                 if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
                 for (var k = 0; k < count; k++) _instances[k] = Matrix4x4.Transpose(_visible[i + k].Renderer.Node.LocalToWorld);
-                var shader = Apply(true, material, holeOn);
+                var shader = Apply(true, material);
                 fixed (Matrix4x4* transforms = _instances) Rl.DrawMeshInstanced(gpuMesh, shader.Material, transforms, count);
                 _stats.MeshDrawCalls++;
                 _stats.InstancedBatches++;
             }
             else
             {
-                var shader = Apply(false, material, holeOn);
+                var shader = Apply(false, material);
                 for (var k = i; k < end; k++)
                 {
                     // raylib's matrices are the transpose of System.Numerics ones
@@ -227,12 +255,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _visible.Clear();
     }
 
-    private void DrawTransparent(bool holeOn)
+    private void DrawTransparent()
     {
         for (var i = 0; i < _transparent.Count; i++)
         {
             var renderer = _transparent[i].Renderer;
-            var shader = Apply(false, renderer.SharedMaterial!, holeOn);
+            var shader = Apply(false, renderer.SharedMaterial!);
             var mesh = renderer.Mesh!;
             Rl.DrawMesh(_meshes.Get(mesh), shader.Material, Matrix4x4.Transpose(renderer.Node.LocalToWorld));
             _stats.MeshDrawCalls++;
@@ -242,13 +270,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     // sets the material on the program that draws it and gives that program
-    private SurfaceShader Apply(bool instanced, Engine.Rendering.Material material, bool holeOn)
+    private SurfaceShader Apply(bool instanced, Engine.Rendering.Material material)
     {
-        var holeMode = !holeOn ? 0 : material.Shader == ShaderKind.TableWithHole ? 1 : material.ClipToHole ? 2 : 0;
-        var lit = material.Shader is ShaderKind.Lit or ShaderKind.TableWithHole;
-        var solid = OcclusionOrder && holeMode == 0;
+        // a role counts only while there is a cut-out to take
+        var role = _cutoutCount == 0 ? 0 : (int)material.Cutout;
+        var lit = material.Shader == ShaderKind.Lit;
+        var solid = OcclusionOrder && role == 0;
         var shader = instanced ? (solid ? _instancedSolid : _instanced) : solid ? _plainSolid : _plain;
-        shader.SetSurface(ToRl(material.Color), _textures.Get(material.MainTexture), lit, holeMode);
+        shader.SetSurface(ToRl(material.Color), _textures.Get(material.MainTexture), lit, role);
         return shader;
     }
 
@@ -256,8 +285,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _plain.Dispose();
-        _instanced.Dispose();
+        foreach (var program in _cutting) program?.Dispose();
+        foreach (var program in _cuttingInstanced) program?.Dispose();
         _plainSolid.Dispose();
         _instancedSolid.Dispose();
         _arc.Dispose();

@@ -1,6 +1,6 @@
 namespace Engine.Raylib.Rendering;
 
-/// <summary>The GLSL 330 programs of the scene: one surface shader (lit, unlit, hole cut) in a plain and an instanced form, and the ring.</summary>
+/// <summary>The GLSL 330 programs of the scene: one surface shader (lit, unlit, cut-outs) in a plain and an instanced form, and the ring.</summary>
 internal static class ShaderSources
 {
     public const string SurfaceVertex = """
@@ -48,15 +48,47 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>
-    /// The surface's fragment program. With <paramref name="cut"/> it knows the hole (holeMode 1: cut
-    /// inside the circle, the table top; 2: hidden below the surface outside it, darkening with depth
-    /// under the opening). Without, it never discards, so a software rasteriser can test depth before
-    /// shading and skip the pixels nearer surfaces already hide.
-    /// </summary>
-    public static string SurfaceFragment(bool cut) => "#version 330\n#define CUT " + (cut ? "1" : "0") + "\n" + SurfaceFragmentBody;
+    /// <summary>Cut-outs a frame draws; more are left out with a warning.</summary>
+    public const int MaxCutouts = 16;
 
-    private const string SurfaceFragmentBody = """
+    /// <summary>
+    /// The surface's fragment program. With <paramref name="cutouts"/> above 0 it knows that many cut-outs
+    /// (cutoutRole 1: pierced, not drawn inside any circle; 2: shown through, hidden below a plane unless
+    /// inside the circle of a cut-out it is under, darkening with depth there), each written out: a loop,
+    /// even one the compiler could unroll, cost a software rasteriser about a tenth more per frame. Without,
+    /// it never discards, so a software rasteriser can test depth before shading and skip the pixels
+    /// nearer surfaces already hide.
+    /// </summary>
+    public static string SurfaceFragment(int cutouts)
+    {
+        var text = new System.Text.StringBuilder("#version 330\n");
+        text.Append(SurfaceFragmentHead);
+        if (cutouts > 0)
+        {
+            // a cut-out is (centre x, centre z, radius, plane height); a radius of 0 cuts nothing
+            text.Append(Invariant($"uniform int cutoutRole;\nuniform vec4 cutouts[{cutouts}];\n"));
+        }
+        text.Append("void main()\n{\n");
+        if (cutouts > 0)
+        {
+            text.Append("    vec2 across = fragPosition.xz;\n");
+            for (var i = 0; i < cutouts; i++)
+                text.Append(Invariant($"    bool inside{i} = distance(across, cutouts[{i}].xy) < cutouts[{i}].z;\n    bool under{i} = fragPosition.y < cutouts[{i}].w - 0.0001;\n"));
+            text.Append("    if (cutoutRole == 1 && (").Append(Join(cutouts, " || ", "inside{0}")).Append(")) discard;\n");
+            text.Append("    if (cutoutRole == 2 && (").Append(Join(cutouts, " || ", "under{0}")).Append(") && !(").Append(Join(cutouts, " || ", "(under{0} && inside{0})")).Append(")) discard;\n");
+        }
+        text.Append(SurfaceFragmentShading);
+        for (var i = 0; i < cutouts; i++) text.Append(SurfaceFragmentCutoutShading.Replace("{i}", i.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        text.Append("    finalColor = vec4(colour, base.a);\n}\n");
+        return text.ToString();
+    }
+
+    private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
+
+    private static string Join(int count, string separator, string format) =>
+        string.Join(separator, Enumerable.Range(0, count).Select(i => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, i)));
+
+    private const string SurfaceFragmentHead = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -66,19 +98,11 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float lighting;
-        uniform int holeMode;
-        uniform vec4 hole;
         out vec4 finalColor;
-        void main()
-        {
-        #if CUT
-            if (holeMode != 0)
-            {
-                bool inside = distance(fragPosition.xz, hole.xy) < hole.z;
-                if (holeMode == 1 && inside) discard;
-                if (holeMode == 2 && !inside && fragPosition.y < hole.w - 0.0001) discard;
-            }
-        #endif
+
+        """;
+
+    private const string SurfaceFragmentShading = """
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
@@ -86,19 +110,21 @@ internal static class ShaderSources
             float diffuse = max((dot(n, -lightDirection) + 0.35) / 1.35, 0.0);
             vec3 shaded = base.rgb * (ambientColor + lightColor * diffuse);
             vec3 colour = mix(base.rgb, shaded, lighting);
-        #if CUT
-            if (hole.z > 0.0)
+
+        """;
+
+    // below an opening the light dies away with depth: its shaft's wall and what sinks in it darken;
+    // a thin bright lip runs round the opening on an upward face of the pierced surface
+    private const string SurfaceFragmentCutoutShading = """
+            if (cutouts[{i}].z > 0.0)
             {
-                float d = distance(fragPosition.xz, hole.xy);
-                // below the opening the light dies away with depth: the shaft's wall and what sinks in it darken
-                float below = hole.w - fragPosition.y;
-                if (holeMode == 2 && below > 0.0 && d < hole.z * 1.1) colour *= mix(1.0, 0.12, clamp(below / (hole.z * 1.2), 0.0, 1.0));
-                // a thin bright lip round the opening on the table top
-                if (holeMode == 1 && n.y > 0.5) colour = mix(colour, vec3(1.0), 0.35 * (1.0 - smoothstep(0.0, hole.z * 0.07, d - hole.z)));
+                vec4 c = cutouts[{i}];
+                float d = distance(fragPosition.xz, c.xy);
+                float depth = c.w - fragPosition.y;
+                if (cutoutRole == 2 && depth > 0.0 && d < c.z * 1.1) colour *= mix(1.0, 0.12, clamp(depth / (c.z * 1.2), 0.0, 1.0));
+                if (cutoutRole == 1 && n.y > 0.5) colour = mix(colour, vec3(1.0), 0.35 * (1.0 - smoothstep(0.0, c.z * 0.07, d - c.z)));
             }
-        #endif
-            finalColor = vec4(colour, base.a);
-        }
+
         """;
 
     public const string ArcVertex = """

@@ -9,7 +9,7 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// One compiled surface program, its uniform locations and the raylib material that carries it. A
-/// program that does not cut knows no hole and never discards a pixel.
+/// program that does not cut knows no cut-outs and never discards a pixel.
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -17,50 +17,59 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly int _lightColor;
     private readonly int _ambientColor;
     private readonly int _lighting;
-    private readonly int _holeMode;
-    private readonly int _hole;
+    private readonly int _cutoutRole;
+    private readonly int _cutouts;
     private RlMaterial _material;
     private float _lastLighting = -1f;
-    private int _lastHoleMode = -1;
+    private int _lastCutoutRole = -1;
 
-    public SurfaceShader(bool instanced, bool cut)
+    /// <summary>A program for <paramref name="cutouts"/> cut-outs; 0 makes one that never discards.</summary>
+    public SurfaceShader(bool instanced, int cutouts)
     {
         Instanced = instanced;
-        Cuts = cut;
-        Shader = Rl.LoadShaderFromMemory(instanced ? ShaderSources.SurfaceVertexInstanced : ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment(cut));
+        Cutouts = cutouts;
+        var cut = cutouts > 0;
+        Shader = Rl.LoadShaderFromMemory(instanced ? ShaderSources.SurfaceVertexInstanced : ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment(cutouts));
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = Rl.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Rl.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Rl.GetShaderLocation(Shader, "ambientColor");
         _lighting = Rl.GetShaderLocation(Shader, "lighting");
-        // a program without the cut has no hole uniforms: looking them up would only log a warning
-        _holeMode = cut ? Rl.GetShaderLocation(Shader, "holeMode") : -1;
-        _hole = cut ? Rl.GetShaderLocation(Shader, "hole") : -1;
+        // a program without the cut has no cut-out uniforms: looking them up would only log a warning
+        _cutoutRole = cut ? Rl.GetShaderLocation(Shader, "cutoutRole") : -1;
+        _cutouts = cut ? Rl.GetShaderLocation(Shader, "cutouts") : -1;
         _material = Rl.LoadMaterialDefault();
         _material.Shader = Shader;
     }
 
     public bool Instanced { get; }
 
-    /// <summary>Whether the program cuts the hole (and so discards pixels).</summary>
-    public bool Cuts { get; }
+    /// <summary>How many cut-outs the program draws; with any it discards pixels.</summary>
+    public int Cutouts { get; }
+
+    public bool Cuts => Cutouts > 0;
 
     public RlShader Shader { get; }
 
     public RlMaterial Material => _material;
 
-    /// <summary>The light, ambient and hole of this frame.</summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector4 hole)
+    /// <summary>
+    /// The light, ambient and cut-outs (each centre x, centre z, radius, plane height; as many as the
+    /// program draws, a radius of 0 for none) of this frame.
+    /// </summary>
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, ReadOnlySpan<Vector4> cutouts)
     {
         Rl.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
-        if (Cuts) Rl.SetShaderValue(Shader, _hole, hole, ShaderUniformDataType.Vec4);
+        if (!Cuts) return;
+        if (cutouts.Length != Cutouts) throw new ArgumentException($"the program draws {Cutouts} cut-outs, not {cutouts.Length}", nameof(cutouts));
+        fixed (Vector4* values = cutouts) Rl.SetShaderValueV(Shader, _cutouts, values, ShaderUniformDataType.Vec4, cutouts.Length);
     }
 
-    /// <summary>Colour, texture, lighting and hole mode of the next draws.</summary>
-    public void SetSurface(RlColor color, Texture2D texture, bool lit, int holeMode)
+    /// <summary>Colour, texture, lighting and cut-out role (0 none, 1 pierced, 2 shown through) of the next draws.</summary>
+    public void SetSurface(RlColor color, Texture2D texture, bool lit, int cutoutRole)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -70,10 +79,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
             _lastLighting = lighting;
             Rl.SetShaderValue(Shader, _lighting, lighting, ShaderUniformDataType.Float);
         }
-        if (Cuts && holeMode != _lastHoleMode)
+        if (Cuts && cutoutRole != _lastCutoutRole)
         {
-            _lastHoleMode = holeMode;
-            Rl.SetShaderValue(Shader, _holeMode, holeMode, ShaderUniformDataType.Int);
+            _lastCutoutRole = cutoutRole;
+            Rl.SetShaderValue(Shader, _cutoutRole, cutoutRole, ShaderUniformDataType.Int);
         }
     }
 

@@ -5,7 +5,7 @@ namespace Engine.Diagnostics;
 
 /// <summary>
 /// Compiles the methods of the given assemblies ahead, on a background thread of low priority, so the
-/// frame that first calls one (the first object swallowed, the first throw at the boss) does not stop
+/// frame that first calls one (the first of some event in play) does not stop
 /// for the just-in-time compiler: those stops were frames of 5-15 ms. Compiling runs no class
 /// constructor and changes nothing else; what cannot be compiled ahead (open generics, abstract and
 /// native methods) is compiled at its first call as before.

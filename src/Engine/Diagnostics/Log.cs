@@ -9,6 +9,7 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<LogCapture> Captures = new();
     private static StreamWriter? _file;
+    private static LogTail? _tail;
     private static long _fileBytes;
     private static int _captureCount;
 
@@ -29,7 +30,7 @@ public static class Log
 
     /// <summary>True when a line of <paramref name="level"/> would be written somewhere now.</summary>
     public static bool IsEnabled(LogLevel level) =>
-        level >= MinimumLevel && (ConsoleEnabled || Volatile.Read(ref _file) is not null || Volatile.Read(ref _captureCount) > 0);
+        level >= MinimumLevel && (ConsoleEnabled || Volatile.Read(ref _file) is not null || Volatile.Read(ref _captureCount) > 0 || Volatile.Read(ref _tail) is not null);
 
     public static void Info(string message)
     {
@@ -82,8 +83,28 @@ public static class Log
         }
     }
 
-    /// <summary>Sends lines to a file as well (appending, after moving a full one aside); null closes the file.</summary>
-    public static void OpenFile(string? path)
+    /// <summary>Keeps the last <paramref name="lines"/> lines written, for <see cref="Tail"/>; 0 keeps none. Asked again for the same count, the lines kept so far stay.</summary>
+    public static void KeepTail(int lines)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(lines);
+        lock (Gate)
+        {
+            if (_tail?.Capacity == lines) return;
+            _tail = lines > 0 ? new LogTail(lines) : null;
+        }
+    }
+
+    /// <summary>The lines kept by <see cref="KeepTail"/>, oldest first, stamped as in the log file.</summary>
+    public static string[] Tail()
+    {
+        lock (Gate) return _tail?.Snapshot() ?? [];
+    }
+
+    /// <summary>
+    /// Sends lines to a file as well (appending, after moving a full one aside); null closes the file.
+    /// <paramref name="firstLine"/>, an info line, starts what this opening writes, in the file only.
+    /// </summary>
+    public static void OpenFile(string? path, string? firstLine = null)
     {
         lock (Gate)
         {
@@ -96,6 +117,13 @@ public static class Log
                 if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) MoveAside(path);
                 OpenWriter(path);
                 FilePath = path;
+                if (firstLine is not null)
+                {
+                    var now = Engine.Timing.Clock.UtcNow;
+                    var text = Format(new LogLine(LogLevel.Info, firstLine).ToString());
+                    _tail?.Add(now, text);
+                    WriteToFile(now, text);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -156,16 +184,19 @@ public static class Log
                 if (line.Level == LogLevel.Info) Console.Out.WriteLine(text);
                 else Console.Error.WriteLine(text);
             }
-            WriteToFile(text);
+            if (_file is null && _tail is null) return;
+            var now = Engine.Timing.Clock.UtcNow;
+            _tail?.Add(now, text);
+            WriteToFile(now, text);
         }
     }
 
-    private static void WriteToFile(string text)
+    private static void WriteToFile(DateTime now, string text)
     {
         if (_file is null) return;
         try
         {
-            var stamped = $"{Engine.Timing.Clock.UtcNow:O} {text}";
+            var stamped = $"{now:O} {text}";
             _file.WriteLine(stamped);
             _fileBytes += Encoding.UTF8.GetByteCount(stamped) + 1;
             if (_fileBytes >= MaxFileBytes && FilePath is { } path)

@@ -19,6 +19,7 @@ public sealed class InputState
     private bool _pointerDownThisFrame;
     private bool _pointerUpThisFrame;
     private Vector2 _stickIncoming;
+    private float _scrollIncoming;
 
     internal InputState() { }
 
@@ -37,6 +38,9 @@ public sealed class InputState
 
     /// <summary>The first gamepad's left stick this frame, each axis -1 to 1 (x right, y down), zero inside its dead zone.</summary>
     public Vector2 GamepadStick { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned since the last frame; positive away from the user (scroll up).</summary>
+    public float ScrollDelta { get; private set; }
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
@@ -67,6 +71,13 @@ public sealed class InputState
         lock (_incoming) _stickIncoming = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
     }
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (hosts call it; the next frame sees the sum).</summary>
+    public void Scroll(float notches)
+    {
+        if (!float.IsFinite(notches)) return;
+        lock (_incoming) _scrollIncoming += notches;
+    }
+
     private void Enqueue(PointerEvent e)
     {
         lock (_incoming) _incoming.Add(e);
@@ -90,6 +101,8 @@ public sealed class InputState
             }
             _keysIncoming.Clear();
             GamepadStick = _stickIncoming;
+            ScrollDelta = _scrollIncoming;
+            _scrollIncoming = 0f;
         }
         foreach (var e in _frameEvents)
         {

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<Node, PhysicsBody> _byNode = new();
     private readonly List<PhysicsBody> _bodies = new();
 
-    // far beyond any table, well within what Jitter2's tree takes
+    // far beyond any scene, well within what Jitter2's tree takes
     private const float MaxShapeExtent = 1e6f;
 
     internal void AddCollider(Collider collider)

@@ -6,6 +6,7 @@ public static class Platform
     private static PlatformInfo Current => Runtime.Current.Platform;
 
     public static string PersistentDataPath => Current.PersistentDataPath;
+    public static string Version => Current.Version;
     public static string StreamingAssetsPath => Current.StreamingAssetsPath;
     public static RuntimePlatform RuntimePlatform => Current.Platform;
     public static SystemLanguage SystemLanguage => Current.SystemLanguage;

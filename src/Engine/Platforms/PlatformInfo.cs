@@ -11,6 +11,8 @@ public sealed class PlatformInfo
 
     internal PlatformInfo(RuntimeOptions options)
     {
+        ProductName = options.ProductName;
+        Version = options.Version;
         PersistentDataPath = options.PersistentDataPath ?? DefaultDataPath(options.ProductName);
         ContentPath = options.ContentPath ?? Path.Combine(AppContext.BaseDirectory, "Content");
         ScreenWidth = options.ScreenWidth;
@@ -25,6 +27,12 @@ public sealed class PlatformInfo
             Log.Error($"[Platform] The data folder '{PersistentDataPath}' cannot be made ({e.Message}); nothing will be saved this run");
         }
     }
+
+    /// <summary>The program's name, as its data folder is called.</summary>
+    public string ProductName { get; }
+
+    /// <summary>The program's version ("1.0.0").</summary>
+    public string Version { get; }
 
     /// <summary>The folder where the user's data lives.</summary>
     public string PersistentDataPath { get; }

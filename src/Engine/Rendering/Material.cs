@@ -17,7 +17,7 @@ public sealed class Material
     private ShaderKind _shader;
     private Color _color;
     private Texture? _mainTexture;
-    private bool _clipToHole;
+    private CutoutRole _cutout;
 
     public Material(ShaderKind shader = ShaderKind.Lit, Color? color = null, string name = "Material")
     {
@@ -36,7 +36,7 @@ public sealed class Material
         Shader = source.Shader;
         Color = source.Color;
         MainTexture = source.MainTexture;
-        ClipToHole = source.ClipToHole;
+        Cutout = source.Cutout;
         Name = source.Name;
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
@@ -58,8 +58,8 @@ public sealed class Material
     /// <summary>Optional texture multiplied with the colour.</summary>
     public Texture? MainTexture { get => _mainTexture; set { _mainTexture = value; Version++; } }
 
-    /// <summary>Not drawn below the hole's surface outside its circle (objects that fall through the opening).</summary>
-    public bool ClipToHole { get => _clipToHole; set { _clipToHole = value; Version++; } }
+    /// <summary>How the scene's cut-outs take this surface (pierced by them, or shown only through them below their plane).</summary>
+    public CutoutRole Cutout { get => _cutout; set { _cutout = value; Version++; } }
 
     /// <summary>True when the colour is see-through.</summary>
     public bool IsTransparent => Color.A < 0.999f;

@@ -1,7 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// An unordered list of enabled components: add on enable, swap-remove on disable, read by index each
+/// An unordered list of enabled components (or other registered items): add on enable, swap-remove on disable, read by index each
 /// frame with no allocation.
 /// </summary>
 public sealed class RegisteredList<T> where T : class, IRegistered

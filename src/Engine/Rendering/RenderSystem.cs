@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// What is to be drawn: the enabled cameras, lights and renderers of one runtime, the ambient light and
-/// the hole's cut. Components register themselves when enabled; a backend reads the lists each frame.
+/// the cut-outs. Components register themselves when enabled; a backend reads the lists each frame.
 /// </summary>
 public sealed class RenderSystem
 {
@@ -37,8 +37,8 @@ public sealed class RenderSystem
     /// <summary>Light that reaches every surface from all sides.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.43f, 0.48f);
 
-    /// <summary>The opening in the table top.</summary>
-    public HoleCut Hole { get; } = new();
+    /// <summary>The openings drawn this frame; while there are none, no material's <see cref="CutoutRole"/> counts.</summary>
+    public RegisteredList<CircularCutout> Cutouts { get; } = new();
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public Camera? MainCamera
@@ -54,6 +54,27 @@ public sealed class RenderSystem
             }
             return first;
         }
+    }
+
+    /// <summary>
+    /// Whether the cut-outs hide a world point of a surface of <paramref name="role"/>: a pierced one
+    /// inside any circle, one shown through below a plane unless it is inside the circle of a cut-out it
+    /// is under. What a backend draws follows this rule.
+    /// </summary>
+    public bool IsHiddenByCutouts(CutoutRole role, Vector3 world)
+    {
+        if (role == CutoutRole.None || Cutouts.Count == 0) return false;
+        var below = false;
+        for (var i = 0; i < Cutouts.Count; i++)
+        {
+            var cutout = Cutouts[i];
+            var inside = cutout.Contains(world);
+            if (role == CutoutRole.Pierced && inside) return true;
+            if (role != CutoutRole.ShownThrough || !cutout.IsBelow(world)) continue;
+            if (inside) return false;
+            below = true;
+        }
+        return below;
     }
 
     /// <summary>The first enabled light, or null (then only ambient light shades).</summary>

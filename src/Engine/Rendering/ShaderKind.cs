@@ -9,9 +9,6 @@ public enum ShaderKind
     /// <summary>Colour times optional texture, no lighting.</summary>
     Unlit,
 
-    /// <summary>Lit, and not drawn inside the hole's circle: the table top with its opening.</summary>
-    TableWithHole,
-
     /// <summary>Unlit, drawn only from the angle "_Arc2" (degrees clockwise from the top) round to 360: a progress ring.</summary>
     RadialArc,
 }

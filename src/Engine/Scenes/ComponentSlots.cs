@@ -2,16 +2,16 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// The components that get one kind of per-frame call, in the order they were enabled.
-/// Removal leaves a hole that is closed after the pass, so callbacks may add and remove freely.
+/// Removal leaves a gap that is closed after the pass, so callbacks may add and remove freely.
 /// </summary>
 internal sealed class ComponentSlots(Func<Component, int> getSlot, Action<Component, int> setSlot)
 {
     private Component?[] _items = new Component?[64];
     private int _count;
-    private int _holes;
+    private int _gaps;
     private int _iterating;
 
-    public int Count => _count - _holes;
+    public int Count => _count - _gaps;
 
     public void Add(Component component)
     {
@@ -26,7 +26,7 @@ internal sealed class ComponentSlots(Func<Component, int> getSlot, Action<Compon
         if (slot < 0) return;
         _items[slot] = null;
         setSlot(component, -1);
-        _holes++;
+        _gaps++;
         if (_iterating == 0) Compact();
     }
 
@@ -47,7 +47,7 @@ internal sealed class ComponentSlots(Func<Component, int> getSlot, Action<Compon
         finally
         {
             _iterating--;
-            if (_iterating == 0 && _holes > 0) Compact();
+            if (_iterating == 0 && _gaps > 0) Compact();
         }
     }
 
@@ -67,6 +67,6 @@ internal sealed class ComponentSlots(Func<Component, int> getSlot, Action<Compon
         }
         Array.Clear(_items, write, _count - write);
         _count = write;
-        _holes = 0;
+        _gaps = 0;
     }
 }

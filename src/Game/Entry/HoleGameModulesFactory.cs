@@ -4,6 +4,7 @@ using Game.BossFight;
 using Game.Configs;
 using Game.Core;
 using Game.HoleGame;
+using Game.HoleGame.Skins;
 using Game.Modules.Ads;
 using Game.Modules.Payment;
 using Game.Prefabs;
@@ -12,6 +13,7 @@ using Game.Windows.Core;
 using Game.Windows.Game;
 using Game.Windows.Meta;
 using Game.Windows.Meta.Reward;
+using Game.Windows.Meta.Skins;
 
 namespace Game.Entry;
 
@@ -43,11 +45,12 @@ public static class HoleGameModulesFactory
             gameField.FieldObjectDespawner, gameField.FieldObjectShooter, gameField.Boss, weaponsDataHelper, gameField.FieldObjectParent);
         var liveDataProvider = new LevelLiveDataProvider(liveLevelDataFactory);
         // the game scene's windows, and the reward window over them
-        InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
+        var gameWindow = InitializeHoleGameWindow(gameViewManager, levelsDataHelper, liveDataProvider, liveLevelDataFactory, storage, adsModule, paymentModule, gameField.Hole);
         InitializeReviveWindow(gameViewManager, liveDataProvider);
         InitializeBossFightWindow(gameViewManager, weaponsDataHelper, liveDataProvider, gameField.Boss);
         InitializeResourceRewardWindow(viewManager, storage);
         InitializeSettingsWindow(gameViewManager, storage, paymentModule);
+        InitializeSkins(gameViewManager, storage, liveDataProvider, gameWindow, KindsPlaced(levelsDataHelper.LevelDatabase, weaponsDataHelper.WeaponsDatabase));
         // the slot the main camera is reached through
         CreativeCoreConfiguration.Initialize(new CreativeDependencyProviderDefault());
     }
@@ -105,6 +108,40 @@ public static class HoleGameModulesFactory
         var service = new SettingsService(presenter);
         viewManager.RegisterViewService<HoleGameSettingsWindow, SettingsService>(service);
         return service;
+    }
+
+    /// <summary>
+    /// The skins: their window and the "New skin!" card on the game window manager, the card shown
+    /// before the game window's hints, and the counting of the feats that earn them, the countdown
+    /// read from <paramref name="gameWindow"/>.
+    /// </summary>
+    public static SkinsModel InitializeSkins(IViewManager viewManager, IStorage storage, LevelLiveDataProvider liveDataProvider, HoleGameService gameWindow, IReadOnlyCollection<int> contentKinds)
+    {
+        // the pictures are painted on spare cores now, so the window opens at once
+        _ = Task.Run(() => HoleSkinPainter.PaintPreviews(HoleSkins.All));
+        var model = new SkinsModel(storage, contentKinds);
+        var skins = new SkinsPresenter(new WindowWrapper<HoleSkinsWindow>(viewManager), viewManager, model, HoleSkinPainter.Preview);
+        viewManager.RegisterViewService<HoleSkinsWindow, SkinsService>(new SkinsService(skins));
+        var card = new NewSkinPresenter(new WindowWrapper<NewSkinWindow>(viewManager), viewManager, model, HoleSkinPainter.Preview);
+        viewManager.RegisterViewService<NewSkinWindow, NewSkinService>(new NewSkinService(card));
+        gameWindow.Presenter.Notice = card;
+        _ = new SkinFeatTracker(model, storage, () => liveDataProvider.LiveData?.ConsumedFieldObjects, () => gameWindow.Window.Parts is null ? TimeSpan.Zero : gameWindow.Window.TimerView.TimeLeft);
+        return model;
+    }
+
+    /// <summary>The object kinds the levels place that the weapon database knows: the kinds a player can swallow.</summary>
+    public static IReadOnlyCollection<int> KindsPlaced(LevelDatabase? levels, FieldObjectDatabase? weapons)
+    {
+        var known = (weapons?.Weapons ?? []).Where(w => w is not null).Select(w => w.Id).ToHashSet();
+        var placed = new HashSet<int>();
+        foreach (var level in levels?.Levels ?? [])
+        {
+            foreach (var placement in level?.FieldObjects ?? [])
+            {
+                if (placement is not null && known.Contains(placement.Id)) placed.Add(placement.Id);
+            }
+        }
+        return placed;
     }
 
     // a host without an ads module (a tool, a test scene) gets offers that say they cannot be shown

@@ -1,25 +1,40 @@
 using Engine;
 using Engine.Assets;
+using Game.HoleGame.Skins;
+using Game.Prefabs;
 
 namespace Game.Entry;
 
 /// <summary>
 /// Pictures of the game painted in code: the title card's scene (a plank table in a room, the hole
-/// in it with a few objects about to drop in) and the window's icon (the hole on a plank square).
+/// in it with a few objects about to drop in); the window's icon is <see cref="GameIcon"/>.
 /// </summary>
 public static class TitleArt
 {
     /// <summary>Width over height of the title scene.</summary>
     public const float SceneAspect = 3f / 4f;
 
-    private static readonly Lazy<Texture> SceneTexture = new(() => PaintScene(480, 640));
-    private static readonly Lazy<Texture> IconTexture = new(() => PaintIcon(64));
+    private static readonly Lazy<Texture> SceneTexture = new(() => PaintScene(480, 640, null));
+    private static readonly Dictionary<string, Texture> SkinScenes = new(StringComparer.Ordinal);
 
     /// <summary>The title card's scene, 3:4.</summary>
     public static Texture Scene => SceneTexture.Value;
 
-    /// <summary>The window's icon, 64x64 with a clear background.</summary>
-    public static Texture Icon => IconTexture.Value;
+    /// <summary>The title card's scene with the hole wearing <paramref name="skin"/>; the free skin's is <see cref="Scene"/>. Safe off the main thread.</summary>
+    public static Texture SceneWith(HoleSkin skin)
+    {
+        ArgumentNullException.ThrowIfNull(skin);
+        if (skin.Pattern == SkinRimPattern.Shadow) return Scene;
+        lock (SkinScenes)
+        {
+            if (SkinScenes.TryGetValue(skin.Id, out var known)) return known;
+        }
+        var painted = PaintScene(480, 640, skin);
+        lock (SkinScenes)
+        {
+            return SkinScenes.TryAdd(skin.Id, painted) ? painted : SkinScenes[skin.Id];
+        }
+    }
 
     private static readonly Color Wall = Color.FromHex("#F3DDC3");
     private static readonly Color Floor = Color.FromHex("#D9A68F");
@@ -32,26 +47,27 @@ public static class TitleArt
         (0.5f, 0.62f, 0.1f, "#4DBF6A"), (-0.55f, 0.7f, 0.1f, "#9B5DE5"), (0.2f, 0.5f, 0.08f, "#F28C28"),
     ];
 
-    private static Texture PaintScene(int width, int height)
+    private static Texture PaintScene(int width, int height, HoleSkin? skin)
     {
         var pixels = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
+        // rows side by side: a skin's scene is painted while the loader shows, and should be up before it goes
+        Parallel.For(0, height, y =>
         {
             for (var x = 0; x < width; x++)
             {
-                var c = ScenePixel(x / (float)width, y / (float)height);
+                var c = ScenePixel(x / (float)width, y / (float)height, skin);
                 // a gentle vignette draws the eye to the hole
                 var dx = x / (float)width - 0.5f;
                 var dy = y / (float)height - 0.55f;
                 c = Scale(c, 1f - 0.45f * MathF.Min(1f, (dx * dx + dy * dy) * 1.6f));
                 Put(pixels, (y * width + x) * 4, c, 1f);
             }
-        }
-        return Texture.FromPixels("Title/Scene", width, height, pixels);
+        });
+        return Texture.FromPixels(skin is null ? "Title/Scene" : "Title/Scene/" + skin.Id, width, height, pixels);
     }
 
     // sx and sy from the top left, 0 to 1
-    private static Color ScenePixel(float sx, float sy)
+    private static Color ScenePixel(float sx, float sy, HoleSkin? skin)
     {
         const float far = 0.36f;
         const float near = 0.92f;
@@ -85,6 +101,12 @@ public static class TitleArt
             var wall = Math.Clamp(-hv * 0.9f - 0.1f, 0f, 1f) * (1f - d * d);
             return Color.Lerp(Pit, Color.FromHex("#5A4E6E"), wall * 0.8f);
         }
+        // the lip: the free skin's bright edge, or the worn skin's rim round the opening
+        if (skin is not null && d < 1.22f)
+        {
+            var angle = MathF.Atan2(hu, -hv) / MathF.Tau;
+            return HoleSkinPainter.RimAt(skin, angle < 0f ? angle + 1f : angle, (d - 1f) / 0.22f);
+        }
         if (d < 1.08f) return Color.Lerp(c, Color.White, 0.5f);
         foreach (var (ou, ov, r, hex) in Objects)
         {
@@ -102,32 +124,6 @@ public static class TitleArt
             if (su * su + sv * sv < 1f) c = Scale(c, 0.78f);
         }
         return c;
-    }
-
-    private static Texture PaintIcon(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var px = (x + 0.5f) / size * 2f - 1f;
-                var py = (y + 0.5f) / size * 2f - 1f;
-                // a rounded plank square with the dark hole in the middle and its bright lip
-                var qx = MathF.Max(MathF.Abs(px) - 0.7f, 0f);
-                var qy = MathF.Max(MathF.Abs(py) - 0.7f, 0f);
-                var corner = MathF.Sqrt(qx * qx + qy * qy);
-                var alpha = Math.Clamp((0.26f - corner) * size * 0.5f, 0f, 1f);
-                var board = (int)MathF.Floor((px + 1f) * 3f);
-                var c = Scale(Plank, ((px + 1f) * 3f - board < 0.06f ? 0.7f : 1f) * (0.92f + 0.08f * (board % 2)));
-                if (corner > 0.16f) c = Rail;
-                var d = MathF.Sqrt(px * px + py * py) / 0.48f;
-                if (d < 1f) c = Color.Lerp(Pit, Color.FromHex("#5A4E6E"), Math.Clamp(-py * 1.4f, 0f, 1f) * 0.7f);
-                else if (d < 1.14f) c = Color.White;
-                Put(pixels, (y * size + x) * 4, c, alpha);
-            }
-        }
-        return Texture.FromPixels("Title/Icon", size, size, pixels);
     }
 
     private static Color Scale(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);

@@ -4,6 +4,8 @@ using Engine.Assets;
 using Engine.Scenes;
 using Engine.UI;
 using Game.HoleGame;
+using Game.HoleGame.Skins;
+using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Core.Look;
 using Game.Windows.Meta;
@@ -31,8 +33,14 @@ public sealed class TitleCard : Component
     public const int SortOrderOverGame = StartScene.MainCanvasSortOrder - 1;
 
     private RectTransform? _art;
+    private Image? _artImage;
     private Node? _content;
     private Canvas? _canvas;
+    // the worn skin is looked up each time the card comes up, once the storage exists; its scene is painted off the frame
+    private bool _skinLookedUp;
+    private string? _paintedSkin = HoleSkins.FreeId;
+    private Task<Texture>? _painting;
+    private string? _paintingSkin;
 
     /// <summary>Whether the card is showing.</summary>
     public bool Showing => _content?.ActiveSelf ?? false;
@@ -69,9 +77,38 @@ public sealed class TitleCard : Component
 
         var card = canvasNode.AddComponent<TitleCard>();
         card._art = art;
+        card._artImage = image;
         card._content = content;
         card._canvas = canvas;
         return card;
+    }
+
+    /// <summary>The skin the card's hole wears (the free one until the stored skins are read).</summary>
+    public string? ShownSkin => _paintedSkin;
+
+    // the hole on the card wears the player's skin
+    private void WearSkin()
+    {
+        if (_painting is { IsCompleted: true } painting)
+        {
+            _painting = null;
+            if (painting.IsCompletedSuccessfully && _artImage is not null)
+            {
+                _artImage.Sprite = new Sprite(painting.Result, name: "Title/Scene");
+                _paintedSkin = _paintingSkin;
+            }
+            else
+            {
+                Engine.Diagnostics.Log.Warning($"[TitleCard] The title scene could not be painted with the skin '{_paintingSkin}': {painting.Exception?.GetBaseException().Message}");
+            }
+        }
+        if (_skinLookedUp || _painting is not null) return;
+        if (!Game.Core.Locator.TryGetService<IStorage>(out var storage) || storage is null) return;
+        _skinLookedUp = true;
+        var skin = new SkinsModel(storage, []).Equipped;
+        if (skin.Id == _paintedSkin) return;
+        _paintingSkin = skin.Id;
+        _painting = Task.Run(() => TitleArt.SceneWith(skin));
     }
 
     private static bool StartWindowOpen()
@@ -94,7 +131,12 @@ public sealed class TitleCard : Component
         if (_canvas is not null) _canvas.SortOrder = startWindow ? SortOrderOverGame : SortOrder;
         var fieldShown = ViewCamera.Current is { CullingMask: not 0 } camera && camera.Enabled && camera.Node.ActiveInHierarchy && !startWindow;
         if (_content.ActiveSelf == fieldShown) _content.SetActive(!fieldShown);
-        if (fieldShown) return;
+        if (fieldShown)
+        {
+            _skinLookedUp = false;
+            return;
+        }
+        WearSkin();
         // cover the screen without stretching the picture
         var screen = Node.GetComponent<RectTransform>()!.Size;
         if (screen.X <= 0f || screen.Y <= 0f) return;

@@ -14,11 +14,17 @@ public sealed partial class HoleBehaviour
         return smaller >= 2;
     }
 
+    /// <summary>An object that fits starts to drop through the opening (the skin's sparkle plays there).</summary>
+    public event Action<Collider>? ObjectDropping;
+
     /// <summary>An object touched the opening: one that fits drops through the table.</summary>
     public void OnFieldObjectEnter(Collider other)
     {
         if (!other.Node.CompareTag(FieldObject.FieldObjectTag)) return;
-        if (Fits(other.Bounds.Size, _size)) other.Node.Layer = LayerOnEnter;
+        if (!Fits(other.Bounds.Size, _size)) return;
+        var dropping = other.Node.Layer != LayerOnEnter;
+        other.Node.Layer = LayerOnEnter;
+        if (dropping) ObjectDropping?.Invoke(other);
     }
 
     private bool HasDroppedIn(Collider other) => other.Bounds.Center.Y < _movementContainer.Position.Y;

@@ -53,6 +53,7 @@ public sealed partial class HoleBehaviour : Component, IHoleView
     private bool _shouldCallLiveDataUpdate;
     private LiveLevelData? _liveLevelData;
     private float _timeSinceLastVibration = 100000f;
+    private readonly CircularCutout _opening = new();
 
     /// <summary>The hole's effective size: the scale of the opening and the catching size.</summary>
     public float Size => _size;
@@ -164,11 +165,7 @@ public sealed partial class HoleBehaviour : Component, IHoleView
 
     protected override void LateUpdate() => UpdateHoleCut();
 
-    protected override void OnDisable()
-    {
-        var cut = RenderSystem.For(Node.Runtime).Hole;
-        cut.Enabled = false;
-    }
+    protected override void OnDisable() => RenderSystem.For(Node.Runtime).Cutouts.Remove(_opening);
 
     /// <inheritdoc />
     public void SetSpeed(float speed) => _movementSpeed = speed;
@@ -206,10 +203,14 @@ public sealed partial class HoleBehaviour : Component, IHoleView
     /// <inheritdoc />
     public void ShowLevelupFlyText() => _shouldShowLevelupFlyText = true;
 
-    // the cut follows the opening, so the table is drawn with it wherever the hole is
+    /// <summary>The opening the table is drawn with, once the hole has been placed in a frame.</summary>
+    public CircularCutout Opening => _opening;
+
+    // the cut-out follows the opening, so the table is drawn with it wherever the hole is
     private void UpdateHoleCut()
     {
         var centre = _holeContainer.Position;
-        RenderSystem.For(Node.Runtime).Hole.Set(new Vector3(centre.X, _movementContainer.Position.Y, centre.Z), _size);
+        _opening.Set(new Vector3(centre.X, _movementContainer.Position.Y, centre.Z), _size);
+        RenderSystem.For(Node.Runtime).Cutouts.Add(_opening);
     }
 }

@@ -20,7 +20,7 @@ public static class FieldMaterials
         lock (cache)
         {
             if (cache.TryGetValue(hex, out var material)) return material;
-            material = new Material(ShaderKind.Lit, Color.FromHex(hex), hex) { ClipToHole = clip };
+            material = new Material(ShaderKind.Lit, Color.FromHex(hex), hex) { Cutout = clip ? CutoutRole.ShownThrough : CutoutRole.None };
             cache.Add(hex, material);
             return material;
         }

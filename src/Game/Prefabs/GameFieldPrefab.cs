@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.HoleGame;
+using Game.HoleGame.Skins;
 using Game.BossFight;
 
 namespace Game.Prefabs;
@@ -84,7 +85,7 @@ public static class GameFieldPrefab
         var top = new Node("Top", tableNode) { Layer = FieldLayers.TableTop, Position = new Vector3(0f, TableSurface - TableThickness * 0.5f, 0f), LocalScale = new Vector3(layout.Width, TableThickness, layout.Length) };
         var renderer = top.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Box;
-        renderer.SharedMaterial = new Material(ShaderKind.TableWithHole, Color.White, "Table top");
+        renderer.SharedMaterial = new Material(ShaderKind.Lit, Color.White, "Table top") { Cutout = CutoutRole.Pierced };
         top.AddComponent<BoxCollider>();
         var table = tableNode.AddComponent<Table>();
         var surfaces = TableSurfaceOrder.Names();
@@ -101,7 +102,7 @@ public static class GameFieldPrefab
 
         // a skirt under the top and the floor of the room far below
         // the skirt is cut like the top, or it would close the opening from below
-        Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.TableWithHole, Color.FromHex("#5E3A22"), "Table skirt"), new Vector3(0f, (SkirtBottom - TableThickness) * 0.5f, 0f), new Vector3(layout.Width + 0.4f, -SkirtBottom - TableThickness, layout.Length + 0.4f));
+        Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.Lit, Color.FromHex("#5E3A22"), "Table skirt") { Cutout = CutoutRole.Pierced }, new Vector3(0f, (SkirtBottom - TableThickness) * 0.5f, 0f), new Vector3(layout.Width + 0.4f, -SkirtBottom - TableThickness, layout.Length + 0.4f));
         var room = FieldRoom.Build(root, tableNode, table, surfaces, layout, SkirtBottom);
         return (table, room);
     }
@@ -177,6 +178,8 @@ public static class GameFieldPrefab
         var powerFx = Burst(movement, "PowerFx", "#FFD166", "#FF6B3500");
 
         hole.Configure(movement, rig, container, ring, magnet, timerPoint, sizeFx, powerFx);
+        var sparkle = new Node("SkinSparkle", holeNode).AddComponent<ParticleBurst>();
+        holeNode.AddComponent<HoleSkinLook>().Setup(hole, back, ring, sparkle, HoleSkinPainter.Rim, 2f * HoleSkinPainter.RimOuter);
         hole.MovementBounds = new Rect(-layout.HalfWidth, -layout.HalfLength, layout.Width, layout.Length);
         return hole;
     }

@@ -19,5 +19,6 @@ public static class GamePrefabs
         ReviveWindowPrefab.Register(runtime.Resources);
         // [windows] each window issue adds its templates under "Prefabs/Windows/" here
         LevelEndWindowPrefabs.Register(runtime.Resources);
+        SkinWindowPrefabs.Register(runtime.Resources);
     }
 }

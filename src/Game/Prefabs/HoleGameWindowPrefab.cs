@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using Game.Configs;
 using Game.HoleGame;
+using Game.Prefabs.Windows;
 using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Core.Look;
@@ -64,6 +65,8 @@ public static class HoleGameWindowPrefab
         var noAds = RoundButton(root, "NoAdsButton", GameWindowIcons.NoAds, LookColors.AdBadge, 1);
         LookBuilder.Label(noAds.Node, "Ad", "AD", 40f, LookColors.TextLight, new Vector2(100f, 50f), new Vector2(0f, 2f), bold: true, outline: true);
         var zoom = RoundButton(root, "ZoomButton", GameWindowIcons.Zoom, LookColors.ButtonSecondary, 2);
+        // the zoom's place: the zoom shows only in play, the skins only before it
+        var skins = SkinWindowPrefabs.DressSkinsButton(RoundButton(root, "SkinsButton", LookSprites.Disc, LookColors.ButtonSecondary, 2), SideButton);
 
         var time = BoostButton(root, "AdditionalTimeButton", GameWindowIcons.Clock, "#hole_game_additional_time", left: true);
         var speed = BoostButton(root, "AdditionalSpeedButton", GameWindowIcons.Speed, "#hole_game_additional_speed", left: false);
@@ -101,6 +104,7 @@ public static class HoleGameWindowPrefab
             VirtualJoystick = joystick,
             TimeUpContainer = timeUp,
             ResourceView = resources,
+            SkinsButton = skins,
         });
         view.SetState(HoleGameWindowState.Preparing);
         view.HideTimeUp();

@@ -27,6 +27,7 @@ public sealed class FrameSignatureTests : IDisposable
         var canvas = new Node("canvas").AddComponent<Canvas>();
         var label = new Node("label", canvas.Node).AddComponent<Text>();
         label.Content = "12";
+        var cutout = new CircularCutout { Radius = 0.2f };
         _host.Step();
 
         var changes = new (string What, Action Change)[]
@@ -36,7 +37,10 @@ public sealed class FrameSignatureTests : IDisposable
             ("a material colour", () => renderer.SharedMaterial!.Color = Color.FromHex("#FF0000")),
             ("a text", () => label.Content = "11"),
             ("a colour of the UI", () => label.Color = Color.FromHex("#00FF00")),
-            ("the hole", () => RenderSystem.For(_host.Runtime).Hole.Radius = 0.4f),
+            ("a cut-out added", () => RenderSystem.For(_host.Runtime).Cutouts.Add(cutout)),
+            ("a cut-out's radius", () => cutout.Radius = 0.4f),
+            ("a cut-out's plane", () => cutout.PlaneY = -0.1f),
+            ("a material's cut-out role", () => renderer.SharedMaterial!.Cutout = CutoutRole.ShownThrough),
         };
         var before = Signature();
         Assert.Equal(before, Signature());

@@ -51,6 +51,25 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void Each_opening_starts_with_its_first_line_in_the_file_only_after_what_earlier_runs_wrote()
+    {
+        var earlier = "2026-01-01T00:00:00.0000000Z [Info] [Runtime] an earlier run";
+        File.WriteAllText(FilePath, earlier + "\n");
+        using var capture = Log.Capture();
+
+        Log.OpenFile(FilePath, "[Runtime] Game 2.0.0 on\na system");
+        Log.Info("[Test] after it");
+        Log.OpenFile(null);
+
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal(earlier, lines[0]);
+        Assert.EndsWith(" [Info] [Runtime] Game 2.0.0 on\\na system", lines[1]);
+        Assert.EndsWith(" [Info] [Test] after it", lines[2]);
+        // the console and the captures see the program's own lines only
+        Assert.False(capture.Contains("[Runtime] Game 2.0.0"));
+    }
+
+    [Fact]
     public void A_full_log_file_is_moved_aside_at_start_and_while_writing_keeping_one_old_file()
     {
         File.WriteAllText(FilePath, new string('o', (int)Log.MaxFileBytes));

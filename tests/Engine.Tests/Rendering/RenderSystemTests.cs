@@ -94,21 +94,47 @@ public sealed class RenderSystemTests : IDisposable
         Assert.True(Vector3.Distance(first.Direction, -Vector3.UnitY) < 1e-4f, "a light pitched down shines down");
     }
 
+    // an opening of radius 1 in the plane y = 0 round (0, 1), and a smaller one deeper down at (4, 1)
     [Theory]
-    [InlineData(0f, 0f, 0f, true, false)]
-    [InlineData(0.9f, 0f, 0f, true, false)]
-    [InlineData(1.1f, 0f, 0f, false, false)]
-    [InlineData(0.5f, -0.5f, 0f, true, false)]
-    [InlineData(3f, -0.5f, 0f, false, true)]
-    [InlineData(3f, 0.5f, 0f, false, false)]
-    public void The_hole_cuts_the_top_inside_its_circle_and_hides_what_is_below_outside_it(float x, float y, float z, bool inside, bool clipped)
+    [InlineData(CutoutRole.Pierced, 0.5f, 0f, 1f, true)]
+    [InlineData(CutoutRole.Pierced, 0.5f, -3f, 1f, true)]
+    [InlineData(CutoutRole.Pierced, 4.2f, 5f, 1f, true)]
+    [InlineData(CutoutRole.Pierced, 2f, 0f, 1f, false)]
+    [InlineData(CutoutRole.ShownThrough, 0.5f, -0.5f, 1f, false)]
+    [InlineData(CutoutRole.ShownThrough, 3f, -0.5f, 1f, true)]
+    [InlineData(CutoutRole.ShownThrough, 3f, 0.5f, 1f, false)]
+    [InlineData(CutoutRole.ShownThrough, 3f, 0f, 1f, false)]
+    [InlineData(CutoutRole.ShownThrough, 4.2f, -0.5f, 1f, true)]
+    [InlineData(CutoutRole.ShownThrough, 4.2f, -1.5f, 1f, false)]
+    [InlineData(CutoutRole.ShownThrough, 0.5f, -1.5f, 1f, false)]
+    [InlineData(CutoutRole.None, 3f, -0.5f, 1f, false)]
+    [InlineData(CutoutRole.None, 0.5f, 0f, 1f, false)]
+    public void Cutouts_hide_a_pierced_surface_inside_them_and_what_is_below_them_outside(CutoutRole role, float x, float y, float z, bool hidden)
     {
-        var hole = Scene.Hole;
-        hole.Set(new Vector3(0f, 0f, 1f), 1f);
-        var point = new Vector3(x, y, z + 1f);
-        Assert.Equal(inside, hole.IsInside(point));
-        Assert.Equal(clipped, hole.IsClipped(point));
-        hole.Enabled = false;
-        Assert.False(hole.IsInside(point) || hole.IsClipped(point));
+        var upper = new CircularCutout();
+        upper.Set(new Vector3(0f, 0f, 1f), 1f);
+        var lower = new CircularCutout();
+        lower.Set(new Vector3(4f, -1f, 1f), 0.5f);
+        Scene.Cutouts.Add(upper);
+        Scene.Cutouts.Add(lower);
+        var point = new Vector3(x, y, z);
+
+        Assert.Equal(hidden, Scene.IsHiddenByCutouts(role, point));
+        Scene.Cutouts.Remove(upper);
+        Scene.Cutouts.Remove(lower);
+        Assert.False(Scene.IsHiddenByCutouts(role, point), "with no cut-out nothing is hidden");
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    public void A_cutout_radius_is_never_negative_nor_undefined(float given, float kept)
+    {
+        var cutout = new CircularCutout();
+        cutout.Set(Vector3.Zero, given);
+        Assert.Equal(kept, cutout.Radius);
+        Assert.False(cutout.Contains(new Vector3(0.3f, 0f, 0f)));
     }
 }

@@ -56,6 +56,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(blue.B > 160 && blue.R < 120 && blue.B > blue.G + 30, $"blue box {blue}");
         var pit = At("pit");
         Assert.True(Math.Max(pit.R, Math.Max(pit.G, pit.B)) < 90, $"pit through the opening {pit}");
+        // a second cut-out pierces the table too, the whole way through: the sky shows below it
+        var second = At("second-opening");
+        Assert.True(Near(second, 0x6F, 0xB7, 0xE8, 8), $"sky through the second opening {second}");
 
         // the progress ring's arc property: drawn from 120 degrees on, the table shows through before it
         var arc = At("ring-arc");

@@ -56,8 +56,12 @@ public class PackedFilesFixture : IDisposable
 
     public virtual void Dispose()
     {
-        Log.Dispose();
         Host.Dispose();
+        // a broken packed file leaves a failed task behind, reported as unobserved when the collector
+        // finalizes it: finalized here, the report lands in this test's log and not in a later test's
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Log.Dispose();
         AbGroupConfigsReplaceMap.Clear();
         StatisticManager.Clear();
         SignalSystem.Reset();

@@ -13,7 +13,7 @@ public sealed class ShippedContentTests : IDisposable
     private static readonly string[] Languages = { "English", "German", "Spanish", "French", "Russian" };
 
     // every key the game asks for, with whether its text carries the caller's value
-    public static TheoryData<string, bool> Keys => new()
+    public static TheoryData<string, bool> Keys => WithSkins(new()
     {
         { "#privacy_policy_description", false }, { "#privacy_policy_confirm", false },
         { "#remove_ads_header", false }, { "#remove_ads_description", false },
@@ -39,7 +39,20 @@ public sealed class ShippedContentTests : IDisposable
         { "#game_pause_header", false },
         { "#hole_game_level", false }, { "#hole_game_time_up", false }, { "#hole_game_additional_time", false }, { "#hole_game_additional_speed", false },
         { "#hole_game_boost_max", false }, { "#boss_fight_hold_to_shoot", false }, { "#boss_fight_description", false },
-    };
+    });
+
+    // the skins' names and feats come from the catalog, so a skin added there is checked here too
+    private static TheoryData<string, bool> WithSkins(TheoryData<string, bool> keys)
+    {
+        var skins = new Dictionary<string, bool>(Game.Windows.Meta.Skins.SkinTexts.Keys.Select(k => KeyValuePair.Create(k.Key, k.HasValue)));
+        foreach (var skin in Game.HoleGame.Skins.HoleSkins.All)
+        {
+            skins[skin.NameKey] = false;
+            if (skin.Feat is { } feat) skins[feat.DescriptionKey] = feat.ShowsGoal;
+        }
+        foreach (var (key, value) in skins) keys.Add(key, value);
+        return keys;
+    }
 
     private readonly HeadlessHost _host = new();
     private readonly LogCapture _log = Log.Capture();

@@ -30,6 +30,10 @@ public sealed class MetaWindowScreenshotTests : IDisposable
     [InlineData("settings", 960, 540, "")]
     [InlineData("hearts", 540, 960, "--press-vip")]
     [InlineData("hearts", 1080, 1920, "")]
+    [InlineData("skins", 540, 960, "")]
+    [InlineData("skins", 960, 540, "")]
+    [InlineData("newskin", 540, 960, "")]
+    [InlineData("newskin", 960, 540, "")]
     public void The_window_draws_in_the_shared_look(string window, int width, int height, string extra)
     {
         Directory.CreateDirectory(_folder);
@@ -87,6 +91,15 @@ public sealed class MetaWindowScreenshotTests : IDisposable
             case "settings":
                 Assert.True(IsGreen(At(Named("vibration-track"))), $"vibration switch {At(Named("vibration-track"))}");
                 Assert.True(IsGreen(At(Named("music-switch"))), $"music switch {At(Named("music-switch"))}");
+                break;
+            case "skins":
+                // the worn ocean skin's blue rim round its dark pit, in its cell and under the grid
+                Assert.True(Near(Named("picture-ocean"), 40, c => c.B > c.R + 80 && c.B > 170), "no blue rim in the ocean cell");
+                Assert.True(Near(Named("picture-ocean"), 4, c => c.R < 60 && c.G < 60 && c.B < 70), "no dark pit in the ocean cell");
+                Assert.True(Near(Named("detail-preview"), 90, c => c.B > c.R + 80 && c.B > 170), "no blue rim on the chosen skin");
+                break;
+            case "newskin":
+                Assert.True(IsGreen(At(Named("equip-button"))), $"wear button {At(Named("equip-button"))}");
                 break;
             case "hearts":
                 var vip = At(Named("vip-button"));

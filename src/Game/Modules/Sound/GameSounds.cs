@@ -32,4 +32,7 @@ public static class GameSounds
 
     /// <summary>The boss falls.</summary>
     public const string BossDeath = "BossDeath";
+
+    /// <summary>A skin of the hole was bought: a till's ring over a sparkle.</summary>
+    public const string SkinBought = "SkinBought";
 }

@@ -46,6 +46,10 @@ public static class HoleGameSettingsWindowLayout
 
         var restore = LookBuilder.Button(column, "RestorePurchaseButton", "", LookColors.ButtonSecondary, new Vector2(720f, 130f));
 
+        // the version, small in the panel's bottom corner, for a player's bug report
+        var version = LookBuilder.Label(panel, "Version", "v" + Engine.Platforms.Platform.Version, LookFonts.Body * 0.5f, LookColors.TextDark.WithAlpha(0.45f),
+            new Vector2(300f, 40f), new Vector2(PanelSize.X / 2f - 190f, -PanelSize.Y / 2f + 30f), alignment: TextAnchor.MiddleRight);
+
         view.Header = title;
         view.ExitButton = LookControls.CloseButton(panel, PanelSize);
         view.RestorePurchaseButton = restore;

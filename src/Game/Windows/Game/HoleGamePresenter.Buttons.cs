@@ -4,6 +4,7 @@ using Game.Core.Signals;
 using Game.Modules.Statistics;
 using Game.UserData;
 using Game.Windows.Meta;
+using Game.Windows.Meta.Skins;
 
 namespace Game.Windows.Game;
 
@@ -73,6 +74,14 @@ public sealed partial class HoleGamePresenter
 
     /// <inheritdoc />
     public void ToggleCameraZoom() => _liveDataProvider.LiveData?.ToggleCameraZoom();
+
+    /// <inheritdoc />
+    public void OnSkins()
+    {
+        SendPress("game_skins_clicked");
+        CancelAnimations();
+        _gameViewManager.ShowView<HoleSkinsWindow>();
+    }
 
     /// <summary>Opens the settings window on the game window manager.</summary>
     private void OpenSettingsWindow() => _gameViewManager.ShowView<HoleGameSettingsWindow>();

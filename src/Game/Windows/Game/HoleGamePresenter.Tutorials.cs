@@ -25,6 +25,9 @@ public sealed partial class HoleGamePresenter
     /// <summary>The movement hint on screen, if any.</summary>
     public ITutorial? FirstTutorial => _firstTutorial;
 
+    /// <summary>What may come up over the window as it first gains focus (a new skin's card); the hints wait until it has closed.</summary>
+    public IGameWindowNotice? Notice { get; set; }
+
     /// <summary>Whether the movement hint is running (shown, or waiting for the hole to rest).</summary>
     public bool IsFirstTutorialRunning => _tutorialRepeatCt is not null;
 
@@ -33,6 +36,8 @@ public sealed partial class HoleGamePresenter
     {
         // nothing to teach on a table without a level
         if (_tutorialShowed || _liveDataProvider.LiveData is null) return;
+        // the hints draw over every window: they wait for the notice to close, which focuses the window again
+        if (Notice?.TryShow() == true) return;
         _tutorialShowed = true;
         var userInfo = _storage.Load<UserInfo>();
         var userProgress = _storage.Load<UserProgress>();

@@ -52,6 +52,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     private VirtualJoystick? _virtualJoystick;
     private RectTransform? _timeUpContainer;
     private RectTransform? _resourceView;
+    private Button? _skinsButton;
     private IHoleGameEventReceiver? _eventReceiver;
     private Camera? _gameCamera;
     private Node? _timerPoint;
@@ -122,6 +123,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _virtualJoystick = parts.VirtualJoystick;
         _timeUpContainer = parts.TimeUpContainer;
         _resourceView = parts.ResourceView;
+        _skinsButton = parts.SkinsButton;
         Parts = parts;
     }
 
@@ -146,6 +148,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _upgradeSizeView?.SetListener(eventReceiver.OnUpgradeSize);
         _upgradePowerView?.SetListener(eventReceiver.OnUpgradePower);
         _zoomButton?.OnClick.SetListener(eventReceiver.ToggleCameraZoom);
+        _skinsButton?.OnClick.SetListener(eventReceiver.OnSkins);
     }
 
     /// <summary>Sets the countdown when <paramref name="seconds"/> is above 0; the countdown and the extra-time button show only then.</summary>
@@ -199,6 +202,8 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _upgradePowerView?.Node.SetActive(preparing);
         _noAdsButton?.Node.SetActive(ready || playing);
         _zoomButton?.Node.SetActive(playing);
+        // the skins are changed only while the level waits for its first move
+        _skinsButton?.Node.SetActive(preparing);
         _barContainer?.SetActive(visible);
         _resourceView?.Node.SetActive(visible);
     }

@@ -32,4 +32,5 @@ public sealed record HoleGameWindowParts
     public required VirtualJoystick VirtualJoystick { get; init; }
     public required RectTransform TimeUpContainer { get; init; }
     public required RectTransform ResourceView { get; init; }
+    public Button? SkinsButton { get; init; }
 }

@@ -32,4 +32,7 @@ public interface IHoleGameEventReceiver
 
     /// <summary>The zoom button.</summary>
     void ToggleCameraZoom();
+
+    /// <summary>The skins button.</summary>
+    void OnSkins();
 }

@@ -268,10 +268,18 @@ public sealed class HoleBehaviourTests : IDisposable
         Hole.Input = new FixedInput(new Vector3(1f, 0f, 0f));
         _field.Host.Step(30);
 
-        var cut = RenderSystem.For(_field.Host.Runtime).Hole;
-        Assert.True(cut.Enabled);
+        var cutouts = RenderSystem.For(_field.Host.Runtime).Cutouts;
+        Assert.Equal(1, cutouts.Count);
+        var cut = cutouts[0];
+        Assert.Same(Hole.Opening, cut);
         Assert.Equal(0.8f, cut.Radius, 4);
         Assert.Equal(Hole.MovementContainer.Position.X, cut.Center.X, 4);
+        // a hole switched off leaves the table whole
+        Hole.Enabled = false;
+        Assert.Equal(0, cutouts.Count);
+        Hole.Enabled = true;
+        _field.Host.Step();
+        Assert.Equal(1, cutouts.Count);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class LevelLoadingTests : IDisposable
         var textures = Enumerable.Range(0, 4).Select(i => Texture.FromPixels($"t{i}", 1, 1, [255, 255, 255, 255])).ToList();
         var node = new Node("Table");
         var renderer = node.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material(ShaderKind.TableWithHole);
+        renderer.SharedMaterial = new Material(ShaderKind.Lit) { Cutout = CutoutRole.Pierced };
         var table = node.AddComponent<Table>();
         table.Configure(textures, renderer);
 

@@ -95,13 +95,13 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal(0, Bursts());
     }
 
-    // settings, restart, time, speed, three upgrades, no-ads, zoom, top bar, resources
+    // settings, restart, time, speed, three upgrades, no-ads, zoom, top bar, resources, skins
     [Theory]
-    [InlineData(HoleGameWindowState.Preparing, "10111111011")]
-    [InlineData(HoleGameWindowState.PreparingHideBoosts, "10000001011")]
-    [InlineData(HoleGameWindowState.Playing, "01000001111")]
-    [InlineData(HoleGameWindowState.TimeUp, "00000000011")]
-    [InlineData(HoleGameWindowState.Hide, "00000000000")]
+    [InlineData(HoleGameWindowState.Preparing, "101111110111")]
+    [InlineData(HoleGameWindowState.PreparingHideBoosts, "100000010110")]
+    [InlineData(HoleGameWindowState.Playing, "010000011110")]
+    [InlineData(HoleGameWindowState.TimeUp, "000000000110")]
+    [InlineData(HoleGameWindowState.Hide, "000000000000")]
     public void Each_state_shows_its_widgets(HoleGameWindowState state, string expected)
     {
         Window.SetState(state);
@@ -110,7 +110,7 @@ public sealed class GameWindowTests : IDisposable
         {
             Parts.SettingsButton.Node, Parts.RestartButton.Node, Parts.AdditionalTimeButton.Node, Parts.AdditionalSpeedButton.Node,
             Parts.UpgradeTimerView.Node, Parts.UpgradeSizeView.Node, Parts.UpgradePowerView.Node, Parts.NoAdsButton.Node, Parts.ZoomButton.Node,
-            Parts.BarContainer, Parts.ResourceView.Node,
+            Parts.BarContainer, Parts.ResourceView.Node, Parts.SkinsButton!.Node,
         };
         var shown = string.Concat(widgets.Select(w => w.ActiveSelf ? '1' : '0'));
         Assert.Equal(expected, shown);

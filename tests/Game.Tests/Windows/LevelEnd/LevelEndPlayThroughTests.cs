@@ -10,6 +10,7 @@ using Game.Windows.Core;
 using Game.Windows.Game;
 using Game.Windows.Meta;
 using Game.Windows.Meta.Reward;
+using Game.Windows.Meta.Skins;
 
 namespace Game.Tests.Windows.LevelEnd;
 
@@ -44,8 +45,15 @@ public sealed class LevelEndPlayThroughTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => Main.OpenedWindows.Contains(nameof(ResourceRewardWindow)), 5), "no reward window after the fight");
         Assert.True(_game.Host.RunUntil(() => Reward.ShowSequence!.IsCompleted, 6), "the reward window never finished coming in");
         _game.Click(Reward.ContinueButton!.Node.GetComponent<RectTransform>()!);
+        // a skin the fight earned comes on its card over the game window: the player closes it
         Assert.True(_game.Host.RunUntil(() => _game.Field.Hole.LiveLevelData is { } live && !ReferenceEquals(live, finished)
-            && _game.Top == nameof(HoleGameWindow), 6), "the game window did not come back with a new attempt");
+            && _game.Top is nameof(HoleGameWindow) or nameof(NewSkinWindow), 6), "the game window did not come back with a new attempt");
+        for (var cards = 0; cards < 4 && _game.Top == nameof(NewSkinWindow); cards++)
+        {
+            _game.Host.Advance(2);
+            _game.Click(_game.Manager.GetOrCreateView<NewSkinWindow>().CloseButton!.Node.GetComponent<RectTransform>()!);
+        }
+        Assert.Equal(nameof(HoleGameWindow), _game.Top);
         _game.Host.Step(2);
         Assert.DoesNotContain(nameof(ResourceRewardWindow), Main.OpenedWindows);
         return _game.Field.Hole.LiveLevelData!;

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The program's options, read from the command line. <see cref="All"/> is the one list of them: the
+/// parser and the help both read it.
+/// </summary>
+public sealed record ProgramOptions
+{
+    public static readonly ProgramOption[] All =
+    [
+        new("--autoplay", null, "the game plays itself through its windows and the pointer"),
+        new("--levels", "N", "with --autoplay: quit once N levels are won"),
+        new("--screenshots", "DIR", "with --autoplay: a picture of every stage it reaches, written into DIR"),
+        new("--frames", "N", "quit after N frames (for timing the start)"),
+        new("--verbose", null, "also log every signal raised between the game's modules"),
+        new("--add-to-menu", null, "Linux: put the game and its icon in the desktop's menu, then exit"),
+        new("--remove-from-menu", null, "Linux: take them out of the menu again, then exit"),
+        new("--version", null, "print the version and exit"),
+        new("--help", null, "print this list and exit"),
+    ];
+
+    public ProgramCommand Command { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Levels { get; init; }
+    public string? ScreenshotFolder { get; init; }
+    public int? Frames { get; init; }
+    public bool Verbose { get; init; }
+
+    /// <summary>What could not be used, one line each, for the log; the rest of the line still counts.</summary>
+    public IReadOnlyList<string> Problems { get; init; } = [];
+
+    /// <summary>Reads the command line; a "--help" or "--version" anywhere wins over playing.</summary>
+    public static ProgramOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new ProgramOptions();
+        var problems = new List<string>();
+        var command = ProgramCommand.Play;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = Array.Find(All, o => o.Name == args[i]);
+            if (option is null)
+            {
+                problems.Add($"[Program] Unknown option '{args[i]}' ignored (--help lists them)");
+                continue;
+            }
+            string? value = null;
+            if (option.Value is not null)
+            {
+                // the next word being an option of its own, the value was left out
+                if (i + 1 >= args.Count || Array.Exists(All, o => o.Name == args[i + 1]))
+                {
+                    problems.Add($"[Program] {option.Name} wants {option.Value} after it; ignored");
+                    continue;
+                }
+                value = args[++i];
+            }
+            switch (option.Name)
+            {
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
+                case "--levels":
+                    if (Count(value!) is { } levels) options = options with { Levels = levels };
+                    else problems.Add($"[Program] --levels wants a whole number above 0, not '{value}'; no level limit");
+                    break;
+                case "--frames":
+                    if (Count(value!) is { } frames) options = options with { Frames = frames };
+                    else problems.Add($"[Program] --frames wants a whole number above 0, not '{value}'; no frame limit");
+                    break;
+                case "--screenshots":
+                    try
+                    {
+                        options = options with { ScreenshotFolder = Path.GetFullPath(value!) };
+                    }
+                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                    {
+                        problems.Add($"[Program] '{value}' is no folder for screenshots ({e.Message}); none are taken");
+                    }
+                    break;
+                case "--help":
+                    command = ProgramCommand.Help;
+                    break;
+                case "--version":
+                    if (command != ProgramCommand.Help) command = ProgramCommand.Version;
+                    break;
+                case "--add-to-menu":
+                    if (command == ProgramCommand.Play) command = ProgramCommand.AddToMenu;
+                    break;
+                case "--remove-from-menu":
+                    if (command == ProgramCommand.Play) command = ProgramCommand.RemoveFromMenu;
+                    break;
+            }
+        }
+        if (!options.Autoplay && (options.Levels is not null || options.ScreenshotFolder is not null))
+            problems.Add("[Program] --levels and --screenshots take effect with --autoplay only");
+        return options with { Command = command, Problems = problems };
+    }
+
+    /// <summary>The help: what the program is, then one line for each option.</summary>
+    public static string HelpText(string name, string version)
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"{name} {version}: steer a hole across a table top, then throw what fell in at the boss.").AppendLine();
+        text.AppendLine();
+        text.AppendLine("Usage: HoleGame [options]");
+        text.AppendLine();
+        var width = All.Max(o => Usage(o).Length) + 2;
+        foreach (var option in All) text.Append("  ").Append(Usage(option).PadRight(width)).AppendLine(option.Help);
+        text.AppendLine();
+        text.Append(CultureInfo.InvariantCulture, $"Set {Game.Modules.Network.StatisticsServerAddress.EnvironmentVariable} to an http(s) address to send the game's statistics events there.").AppendLine();
+        return text.ToString();
+    }
+
+    private static string Usage(ProgramOption option) => option.Value is null ? option.Name : option.Name + " " + option.Value;
+
+    private static int? Count(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
+}
