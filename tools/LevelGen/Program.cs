@@ -8,7 +8,8 @@ namespace LevelGen;
 /// and the trial record; "check" says whether the committed files are what it makes; "measure" plays every
 /// level to fill the trial record, turning down plans that fail, and then writes; "prove" plays the committed
 /// levels as the clearability test does; "docs" draws the contact sheet, the curve chart and the kinds under a
-/// window; "play" is the worker the others start.
+/// window; "play" is the worker the others start. "plans", "shots" and "plan-database" show the planner's first
+/// plans before they are measured.
 /// </summary>
 public static class Program
 {
@@ -31,7 +32,7 @@ public static class Program
                 "play" => Play(Option(args, "--database")),
                 "plans" => Plans(Files()),
                 "shots" => Shots(Files(), Option(args, "--levels") ?? "25", Option(args, "--out") ?? ".", args.Contains("--plans")),
-                "plan-database" => PlanDatabase(Files(), args[1]),
+                "plan-database" => PlanDatabase(Files(), args.Length > 1 ? args[1] : "plans.json"),
                 _ => Usage(command),
             };
         }
@@ -56,7 +57,8 @@ public static class Program
 
     private static int Usage(string command)
     {
-        Console.Error.WriteLine($"unknown command '{command}'; the commands are write, check, measure [--workers N], prove [--database FILE] [--workers N], docs [--out DIR], play [--database FILE]");
+        Console.Error.WriteLine($"unknown command '{command}'; the commands are write, check, measure [--workers N], prove [--database FILE] [--workers N], " +
+            "docs [--out DIR] [--plans], plans, shots --levels N,N [--out DIR] [--plans], plan-database FILE, play [--database FILE]");
         return 2;
     }
 
@@ -105,7 +107,12 @@ public static class Program
     // pictures of some levels at the start, of the committed database or of the first plans
     private static int Shots(RepositoryFiles files, string levels, string folder, bool plans)
     {
-        var ids = levels.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToList();
+        var ids = new List<int>();
+        foreach (var part in levels.Split(','))
+        {
+            if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id is >= 1 and <= LevelCurve.Last) ids.Add(id);
+            else Console.Error.WriteLine($"'{part}' is no level number from 1 to {LevelCurve.Last}; left out");
+        }
         var generator = Generator.Load(files);
         string? database = null;
         string[]? surfaces = null;
