@@ -6,7 +6,10 @@ using Game.UserData;
 
 namespace Bench;
 
-/// <summary>The most crowded level on the real game field, headless, steered by the routine: frame time and bytes per frame.</summary>
+/// <summary>
+/// The most crowded level on the real game field, headless, steered by the routine: frame time and bytes
+/// per frame. "--allocations" lists what the collecting frames allocated, by type.
+/// </summary>
 public sealed class HoleFieldBench : IBenchmark
 {
     private const int Warmup = 60;
@@ -37,19 +40,36 @@ public sealed class HoleFieldBench : IBenchmark
 
         var live = field.Provider.LiveData;
         var collectedBefore = 0;
+        long tweensBefore = 0;
+        var textsBefore = 0;
+        using var allocations = args.Contains("--allocations") ? new AllocationWatch() : null;
         var stats = Measure.Frames(() =>
         {
             // the first measured frame notes what the warm-up already collected
             if (collectedBefore < 0) collectedBefore = live.ConsumedFieldObjects.Values.Sum();
             host.Step(1);
-        }, Warmup, Frames, () => collectedBefore = -1);
+        }, Warmup, Frames, () =>
+        {
+            collectedBefore = -1;
+            tweensBefore = TweensMade(host);
+            textsBefore = view.Hole.FlyTextPool?.CountAll ?? 0;
+            allocations?.Start();
+        });
+        allocations?.Stop();
+        var tweensWhileMeasured = TweensMade(host) - tweensBefore;
         var collectedWhileMeasured = live.ConsumedFieldObjects.Values.Sum() - collectedBefore;
         var left = 0;
         foreach (var child in view.FieldObjectParent.Children) if (!child.IsDestroyed && child.ActiveInHierarchy) left++;
         Console.WriteLine($"holefield, level {heaviest.Id} ({heaviest.FieldObjects.Length} objects), {Frames} frames of 1/60 s while collecting: {stats}");
         Console.WriteLine($"holefield, {heaviest.FieldObjects.Length - left} collected, {left} left, table cleared: {consumed}");
         if (collectedWhileMeasured > 0)
+        {
             Console.WriteLine(FormattableString.Invariant($"holefield, {collectedWhileMeasured} collected while measured: {stats.BytesPerFrame * Frames / collectedWhileMeasured:0} bytes per collection (all the frame's bytes over the collections)"));
+            var texts = (view.Hole.FlyTextPool?.CountAll ?? 0) - textsBefore;
+            Console.WriteLine(FormattableString.Invariant($"holefield, floating texts made while measured: {texts} (the pool grows to the most shown at once)"));
+            if (tweensBefore >= 0) Console.WriteLine(FormattableString.Invariant($"holefield, tweens made while measured: {tweensWhileMeasured} ({tweensWhileMeasured / (double)collectedWhileMeasured:0.00} per collection)"));
+        }
+        allocations?.Print(Frames);
 
         // steady state: the table emptied, the hole gliding back and forth with nothing to collect
         foreach (var child in view.FieldObjectParent.Children) child.Destroy();
@@ -59,6 +79,21 @@ public sealed class HoleFieldBench : IBenchmark
         Console.WriteLine($"holefield, gliding over the empty table: {idle}");
         field.Provider.LiveData.Dispose();
     }
+
+    // -1 on an engine without the count, so the bench also measures builds from before it
+    private static long TweensMade(HeadlessHost host)
+    {
+        try
+        {
+            return CountTweens(host);
+        }
+        catch (MissingMemberException)
+        {
+            return -1;
+        }
+    }
+
+    private static long CountTweens(HeadlessHost host) => Engine.Tweens.TweenEngine.For(host.Runtime).Made;
 
     private sealed class BackAndForth : IHoleInput
     {

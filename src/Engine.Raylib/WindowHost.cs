@@ -47,6 +47,8 @@ public sealed partial class WindowHost : IDisposable
     private bool _skipPresent;
     private bool _flushPartWay;
     private bool _focusShown;
+    private bool _fullscreenApplied;
+    private (int Target, int VSync) _loggedPace = (int.MinValue, int.MinValue);
     private double _frameStarted;
     private (int Width, int Height) _fontScanScreen;
 
@@ -109,6 +111,7 @@ public sealed partial class WindowHost : IDisposable
         if (Options.Audio) RaylibAudioBackend.Install(Runtime);
         ApplyFrameRate();
         UpdateScreen();
+        _input.Begin();
         _lastTime = Rl.GetTime();
         Log.Info($"[WindowHost] Window open at {width}x{height}");
     }
@@ -134,6 +137,8 @@ public sealed partial class WindowHost : IDisposable
             return;
         }
         if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode)) Rl.ToggleBorderlessWindowed();
+        _fullscreenApplied = false;
+        Runtime.Platform.Fullscreen = false;
         Rl.SetWindowSize(width, height);
         // remembered at once: the window system may report the new size a few frames later
         _windowedWidth = width;
@@ -365,9 +370,14 @@ public sealed partial class WindowHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        if (!Rl.IsKeyPressed(KeyboardKey.F11)) return;
+        var platform = Runtime.Platform;
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) platform.Fullscreen = !platform.Fullscreen;
+        // applied when the wish changes, not whenever the state differs: a window system that refuses is not asked every frame
+        if (platform.Fullscreen == _fullscreenApplied) return;
+        _fullscreenApplied = platform.Fullscreen;
         // borderless fullscreen keeps the desktop's mode, which behaves on every X server
-        Rl.ToggleBorderlessWindowed();
+        if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) != _fullscreenApplied) Rl.ToggleBorderlessWindowed();
+        Log.Info(_fullscreenApplied ? "[WindowHost] Fullscreen" : "[WindowHost] Windowed");
     }
 
     private void UpdateScreen()
@@ -401,6 +411,12 @@ public sealed partial class WindowHost : IDisposable
         {
             target = Options.BackgroundFrameRate;
             vsync = 0;
+        }
+        // the game's own pace is named once per change; the background pace comes and goes with the focus
+        if (!background && (target, vsync) != _loggedPace)
+        {
+            _loggedPace = (target, vsync);
+            Log.Info(vsync > 0 ? "[WindowHost] Frames paced by the display (vertical sync)" : target > 0 ? $"[WindowHost] Frame limit {target} per second" : "[WindowHost] No frame limit");
         }
         if (target == _appliedFrameRate && vsync == _appliedVSync) return;
         _appliedFrameRate = target;

@@ -14,6 +14,16 @@ internal sealed class WindowInput
     // sticks rest a little off centre; below this they count as centred
     private const float StickDeadZone = 0.2f;
 
+    /// <summary>
+    /// Takes where raylib puts the pointer as the window opens as the start, so no move is reported
+    /// until the mouse really moves: raylib places it at the window's centre at its first event poll.
+    /// </summary>
+    public void Begin()
+    {
+        Rl.PollInputEvents();
+        _lastPosition = Rl.GetMousePosition();
+    }
+
     public void Poll(InputState input)
     {
         var position = Rl.GetMousePosition();

@@ -4,13 +4,29 @@ public sealed partial class Runtime
 {
     /// <summary>
     /// One frame: input; fixed steps (physics, fixed update, fixed-step waits); start and update;
-    /// scene loads, waits and posted continuations; tweens; late update; destruction; drawing.
+    /// scene loads, waits and posted continuations; tweens; late update; destruction; drawing; then the
+    /// frame's preference changes are handed to the writer.
     /// </summary>
     public void RunFrame(float unscaledDeltaTime)
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(Runtime));
         _current = this;
         if (SynchronizationContext.Current != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
+        InFrame = true;
+        try
+        {
+            RunFrameParts(unscaledDeltaTime);
+            // the frame's preference changes go to the disk as one write
+            Preferences.WriteChanges();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunFrameParts(float unscaledDeltaTime)
+    {
 
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();

@@ -29,11 +29,13 @@ public sealed partial class Runtime : IDisposable
         // each run's part of the log file starts with what is running
         if (options.LogToFile) Log.OpenFile(Path.Combine(Platform.PersistentDataPath, LogFileName), StartLine(options));
         AtomicFile.RemoveStaleTemporaries(Platform.PersistentDataPath);
-        Preferences = new PreferencesStore(Path.Combine(Platform.PersistentDataPath, options.PreferencesFileName));
+        SyncContext = new FrameSynchronizationContext(this);
+        // written on a thread of their own while frames run; outside a frame nothing would hear back, so at once
+        FileWrites = new FileWriteQueue(action => SyncContext.Post(static a => ((Action)a!)(), action), () => !InFrame);
+        Preferences = new PreferencesStore(Path.Combine(Platform.PersistentDataPath, options.PreferencesFileName), FileWrites);
         Resources = new ResourceStore(options.ContentPath);
         Input = new InputState();
         Waits = new WaitScheduler(this);
-        SyncContext = new FrameSynchronizationContext(this);
         _current = this;
         Scenes = new SceneManager(this);
     }
@@ -58,6 +60,12 @@ public sealed partial class Runtime : IDisposable
     public SceneManager Scenes { get; }
     public PlatformInfo Platform { get; }
     public PreferencesStore Preferences { get; }
+
+    /// <summary>The files being written for this runtime (the preferences, the game's saves); flushed when it ends.</summary>
+    public FileWriteQueue FileWrites { get; }
+
+    /// <summary>Whether a frame is running now (<see cref="RunFrame"/>); outside one, writes are made at once.</summary>
+    public bool InFrame { get; private set; }
     public ResourceStore Resources { get; }
     public InputState Input { get; }
     public WaitScheduler Waits { get; }
@@ -97,6 +105,9 @@ public sealed partial class Runtime : IDisposable
         {
             Log.Exception("[Runtime] Shutdown hook failed: ", e);
         }
+        // what the last frames saved reaches the disk before the runtime goes
+        Preferences.WriteChanges();
+        FileWrites.Dispose();
         Waits.CancelAll();
         if (ReferenceEquals(_current, this)) _current = null;
     }

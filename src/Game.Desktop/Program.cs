@@ -63,12 +63,17 @@ public static class Program
         EntryPoint.Run(runtime);
         if (options.Autoplay)
         {
-            var player = AutoPlayer.Install(runtime, options.Levels);
+            var player = AutoPlayer.Install(runtime, options.Levels, keyboard: options.Keyboard);
             if (options.ScreenshotFolder is { } folder)
             {
                 var count = 0;
                 player.StageReached += stage => host.TakeScreenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{++count:00}-{stage}.png")));
             }
+        }
+        if (options.KeyScript is { } script)
+        {
+            var keys = KeyScript.Install(runtime, script);
+            if (options.ScreenshotFolder is { } folder) keys.ShotWanted += name => host.TakeScreenshot(Path.Combine(folder, name + ".png"));
         }
         if (options.Frames is { } frames) QuitAfter(runtime, frames);
         CrashOnRequest();

@@ -12,8 +12,10 @@ public sealed record ProgramOptions
     public static readonly ProgramOption[] All =
     [
         new("--autoplay", null, "the game plays itself through its windows and the pointer"),
+        new("--keyboard", null, "with --autoplay: play with the keyboard alone, no pointer at all"),
         new("--levels", "N", "with --autoplay: quit once N levels are won"),
-        new("--screenshots", "DIR", "with --autoplay: a picture of every stage it reaches, written into DIR"),
+        new("--keys", "FILE", "play the key presses of a script (wait-window, press, hold, wait, expect-focus, shot, quit)"),
+        new("--screenshots", "DIR", "with --autoplay: a picture of every stage it reaches; with --keys: the pictures the script asks for; into DIR"),
         new("--frames", "N", "quit after N frames (for timing the start)"),
         new("--verbose", null, "also log every signal raised between the game's modules"),
         new("--add-to-menu", null, "Linux: put the game and its icon in the desktop's menu, then exit"),
@@ -24,6 +26,10 @@ public sealed record ProgramOptions
 
     public ProgramCommand Command { get; init; }
     public bool Autoplay { get; init; }
+    public bool Keyboard { get; init; }
+
+    /// <summary>The lines of the key script to play, if one was given and could be read.</summary>
+    public IReadOnlyList<string>? KeyScript { get; init; }
     public int? Levels { get; init; }
     public string? ScreenshotFolder { get; init; }
     public int? Frames { get; init; }
@@ -65,6 +71,19 @@ public sealed record ProgramOptions
                 case "--verbose":
                     options = options with { Verbose = true };
                     break;
+                case "--keyboard":
+                    options = options with { Keyboard = true };
+                    break;
+                case "--keys":
+                    try
+                    {
+                        options = options with { KeyScript = File.ReadAllLines(value!) };
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                    {
+                        problems.Add($"[Program] The key script '{value}' cannot be read ({e.Message}); no keys are played");
+                    }
+                    break;
                 case "--levels":
                     if (Count(value!) is { } levels) options = options with { Levels = levels };
                     else problems.Add($"[Program] --levels wants a whole number above 0, not '{value}'; no level limit");
@@ -97,8 +116,10 @@ public sealed record ProgramOptions
                     break;
             }
         }
-        if (!options.Autoplay && (options.Levels is not null || options.ScreenshotFolder is not null))
-            problems.Add("[Program] --levels and --screenshots take effect with --autoplay only");
+        if (!options.Autoplay && (options.Levels is not null || options.Keyboard))
+            problems.Add("[Program] --levels and --keyboard take effect with --autoplay only");
+        if (!options.Autoplay && options.KeyScript is null && options.ScreenshotFolder is not null)
+            problems.Add("[Program] --screenshots takes effect with --autoplay or --keys only");
         return options with { Command = command, Problems = problems };
     }
 

@@ -10,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length >= 2 && args[0] == "save-loop") return SaveLoop(args[1]);
+        if (args.Length >= 2 && args[0] == "frame-save-loop") return FrameSaveLoop(args[1]);
         if (args.Length >= 1 && args[0] == "dates") return Dates(args[1..]);
         if (args.Length >= 2 && args[0] == "start") return Start(args[1]);
         if (args.Length >= 2 && args[0] == "save") return Save(args[1]);
@@ -23,7 +24,7 @@ public static class Program
         }
         if (args.Length >= 4 && args[0] == "mutate") return Mutate(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
         if (args.Length >= 4 && args[0] == "culture") return CultureRun.Run(args[1], args[2], args[3]);
-        Console.Error.WriteLine("usage: save-loop <data folder> | dates <text>... | start <data folder> | save <data folder> | wait <command...> | mutate <content file> <seed> <count> | culture <name> <data folder> <output file>");
+        Console.Error.WriteLine("usage: save-loop <data folder> | frame-save-loop <data folder> | dates <text>... | start <data folder> | save <data folder> | wait <command...> | mutate <content file> <seed> <count> | culture <name> <data folder> <output file>");
         return 2;
     }
 
@@ -163,6 +164,31 @@ public static class Program
         {
             storage.Save(new CrashRecord { Index = i, Payload = CrashRecord.PayloadOf(i) });
             if (i == 1) Console.Out.WriteLine("saved");
+            Console.Out.Flush();
+        }
+    }
+
+    // saves from inside frames, as the game makes them, while the writer takes the files alongside: "saved"
+    // once the first save is on the disk with its marker, then on until killed; the progress is first saved
+    // after that, so a kill can land before, during or after its first write and its marker's
+    private static int FrameSaveLoop(string dataPath)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath, WaitForWrites = false });
+        var storage = new FileStorage("UserData");
+        var acknowledged = false;
+        for (var i = 1; ; i++)
+        {
+            var index = i;
+            host.Runtime.SyncContext.Post(_ =>
+            {
+                storage.Save(new CrashRecord { Index = index, Payload = CrashRecord.PayloadOf(index) });
+                if (acknowledged && index % 2 == 0) storage.Save(new UserProgress { CurrentLevelIndex = index });
+            }, null);
+            host.Runtime.RunFrame(1f / 60f);
+            if (acknowledged) continue;
+            if (!host.Runtime.FileWrites.WaitUntilIdle(TimeSpan.FromSeconds(30))) return 1;
+            acknowledged = true;
+            Console.Out.WriteLine("saved");
             Console.Out.Flush();
         }
     }

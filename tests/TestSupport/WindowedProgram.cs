@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace TestSupport;
 
-/// <summary>Runs a program that opens a window: on the display there is, or under its own Xvfb server.</summary>
+/// <summary>Runs a program that opens a window: on the display there is when it is big enough, or under its own Xvfb server.</summary>
 public static class WindowedProgram
 {
     private static readonly TimeSpan ServerStartTimeout = TimeSpan.FromSeconds(30);
@@ -13,9 +13,9 @@ public static class WindowedProgram
         RunOnScreen(dll, timeout, "1280x1024", arguments);
 
     /// <summary>
-    /// As <see cref="Run(string, TimeSpan, string[])"/>, on an Xvfb screen of <paramref name="screen"/> ("WxH") when there is
-    /// no display, for windows larger than the usual one. A name of its own: as an overload of Run it took a
-    /// program's first argument for the screen.
+    /// As <see cref="Run(string, TimeSpan, string[])"/>, on a screen of at least <paramref name="screen"/> ("WxH"): the
+    /// display there is when it is that big, otherwise (or with no display) an Xvfb server of that size. A name of its
+    /// own: as an overload of Run it took a program's first argument for the screen.
     /// </summary>
     public static (int ExitCode, string Output) RunOnScreen(string dll, TimeSpan timeout, string screen, params string[] arguments) =>
         RunWithEnvironment(dll, timeout, screen, new Dictionary<string, string>(), arguments);
@@ -52,14 +52,25 @@ public static class WindowedProgram
     {
         if (!System.Text.RegularExpressions.Regex.IsMatch(screen, "^[0-9]+x[0-9]+$"))
             throw new ArgumentException($"the screen is given as WxH, not '{screen}'", nameof(screen));
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var parts = screen.Split('x');
+        var needed = (Width: int.Parse(parts[0], CultureInfo.InvariantCulture), Height: int.Parse(parts[1], CultureInfo.InvariantCulture));
+        var note = "";
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
         {
-            // a program given an environment of its own still needs the display it is to show on
-            foreach (var variable in new[] { "DISPLAY", "XAUTHORITY" })
+            // a window taller or wider than the display is shrunk to fit it: such a program gets a server of its size
+            var size = X11Screen.SizeOf(display);
+            if (size is { } s && s.Width >= needed.Width && s.Height >= needed.Height)
             {
-                if (!start.Environment.ContainsKey(variable) && Environment.GetEnvironmentVariable(variable) is { } value) start.Environment[variable] = value;
+                // a program given an environment of its own still needs the display it is to show on
+                foreach (var variable in new[] { "DISPLAY", "XAUTHORITY" })
+                {
+                    if (!start.Environment.ContainsKey(variable) && Environment.GetEnvironmentVariable(variable) is { } value) start.Environment[variable] = value;
+                }
+                return RunToEnd(start, name, timeout, started);
             }
-            return RunToEnd(start, name, timeout, started);
+            note = size is { } small
+                ? $"[WindowedProgram] The display {display} is {small.Width}x{small.Height}, smaller than the {screen} {name} needs: it runs on an X server of its own\n"
+                : $"[WindowedProgram] The size of the display {display} cannot be read: {name} runs on an X server of its own\n";
         }
 
         // Xvfb's -displayfd takes no lock file, so an X server started by hand on the same number can take the
@@ -72,7 +83,7 @@ public static class WindowedProgram
             var (exitCode, output) = RunToEnd(start, name, timeout, started);
             var lostDisplay = exitCode != 0 && (output.Contains("Failed to open display", StringComparison.Ordinal)
                 || output.Contains("cannot connect to the X display", StringComparison.Ordinal));
-            if (!lostDisplay || attempt == 3) return (exitCode, output);
+            if (!lostDisplay || attempt == 3) return (exitCode, note + output);
         }
     }
 
@@ -91,65 +102,8 @@ public static class WindowedProgram
         return (process.ExitCode, output.Result + errors.Result);
     }
 
-    /// <summary>
-    /// An Xvfb server of our own: -displayfd picks a free display and names it once the server accepts
-    /// clients, so runs side by side never race for a display number, and a server that cannot start says why.
-    /// </summary>
-    private sealed class XvfbServer : IDisposable
-    {
-        private readonly Process _process;
-
-        private XvfbServer(Process process, string display)
-        {
-            _process = process;
-            Display = display;
-        }
-
-        public string Display { get; }
-
-        public static XvfbServer Start(string screen, TimeSpan timeout)
-        {
-            var xvfb = FindOnPath("Xvfb")
-                ?? throw new InvalidOperationException("no DISPLAY and no Xvfb: install Debian's xvfb (.ci/run does) to run the windowed tests");
-            var start = new ProcessStartInfo { FileName = xvfb, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp" }) start.ArgumentList.Add(argument);
-            var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
-            var errors = process.StandardError.ReadToEndAsync();
-            var line = process.StandardOutput.ReadLineAsync();
-            if (!line.Wait(timeout) || line.Result is not { } number || !int.TryParse(number.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out _))
-            {
-                try
-                {
-                    process.Kill(entireProcessTree: true);
-                }
-                catch (InvalidOperationException)
-                {
-                    // it ended on its own
-                }
-                process.WaitForExit();
-                var said = errors.Wait(TimeSpan.FromSeconds(2)) ? errors.Result : string.Empty;
-                process.Dispose();
-                throw new InvalidOperationException("Xvfb did not name a display within " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s:\n" + said);
-            }
-            return new XvfbServer(process, ":" + number.Trim());
-        }
-
-        public void Dispose()
-        {
-            try
-            {
-                if (!_process.HasExited) _process.Kill();
-                _process.WaitForExit();
-            }
-            catch (InvalidOperationException)
-            {
-                // already gone
-            }
-            _process.Dispose();
-        }
-    }
-
-    private static string? FindOnPath(string program)
+    /// <summary>The full path of <paramref name="program"/> on the PATH, or null.</summary>
+    internal static string? FindOnPath(string program)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -109,6 +109,7 @@ public static class CrashReports
                 _written = true;
             }
             var exception = e.ExceptionObject as Exception ?? new InvalidOperationException($"A non-exception object was thrown: {e.ExceptionObject}");
+            FinishWrites();
             var path = Write(exception);
             if (path is null) return;
             // one line on the console and in the log; the runtime prints the exception itself after it
@@ -119,6 +120,18 @@ public static class CrashReports
             // the runtime prints the original exception itself
         }
     }
+
+    // the saves already handed to the write queue reach the disk before the process goes, and no write
+    // starts after them that the end could cut off half-way
+    private static void FinishWrites()
+    {
+        Runtime? runtime;
+        lock (Gate) runtime = _runtime;
+        if (runtime?.FileWrites.FinishAndStop(FinishWritesTimeout) == false)
+            Console.Error.WriteLine(Log.Format("[CrashReport] Saves were still being written when the program ended"));
+    }
+
+    private static readonly TimeSpan FinishWritesTimeout = TimeSpan.FromSeconds(3);
 
     private static string FreePath(string folder, DateTime utc)
     {

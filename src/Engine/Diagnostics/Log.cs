@@ -38,7 +38,7 @@ public static class Log
     }
 
     /// <summary>An interpolated line, formatted only when it will be written.</summary>
-    public static void Info([InterpolatedStringHandlerArgument] ref LogInfoMessage message)
+    public static void Info([InterpolatedStringHandlerArgument] ref LogMessage<LogMessageLevels.Info> message)
     {
         if (message.Enabled) Write(new LogLine(LogLevel.Info, message.Text()));
     }
@@ -49,7 +49,7 @@ public static class Log
     }
 
     /// <summary>An interpolated line, formatted only when it will be written.</summary>
-    public static void Warning([InterpolatedStringHandlerArgument] ref LogWarningMessage message)
+    public static void Warning([InterpolatedStringHandlerArgument] ref LogMessage<LogMessageLevels.Warning> message)
     {
         if (message.Enabled) Write(new LogLine(LogLevel.Warning, message.Text()));
     }

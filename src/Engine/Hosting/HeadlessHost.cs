@@ -14,7 +14,9 @@ public sealed class HeadlessHost : IDisposable
     private readonly IClock _previousClock;
     private readonly SynchronizationContext? _previousContext;
     private readonly bool _previousConsole;
-    private readonly string? _tempFolder;
+    private readonly ScratchFolder? _scratch;
+
+    private static readonly TimeSpan WriteTimeout = TimeSpan.FromSeconds(30);
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -27,8 +29,8 @@ public sealed class HeadlessHost : IDisposable
         var dataPath = Options.DataPath;
         if (dataPath is null)
         {
-            _tempFolder = Path.Combine(Path.GetTempPath(), "holegame-test-" + Guid.NewGuid().ToString("N"));
-            dataPath = _tempFolder;
+            _scratch = new ScratchFolder("holegame-test");
+            dataPath = _scratch.Path;
         }
         Clock = new ManualClock(Options.ClockStartUtc);
         Engine.Timing.Clock.Current = Clock;
@@ -67,6 +69,8 @@ public sealed class HeadlessHost : IDisposable
         {
             Clock.Advance(TimeSpan.FromSeconds(dt));
             Runtime.RunFrame(dt);
+            if (Options.WaitForWrites && !Runtime.FileWrites.WaitUntilIdle(WriteTimeout))
+                Log.Error($"[HeadlessHost] The frame's writes were not on the disk after {WriteTimeout.TotalSeconds:0} s");
         }
     }
 
@@ -134,22 +138,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void KeyUp(Key key) => Runtime.Input.KeyUp(key);
 
+    /// <summary>Ends the runtime, which first writes what is still queued, then deletes a temporary data folder.</summary>
     public void Dispose()
     {
         Runtime.Dispose();
         Engine.Timing.Clock.Current = _previousClock;
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         Log.ConsoleEnabled = _previousConsole;
-        if (_tempFolder is null) return;
-        try
-        {
-            Directory.Delete(_tempFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        _scratch?.Dispose();
     }
 }

@@ -17,6 +17,13 @@ public sealed record HeadlessOptions
 
     public bool LogToConsole { get; init; }
 
+    /// <summary>
+    /// Each frame ends only once what it saved is on the disk (the outcomes still come back in the next
+    /// frame), so a test can read the files after a step and every run goes the same way; off, the writes
+    /// run alongside the frames as in the window.
+    /// </summary>
+    public bool WaitForWrites { get; init; } = true;
+
     public int ScreenWidth { get; init; } = 1080;
 
     public int ScreenHeight { get; init; } = 1920;

@@ -73,6 +73,60 @@ public sealed class PlatformInfo
         set => _safeArea = value;
     }
 
+    private bool _fullscreen;
+
+    /// <summary>Whether the window fills the screen: the game sets it, a window host applies it (and reports its own toggles here).</summary>
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set
+        {
+            if (_fullscreen == value) return;
+            _fullscreen = value;
+            FullscreenChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Runs with the new value whenever <see cref="Fullscreen"/> changes, whoever changed it.</summary>
+    public event Action<bool>? FullscreenChanged;
+
+    /// <summary>How folders are shown in the system's file manager; tests replace it to see what would open.</summary>
+    public Action<string> FolderLauncher { get; set; } = LaunchFileManager;
+
+    /// <summary>
+    /// Shows an existing folder in the system's file manager (explorer, open, xdg-open), the path passed
+    /// as one argument; gives false, with a warning, when there is no such folder or nothing could be started.
+    /// </summary>
+    public bool OpenFolder(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Warning($"[Platform] Refused to open '{path}' as a folder: {e.Message}");
+            return false;
+        }
+        if (!Directory.Exists(full))
+        {
+            Log.Warning($"[Platform] Refused to open '{full}': there is no such folder");
+            return false;
+        }
+        try
+        {
+            FolderLauncher(full);
+            Log.Info($"[Platform] Asked the file manager to show '{full}'");
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            Log.Warning($"[Platform] Could not open the folder '{full}': {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>How web addresses are opened; tests replace it to see what would open.</summary>
     public Action<Uri> UrlLauncher { get; set; } = LaunchWithShell;
 
@@ -117,6 +171,25 @@ public sealed class PlatformInfo
             : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
         if (!OperatingSystem.IsWindows()) start.ArgumentList.Add(uri.AbsoluteUri);
         Process.Start(start)?.Dispose();
+    }
+
+    private static void LaunchFileManager(string folder)
+    {
+        // the folder goes as one argument, never through a shell command line
+        var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        start.ArgumentList.Add(folder);
+        var process = Process.Start(start) ?? throw new InvalidOperationException(program + " did not start");
+        // the file manager answers later: a refusal is named in the log, off the frame thread
+        _ = Task.Run(() =>
+        {
+            using (process)
+            {
+                if (!process.WaitForExit(TimeSpan.FromSeconds(30))) return;
+                // explorer gives 1 even when it opened the folder
+                if (process.ExitCode != 0 && !OperatingSystem.IsWindows()) Log.Warning($"[Platform] {program} could not show '{folder}' (exit code {process.ExitCode})");
+            }
+        });
     }
 
     private static string DefaultDataPath(string product)

@@ -6,11 +6,17 @@ using Newtonsoft.Json.Linq;
 namespace Engine.Storage;
 
 /// <summary>
-/// Integers, floats and strings by key, kept in one JSON file that is rewritten atomically on every
-/// change. A key holds one kind of value; setting another kind replaces it.
+/// Integers, floats and strings by key, kept in one JSON file that is rewritten atomically. Without a
+/// write queue, or where the queue writes at once, every change is written before it returns; with one
+/// during a frame, the frame's changes are written as one by the queue's thread once the frame ends
+/// (<see cref="WriteChanges"/>), after everything saved before them. A key holds one kind of value;
+/// setting another kind replaces it.
 /// </summary>
 public sealed class PreferencesStore
 {
+    private readonly FileWriteQueue? _writes;
+    private bool _changed;
+    private List<Action<Exception?>>? _afterWrite;
     private readonly Dictionary<string, int> _ints = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, string> _strings = new();
@@ -19,9 +25,10 @@ public sealed class PreferencesStore
     private bool _loadDroppedValues;
     private bool _keepFile;
 
-    public PreferencesStore(string filePath)
+    public PreferencesStore(string filePath, FileWriteQueue? writes = null)
     {
         FilePath = filePath;
+        _writes = writes;
     }
 
     public string FilePath { get; }
@@ -47,7 +54,7 @@ public sealed class PreferencesStore
         }
     }
 
-    /// <summary>Whether the last change reached the disk.</summary>
+    /// <summary>Whether the last write reached the disk (a queued one counts once its outcome is back).</summary>
     public bool LastWriteSucceeded { get; private set; } = true;
 
     public int GetInt(string key, int defaultValue = 0)
@@ -113,10 +120,50 @@ public sealed class PreferencesStore
         Write();
     }
 
-    /// <summary>Writes the file again (every change already does; this is for shutdown).</summary>
+    /// <summary>Writes the file again now, with every change (for shutdown).</summary>
     public void Save()
     {
-        if (_loaded) Write();
+        if (!_loaded) return;
+        _changed = false;
+        WriteNow();
+    }
+
+    /// <summary>Hands the changes made since the last write to the write queue as one write; the runtime calls it as each frame ends.</summary>
+    public void WriteChanges()
+    {
+        if (!_changed) return;
+        _changed = false;
+        if (_keepFile || _writes is null || _writes.WritesNow) WriteNow();
+        else Enqueue(_writes);
+    }
+
+    // apart from WriteChanges, whose every call would otherwise make this closure's state
+    private void Enqueue(FileWriteQueue writes)
+    {
+        var listeners = _afterWrite;
+        _afterWrite = null;
+        // the markers in the file vouch for the files queued before it: it goes after them
+        writes.Enqueue(FilePath, Serialize(), error =>
+        {
+            LastWriteSucceeded = error is null;
+            if (error is not null) Log.Error($"[Preferences] Writing '{FilePath}' failed: {error.Message}");
+            if (listeners is null) return;
+            foreach (var listener in listeners) listener(error);
+        }, afterQueued: true);
+    }
+
+    /// <summary>
+    /// Tells <paramref name="written"/> whether the changes made so far reached the disk: at once when
+    /// they are written already, otherwise on the frame loop once the write that carries them is done.
+    /// </summary>
+    public void AfterWrite(Action<Exception?> written)
+    {
+        if (!_changed)
+        {
+            written(LastWriteSucceeded ? null : new IOException($"[Preferences] The last write of '{FilePath}' failed"));
+            return;
+        }
+        (_afterWrite ??= new List<Action<Exception?>>()).Add(written);
     }
 
     private bool Forget(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
@@ -267,31 +314,59 @@ public sealed class PreferencesStore
         }
     }
 
+    // a change: written now where the queue writes at once, else with the frame's other changes as it ends
     private void Write()
     {
+        if (_writes is not null && !_writes.WritesNow)
+        {
+            _changed = true;
+            return;
+        }
+        WriteNow();
+    }
+
+    private void WriteNow()
+    {
+        var listeners = _afterWrite;
+        _afterWrite = null;
+        Exception? error = null;
         if (_keepFile)
         {
             // what is set this run lives in memory only; the unread file keeps everything it had
             LastWriteSucceeded = false;
-            return;
+            error = new IOException($"[Preferences] '{FilePath}' could not be read, so it is not written this run");
         }
+        else
+        {
+            try
+            {
+                if (_writes is null) AtomicFile.WriteAllBytes(FilePath, Serialize());
+                else _writes.WriteNow(FilePath, Serialize());
+                LastWriteSucceeded = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LastWriteSucceeded = false;
+                error = e;
+                Log.Error($"[Preferences] Writing '{FilePath}' failed: {e.Message}");
+            }
+        }
+        if (listeners is null) return;
+        foreach (var listener in listeners) listener(error);
+    }
+
+    private byte[] Serialize()
+    {
         var root = new JObject
         {
             ["ints"] = JObject.FromObject(_ints),
             ["floats"] = new JObject(_floats.Select(p => new JProperty(p.Key, p.Value))),
             ["strings"] = JObject.FromObject(_strings),
         };
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, root.ToString(Formatting.None));
-            LastWriteSucceeded = true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LastWriteSucceeded = false;
-            Log.Error($"[Preferences] Writing '{FilePath}' failed: {e.Message}");
-        }
+        return Utf8NoBom.GetBytes(root.ToString(Formatting.None));
     }
+
+    private static readonly System.Text.UTF8Encoding Utf8NoBom = new(false);
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{_ints.Count + _floats.Count + _strings.Count} keys in {FilePath}");
 }

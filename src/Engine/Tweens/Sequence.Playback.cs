@@ -50,6 +50,14 @@ public sealed partial class Sequence
         _fresh = toStart;
     }
 
+    private protected override void OnRearmed()
+    {
+        _rendered = 0;
+        _fresh = true;
+        _firedDirection = 0;
+        for (var i = 0; i < _items.Count; i++) _items[i].Tween?.Rearm();
+    }
+
     private protected override void OnKilled()
     {
         for (var i = 0; i < _items.Count; i++) _items[i].Tween?.KillNow();

@@ -31,7 +31,7 @@ public abstract partial class Tween
         var to = _position + dt;
         if (to >= full - Epsilon) to = full;
         MoveTo(to, silent: false);
-        if (_completed && !_killed) KillNow();
+        if (_completed && !_killed && AutoKill) KillNow();
     }
 
     /// <summary>All loops in seconds, infinite for endless loops.</summary>

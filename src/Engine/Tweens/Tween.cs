@@ -8,7 +8,9 @@ namespace Engine.Tweens;
 /// A running animation: one value's tweener or a sequence of tweens. Made by the static
 /// factories (<see cref="To(Func{float}, Action{float}, float, float)"/>, <see cref="Sequence()"/>,
 /// the node shortcuts), set up with the <c>Set...</c>/<c>On...</c> extensions and advanced by the
-/// runtime's <see cref="TweenEngine"/> in the tween step of each frame.
+/// runtime's <see cref="TweenEngine"/> in the tween step of each frame. A tween is killed once it
+/// completes, unless its owner keeps it (<see cref="TweenSettingsExtensions.SetAutoKill{T}"/>) to play it
+/// again with <see cref="Restart"/>: tweens are never pooled, so a handle only ever reaches its own tween.
 /// </summary>
 public abstract partial class Tween
 {
@@ -28,6 +30,7 @@ public abstract partial class Tween
     internal object? Owner;
 
     internal float DelaySeconds;
+    internal bool AutoKill = true;
     internal int LoopCount = 1;
     internal LoopType LoopKind;
     internal Ease EaseKind;
@@ -107,12 +110,46 @@ public abstract partial class Tween
         _paused = false;
     }
 
-    /// <summary>Jumps to the end now (firing what the jump passes and the completion), then the tween is killed.</summary>
+    /// <summary>Jumps to the end now (firing what the jump passes and the completion), then the tween is killed unless it is kept.</summary>
     public void Complete()
     {
         if (_killed || _completing || RefuseNested(nameof(Complete))) return;
         CompleteNow();
-        KillNow();
+        if (AutoKill) KillNow();
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start, as if new: the delay waits again, start values are read
+    /// again at the first step (with any end value changed since), callbacks fire again. For a tween its
+    /// owner keeps (<see cref="TweenSettingsExtensions.SetAutoKill{T}"/>), complete or still running;
+    /// a killed tween stays dead. Allocates nothing.
+    /// </summary>
+    public void Restart()
+    {
+        if (RefuseNested(nameof(Restart))) return;
+        if (_killed)
+        {
+            Log.Warning("[Tween] Restart ignored: the tween was killed; make a new one");
+            return;
+        }
+        Rearm();
+    }
+
+    /// <summary>Back to before its first play, its settings kept; children of a sequence with it.</summary>
+    internal void Rearm()
+    {
+        _delayElapsed = 0;
+        _position = 0;
+        _started = false;
+        _completed = false;
+        _paused = false;
+        if (_finished is { Task.IsCompleted: true }) _finished = null;
+        OnRearmed();
+    }
+
+    /// <summary>A sequence rearms its children.</summary>
+    private protected virtual void OnRearmed()
+    {
     }
 
     /// <summary>

@@ -52,9 +52,13 @@ public sealed class TweenEngine
 
     internal Runtime Runtime => _runtime;
 
+    /// <summary>Tweens and sequences made so far in this runtime (for the benches: replaying kept ones makes none).</summary>
+    internal long Made { get; private set; }
+
     internal T Add<T>(T tween) where T : Tween
     {
         _tweens.Add(tween);
+        Made++;
         return tween;
     }
 

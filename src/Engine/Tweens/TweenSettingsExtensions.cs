@@ -27,6 +27,17 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>
+    /// With false the tween is kept when it completes, idle until its owner plays it again with
+    /// <see cref="Tween.Restart"/> (a tween made once and replayed allocates nothing more); killing it,
+    /// or destroying its link, still ends it for good.
+    /// </summary>
+    public static T SetAutoKill<T>(this T tween, bool autoKill) where T : Tween
+    {
+        tween.AutoKill = autoKill;
+        return tween;
+    }
+
     /// <summary>Runs on unscaled (real) frame time when <paramref name="unscaledTime"/>, so a time scale of 0 does not hold it.</summary>
     public static T SetUpdate<T>(this T tween, bool unscaledTime) where T : Tween
     {

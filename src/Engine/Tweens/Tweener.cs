@@ -9,7 +9,7 @@ public class Tweener<T> : Tween
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
     private readonly float _duration;
-    private readonly T _endSetting;
+    private T _endSetting;
     private bool _relative;
     private bool _fromSet;
 
@@ -58,6 +58,16 @@ public class Tweener<T> : Tween
         var current = Get();
         var end = _relative ? Arithmetic.Add(current, _endSetting) : _endSetting;
         SetFrom(isRelative ? Arithmetic.Add(current, fromValue) : fromValue, end);
+        return this;
+    }
+
+    /// <summary>
+    /// The end value from the next start on (a <see cref="Tween.Restart"/>, or the first play of a tween
+    /// not yet started); a tween already playing keeps the end it started with.
+    /// </summary>
+    public Tweener<T> ChangeEndValue(T endValue)
+    {
+        _endSetting = endValue;
         return this;
     }
 

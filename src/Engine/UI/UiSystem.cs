@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI.Controls;
 using Engine.UI.Events;
+using Engine.UI.Navigation;
 using Engine.UI.Rendering;
 using Engine.UI.Typography;
 
@@ -26,6 +27,7 @@ public sealed class UiSystem
     {
         _runtime = runtime;
         _router = new PointerRouter(this);
+        Focus = new UiFocus(this);
         runtime.InputHooks.Add(Dispatch);
         runtime.RenderHooks.Add(LayOutForFrame);
     }
@@ -35,6 +37,9 @@ public sealed class UiSystem
 
     /// <summary>The UI system of the current runtime.</summary>
     public static UiSystem Current => Get(Runtime.Current);
+
+    /// <summary>The keyboard focus: one control at a time, inside the scope the game gives it.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Measures texts; fixed metrics until a backend installs real ones.</summary>
     public IFontMetrics FontMetrics
@@ -159,12 +164,17 @@ public sealed class UiSystem
 
     private void Dispatch()
     {
+        var events = _runtime.Input.PointerEvents;
+        // the pointer took over: the focus ring waits for the next key
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Kind == Inputs.PointerEventKind.Down) Focus.HideRing();
+        }
         if (_dispatchers.Count == 0)
         {
             _router.CancelAll();
             return;
         }
-        var events = _runtime.Input.PointerEvents;
         if (events.Count == 0) return;
         UpdateLayout();
         var threshold = _dispatchers[0].DragThreshold;

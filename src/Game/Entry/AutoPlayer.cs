@@ -12,6 +12,8 @@ using Game.UserData;
 using Game.HoleGame;
 using Game.Tutorial;
 using Game.Modules.Ads.House;
+using Game.Modules.Controls;
+using Game.Modules.Options;
 using Game.Windows.Core;
 using Game.Windows.Game;
 using Game.Windows.Meta;
@@ -23,9 +25,10 @@ namespace Game.Entry;
 /// Plays the game by itself through the same windows and pointer a player uses: it drags the
 /// joystick toward the nearest object that fits, holds the weapon buttons one after the other,
 /// presses each pop-up's default button (confirm the privacy policy, continue, which turns down
-/// every ad offer) and closes the ads that show anyway. With a level count it quits once that
-/// many levels are won and the next one is on the table. For demos, benchmarks and the
-/// end-to-end test.
+/// every ad offer) and closes the ads that show anyway. With <see cref="Keyboard"/> it uses only the
+/// player's keys instead: the steering keys toward the object, the throw-all key, confirm and back.
+/// With a level count it quits once that many levels are won and the next one is on the table. For
+/// demos, benchmarks and the end-to-end tests.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -54,7 +57,12 @@ public sealed class AutoPlayer : Component
     private int _levelId = -1;
     private double _quitAt = double.PositiveInfinity;
     private string _stage = "";
+    private bool _pointerSeen;
+    private readonly KeyHand _keys = new();
     private IDisposable? _completed;
+
+    /// <summary>Plays with the keyboard alone: no pointer event at all.</summary>
+    public bool Keyboard { get; set; }
 
     /// <summary>Levels to win before quitting; null plays on until the window closes.</summary>
     public int? Levels { get; set; }
@@ -66,11 +74,12 @@ public sealed class AutoPlayer : Component
     public event Action<string>? StageReached;
 
     /// <summary>Starts playing by itself in <paramref name="runtime"/>, on a node kept across scene loads.</summary>
-    public static AutoPlayer Install(Runtime runtime, int? levels)
+    public static AutoPlayer Install(Runtime runtime, int? levels, bool keyboard = false)
     {
         var node = new Node(nameof(AutoPlayer));
         var player = node.AddComponent<AutoPlayer>();
         player.Levels = levels;
+        player.Keyboard = keyboard;
         runtime.Scenes.KeepAcrossLoads(node);
         return player;
     }
@@ -81,7 +90,7 @@ public sealed class AutoPlayer : Component
 
     protected override void Start()
     {
-        Log.Info($"[AutoPlayer] Playing by itself{(Levels is { } n ? $" for {n} level(s)" : "")}");
+        Log.Info($"[AutoPlayer] Playing by itself{(Keyboard ? " with the keyboard" : "")}{(Levels is { } n ? $" for {n} level(s)" : "")}");
         // what a level paid, so a run can be checked against the stored gold
         _completed = SignalSystem.Subscribe<HoleLevelCompleteSignalData>(data => Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"[AutoPlayer] Level {_levelId} ended: damage {data.DamagePercent:0.###}, reward {data.DefaultReward} + {data.FullLevelReward} gold for the whole level")), riseOnSubscribe: false);
@@ -97,6 +106,13 @@ public sealed class AutoPlayer : Component
 
     protected override void Update()
     {
+        _keys.BeginFrame(Input);
+        if (Keyboard && Input.PointerEvents.Count > 0 && !_pointerSeen)
+        {
+            _pointerSeen = true;
+            var first = Input.PointerEvents[0];
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"[AutoPlayer] A pointer event arrived while playing with the keyboard alone: {first.Kind} at {first.Position.X:0},{first.Position.Y:0}"));
+        }
         if (_releaseNextFrame)
         {
             _releaseNextFrame = false;
@@ -114,7 +130,11 @@ public sealed class AutoPlayer : Component
         {
             LetGo();
             // an ad is never watched for its reward: it is closed as soon as it can be
-            if (ad.IsClosable && Now - _lastPress > SettleSeconds) Click(ad.CloseButton);
+            if (ad.IsClosable && Now - _lastPress > SettleSeconds)
+            {
+                if (Keyboard) Tap(ControlAction.Back);
+                else Click(ad.CloseButton);
+            }
             return;
         }
         var top = DesktopControls.TopWindow();
@@ -155,7 +175,12 @@ public sealed class AutoPlayer : Component
                 break;
             default:
                 Announce(StageName(top));
-                if (top.DefaultButton is { } button && Settled(SettleSeconds) && Now - _lastPress > RepressSeconds) Click(button);
+                if (top.DefaultButton is { } button && Settled(SettleSeconds) && Now - _lastPress > RepressSeconds)
+                {
+                    // the focus starts on the default button: confirm presses it
+                    if (Keyboard) Tap(ControlAction.Confirm);
+                    else Click(button);
+                }
                 break;
         }
     }
@@ -202,7 +227,12 @@ public sealed class AutoPlayer : Component
         {
             LetGo();
             // a tutorial that lifted a button over its dark layer waits for that button
-            if (Settled(SettleSeconds) && Now - _lastPress > RepressSeconds && TutorialButton(window) is { } taught) Click(taught);
+            if (Settled(SettleSeconds) && Now - _lastPress > RepressSeconds && TutorialButton(window) is { } taught)
+            {
+                // the focus goes to the button a hint lifted
+                if (Keyboard) Tap(ControlAction.Confirm);
+                else Click(taught);
+            }
             return;
         }
         if (!ReferenceEquals(_steeringHole, field.Hole))
@@ -212,6 +242,11 @@ public sealed class AutoPlayer : Component
         }
         var camera = joystick.Camera.IsAlive() ? joystick.Camera! : ViewCamera.Current;
         if (camera is null) return;
+        if (Keyboard)
+        {
+            _keys.Steer(Input, Bindings, OnScreen(camera, field.Hole.MovementContainer.Position, _steering!.InputDirection));
+            return;
+        }
         var screen = Node.Runtime.Platform;
         if (!_dragging)
         {
@@ -221,39 +256,44 @@ public sealed class AutoPlayer : Component
             _dragging = true;
             return;
         }
-        var direction = _steering!.InputDirection;
-        var hole = field.Hole.MovementContainer.Position;
-        var from = camera.WorldToScreenPoint(hole);
-        var to = camera.WorldToScreenPoint(hole + direction);
-        var onScreen = new Vector2(to.X - from.X, to.Y - from.Y);
-        var length = onScreen.Length();
-        var deflection = length < 1e-4f ? Vector2.Zero : onScreen / length * MathF.Min(1f, direction.Length());
+        var deflection = OnScreen(camera, field.Hole.MovementContainer.Position, _steering!.InputDirection);
         // within full deflection, so the joystick's base stays where the touch began; until the drag has begun
         // the joystick has no start of its own and the touch point stands for it
         var start = joystick.IsDragging ? joystick.StartPosition : _pointerStart;
         Move(start + deflection * joystick.MaxDistance * 0.98f);
     }
 
-    private static Button? TutorialButton(HoleGameWindow window)
+    // the table direction as a screen direction (x right, y down), as long as the table one (at most 1)
+    private static Vector2 OnScreen(Engine.Rendering.Camera camera, Vector3 hole, Vector3 direction)
     {
-        var root = window.Node.Root;
-        var children = root.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var container = children[i];
-            if (container.Name != TutorialSelection.ContainerName || !container.ActiveInHierarchy) continue;
-            foreach (var button in container.GetComponentsInChildren<Button>())
-            {
-                // the dark layer is a button too, one that only swallows presses
-                if (button.Node.Name != TutorialSelection.FadeName && button.IsInteractable()) return button;
-            }
-        }
-        return null;
+        var from = camera.WorldToScreenPoint(hole);
+        var to = camera.WorldToScreenPoint(hole + direction);
+        var onScreen = new Vector2(to.X - from.X, to.Y - from.Y);
+        var length = onScreen.Length();
+        return length < 1e-4f ? Vector2.Zero : onScreen / length * MathF.Min(1f, direction.Length());
     }
+
+    private KeyBindings Bindings => PlayerOptions.Of(Node.Runtime).Bindings;
+
+    // a key pressed for one frame, released the next
+    private void Tap(ControlAction action)
+    {
+        _lastPress = Now;
+        Log.Info($"[AutoPlayer] Pressing {Bindings[action]}");
+        _keys.Tap(Input, Bindings[action]);
+    }
+
+    private static Button? TutorialButton(HoleGameWindow window) => DesktopControls.LiftedHint(window)?.Button;
 
     private void Fight(HoleBossFightWindow window)
     {
         if (!Settled(SettleSeconds)) return;
+        if (Keyboard)
+        {
+            // the throw-all key empties the weapons one after the other
+            _keys.Hold(Input, Bindings[ControlAction.ThrowAll]);
+            return;
+        }
         if (_holding is { } held && (held.IsDestroyed || held.Count <= 0))
         {
             Up();
@@ -308,6 +348,7 @@ public sealed class AutoPlayer : Component
     {
         _dragging = false;
         _holding = null;
+        _keys.ReleaseAll(Input);
         if (!_releaseNextFrame) Up();
     }
 }

@@ -1,22 +1,32 @@
 using Engine.Inputs;
 using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Navigation;
 using Game.BossFight;
 using Game.Core;
 using Game.Modules.Ads.House;
+using Game.Modules.Controls;
+using Game.Modules.Options;
+using Game.Tutorial;
 using Game.Windows.Core;
 using Game.Windows.Game;
 
 namespace Game.Entry;
 
 /// <summary>
-/// The keyboard and the gamepad beyond steering: Escape or Start opens the settings over the game
-/// window, Escape or B presses a pop-up's close or no-thanks button, Enter, Space or A its default
-/// one; in the boss fight 1–9 hold the weapon of that position, Space holds them one after the other,
-/// A holds the weapon the shoulder buttons picked, which then looks held.
+/// The keyboard and the gamepad beyond steering, through the player's bindings. In a pop-up the arrows,
+/// the steering keys and the d-pad move the focus, Tab and Shift+Tab walk it, confirm or A presses the
+/// focused button (the window's default one at first), back or B its close or no-thanks button. On
+/// the table back or Start opens the settings before the countdown runs and pauses once it does; Tab
+/// (or the shoulder buttons) reaches the table's buttons. In the boss fight back or Start pauses, the
+/// weapon keys hold the weapon of their place, the throw-all key holds them one after the other, A
+/// holds the weapon the shoulder buttons picked, which then looks held.
 /// </summary>
 public sealed class DesktopControls : Component
 {
-    private const int DigitWeapons = 9;
+    // looked through every frame a hint shows; the frame loop is single-threaded
+    private static readonly List<Button> HintButtons = new();
     private readonly List<WeaponButtonView> _weapons = new();
     private readonly List<WeaponButtonView> _held = new();
     private readonly List<WeaponButtonView> _wanted = new();
@@ -40,32 +50,120 @@ public sealed class DesktopControls : Component
         return view.IsAlive() ? view : null;
     }
 
+    /// <summary>The hint over <paramref name="window"/> that lifted a button above its dark layer, with that button; null when none shows.</summary>
+    public static (Node Container, Button Button)? LiftedHint(ViewBehaviour window)
+    {
+        var children = window.Node.Root.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var container = children[i];
+            if (container.Name != TutorialSelection.ContainerName || !container.ActiveInHierarchy) continue;
+            HintButtons.Clear();
+            container.GetComponentsInChildren(HintButtons);
+            foreach (var button in HintButtons)
+            {
+                // the dark layer is a button too, one that only swallows presses
+                if (button.Node.Name != TutorialSelection.FadeName && button.IsInteractable()) return (container, button);
+            }
+        }
+        return null;
+    }
+
     protected override void Update()
     {
         var input = Node.Runtime.Input;
+        var keys = PlayerOptions.Of(Node.Runtime).Bindings;
+        var focus = UiSystem.Get(Node.Runtime).Focus;
         var top = TopWindow();
         if (top is not HoleBossFightWindow fight || !fight.Node.ActiveInHierarchy) ReleaseWeapons();
-        // an ad on screen takes no key but its own Escape, nor does the frame it closed on that Escape
+        // an ad on screen takes no key but its own close, nor does the frame it closed on that key
         var adShowing = HouseAdOverlay.Find() is { IsShowing: true };
         var adJustClosed = _adWasShowing;
         _adWasShowing = adShowing;
-        if (adShowing || adJustClosed) return;
+        if (adShowing || adJustClosed || top is null)
+        {
+            focus.SetScope(null, null);
+            return;
+        }
+        // a hint that lifted a button over its dark layer waits for that button: the focus goes there
+        if (top is HoleGameWindow && LiftedHint(top) is { } hint)
+        {
+            focus.SetScope(hint.Container, hint.Button);
+            if (keys.WasPressed(input, ControlAction.Confirm) || input.WasKeyPressed(Key.GamepadA)) focus.Submit();
+            return;
+        }
+        focus.SetScope(top.Node, top.DefaultButton);
+        // a key being bound is the window's own
+        if (top.CapturesKeys) return;
+        var back = keys.WasPressed(input, ControlAction.Back) || input.WasKeyPressed(Key.GamepadStart);
         switch (top)
         {
-            case null:
-                return;
             case HoleGameWindow window:
-                if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.GamepadStart)) window.Parts?.SettingsButton.Press();
+                if (back)
+                {
+                    // before the first move the settings button is on screen; once the countdown runs the game pauses
+                    if (window.State is HoleGameWindowState.Playing or HoleGameWindowState.TimeUp) PlayPause.Open();
+                    else window.Parts?.SettingsButton.Press();
+                    return;
+                }
+                WalkTable(input, keys, focus);
                 return;
             case HoleBossFightWindow boss:
-                HoldWeapons(boss, input);
+                if (back)
+                {
+                    ReleaseWeapons();
+                    PlayPause.Open();
+                    return;
+                }
+                HoldWeapons(boss, input, keys);
                 return;
         }
-        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.GamepadA)) top.DefaultButton?.Press();
-        else if (input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.GamepadB)) top.CancelButton?.Press();
+        if (Navigate(input, keys, focus)) return;
+        if (keys.WasPressed(input, ControlAction.Confirm) || input.WasKeyPressed(Key.GamepadA))
+        {
+            if (!focus.Submit()) top.DefaultButton?.Press();
+        }
+        else if (back || input.WasKeyPressed(Key.GamepadB))
+        {
+            top.CancelButton?.Press();
+        }
     }
 
-    private void HoldWeapons(HoleBossFightWindow window, InputState input)
+    // the arrows, the steering keys and the d-pad by direction, Tab in reading order
+    private static bool Navigate(InputState input, KeyBindings keys, UiFocus focus)
+    {
+        if (Pressed(input, keys, ControlAction.Up, Key.Up, Key.GamepadUp)) return Moved(focus, NavigationDirection.Up);
+        if (Pressed(input, keys, ControlAction.Down, Key.Down, Key.GamepadDown)) return Moved(focus, NavigationDirection.Down);
+        if (Pressed(input, keys, ControlAction.Left, Key.Left, Key.GamepadLeft)) return Moved(focus, NavigationDirection.Left);
+        if (Pressed(input, keys, ControlAction.Right, Key.Right, Key.GamepadRight)) return Moved(focus, NavigationDirection.Right);
+        if (!input.WasKeyPressed(Key.Tab)) return false;
+        focus.Next(backwards: input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift));
+        return true;
+    }
+
+    private static bool Moved(UiFocus focus, NavigationDirection direction)
+    {
+        focus.Move(direction);
+        return true;
+    }
+
+    private static bool Pressed(InputState input, KeyBindings keys, ControlAction action, Key arrow, Key pad) =>
+        keys.WasPressed(input, action) || input.WasKeyPressed(arrow) || input.WasKeyPressed(pad);
+
+    // on the table the direction keys steer; Tab and the shoulder buttons walk the table's buttons, and
+    // confirm presses the one shown (never one the player cannot see the focus on)
+    private static void WalkTable(InputState input, KeyBindings keys, UiFocus focus)
+    {
+        if (input.WasKeyPressed(Key.Tab)) focus.Next(backwards: input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift));
+        else if (input.WasKeyPressed(Key.GamepadRightShoulder)) focus.Next();
+        else if (input.WasKeyPressed(Key.GamepadLeftShoulder)) focus.Next(backwards: true);
+        else if (focus.RingVisible && focus.Current is not null && (keys.WasPressed(input, ControlAction.Confirm) || input.WasKeyPressed(Key.GamepadA))) focus.Submit();
+        // steering takes the keys back from the buttons: the ring goes until the next Tab
+        else if (Pressed(input, keys, ControlAction.Up, Key.Up, Key.GamepadUp) || Pressed(input, keys, ControlAction.Down, Key.Down, Key.GamepadDown)
+            || Pressed(input, keys, ControlAction.Left, Key.Left, Key.GamepadLeft) || Pressed(input, keys, ControlAction.Right, Key.Right, Key.GamepadRight)) focus.HideRing();
+    }
+
+    private void HoldWeapons(HoleBossFightWindow window, InputState input, KeyBindings keys)
     {
         _weapons.Clear();
         var children = window.GunsContainer.Children;
@@ -74,12 +172,12 @@ public sealed class DesktopControls : Component
             if (!children[i].IsDestroyed && children[i].ActiveInHierarchy && children[i].GetComponent<WeaponButtonView>() is { } button) _weapons.Add(button);
         }
         _wanted.Clear();
-        for (var i = 0; i < DigitWeapons && i < _weapons.Count; i++)
+        for (var i = 0; i <= ControlAction.Weapon9 - ControlAction.Weapon1 && i < _weapons.Count; i++)
         {
-            if (input.IsKeyHeld(Key.Digit1 + i)) _wanted.Add(_weapons[i]);
+            if (keys.IsHeld(input, ControlAction.Weapon1 + i)) _wanted.Add(_weapons[i]);
         }
-        // Space empties the weapons in order: the first with something left
-        if (input.IsKeyHeld(Key.Space) && FirstLoaded() is { } first) _wanted.Add(first);
+        // the throw-all key empties the weapons in order: the first with something left
+        if (keys.IsHeld(input, ControlAction.ThrowAll) && FirstLoaded() is { } first) _wanted.Add(first);
         WeaponButtonView? picked = null;
         if (_weapons.Count > 0)
         {

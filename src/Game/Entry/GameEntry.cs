@@ -12,7 +12,7 @@ namespace Game.Entry;
 /// <summary>The entry of the game scene: on its first frame it sets the frame rate, builds the hole game and opens the game window.</summary>
 public sealed class GameEntry : Component
 {
-    /// <summary>Frames per second the game scene asks for.</summary>
+    /// <summary>Frames per second the game scene asks for unless the player chose another limit.</summary>
     public const int TargetFrameRate = 120;
 
     /// <summary>The game scene's window manager, set on the scene's first frame.</summary>
@@ -37,10 +37,8 @@ public sealed class GameEntry : Component
 
     protected override void Start()
     {
-        // no waiting on the display's refresh: the game scene keeps its own frame rate
-        var time = Node.Runtime.Time;
-        time.VSyncCount = 0;
-        time.TargetFrameRate = TargetFrameRate;
+        // no waiting on the display's refresh: the game scene keeps its own frame rate (120, or the player's choice)
+        Game.Modules.Options.PlayerOptions.Of(Node.Runtime).ApplyFrameLimit();
         // the scene's own window manager, ended with the scene or the runtime
         var viewManager = new ViewManager(GetComponent<CanvasView>()!, Settings.Global!.WindowAnimationPreset);
         GameViewManager = _viewManager = viewManager;

@@ -39,6 +39,8 @@ public static class GameModulesFactory
         var settings = Settings.Global
             ?? throw new InvalidOperationException("[GameModulesFactory] The environment settings '" + EnvironmentSettings.ResourcePath + "' are missing");
         var viewManager = new ViewManager(canvasView, settings.WindowAnimationPreset);
+        // the player's language, display and keys, before any window shows a text
+        Game.Modules.Options.PlayerOptions.Of(Runtime.Current);
         var loginModule = new LoginModule();
         IStorage storage = new FileStorage("UserData");
         var adsModule = new AdsModule();
@@ -74,6 +76,8 @@ public static class GameModulesFactory
         container.Register(CreateGameLoaderWindow(viewManager));
         container.Register(CreateGameInterfaceWindow(viewManager, storage, paymentModule, adsModule, configsProvider));
         container.Register(CreateGamePauseWindow(viewManager, storage, paymentModule));
+        // the pause opens the settings over itself, on its own manager
+        container.Register(HoleGameModulesFactory.InitializeSettingsWindow(viewManager, storage, paymentModule));
         container.Register(CreateRemoveAdsWindow(viewManager, configsProvider, paymentModule));
         container.Register(CreateVictoryWindow(viewManager, storage, adsModule, configsProvider));
         container.Register(CreateDefeatTimeWindow(viewManager, storage, paymentModule, adsModule, configsProvider));

@@ -107,6 +107,9 @@ public static class HoleGameModulesFactory
         var presenter = new SettingsPresenter(wrapper, viewManager, model, storage, paymentModule);
         var service = new SettingsService(presenter);
         viewManager.RegisterViewService<HoleGameSettingsWindow, SettingsService>(service);
+        // the settings' own question, on the same manager so it opens over them
+        var resetWrapper = new WindowWrapper<ResetProgressWindow>(viewManager);
+        viewManager.RegisterViewService<ResetProgressWindow, ResetProgressService>(new ResetProgressService(new ResetProgressPresenter(resetWrapper, viewManager, storage)));
         return service;
     }
 

@@ -54,6 +54,8 @@ public static class StartScene
         scene.CreateNode("EventSystem").AddComponent<PointerDispatcher>();
         scene.CreateNode("DesktopControls").AddComponent<DesktopControls>();
         FocusPause.Build(scene.CreateNode("FocusPause"));
+        scene.CreateNode("PlayPause").AddComponent<PlayPause>();
+        Game.Windows.Core.Look.FocusRing.Build(scene.CreateNode("FocusRing"));
         SoundSetup.Build(scene);
 
         var developer = scene.CreateNode("DeveloperCanvas");

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Timing;
 using Engine.Tweens;
 using Engine.UI;
+using Engine.UI.Tweening;
 
 namespace Game.HoleGame;
 
@@ -27,12 +28,6 @@ public sealed class ConsumeFlyText : Component
         TimerUp = 2,
     }
 
-    private const float ConsumeSeconds = 0.3f;
-    private const float ConsumeEndY = 0.3f;
-    private const float RaisedSeconds = 1.2f;
-    private const float RaisedEndY = 0.5f;
-    private const double Epsilon = 1e-5;
-
     private static readonly Vector3 RaisedStart = new(0f, 0.3f, -0.5f);
 
     // a growth or timer text stands this far up the screen (world units) over the points text, so both read when they come together;
@@ -46,11 +41,11 @@ public sealed class ConsumeFlyText : Component
     private Color _consumeColor = new(1f, 0.93f, 0.35f);
     private Color _levelUpColor = new(0.45f, 1f, 0.4f);
     private Color _timerUpColor = new(0.4f, 0.85f, 1f);
-    private bool _animating;
-    private bool _raised;
-    private bool _started;
-    private double _elapsed;
-    private float _startY;
+    // one animation per look, made once and played again for every text after: a collection every few
+    // frames would otherwise build a sequence, its tweeners and their closures each time
+    private Sequence? _consume;
+    private Sequence? _raise;
+    private Sequence? _playing;
 
     /// <summary>Raised whenever the text's node is switched off.</summary>
     public event Action? OnDisableAction;
@@ -68,7 +63,10 @@ public sealed class ConsumeFlyText : Component
     public float LabelAlpha => _labelGroup?.Alpha ?? 0f;
 
     /// <summary>True while the text rises and fades; it switches itself off at the end.</summary>
-    public bool IsAnimating => _animating;
+    public bool IsAnimating => _playing is { IsPlaying: true };
+
+    /// <summary>The animation of the text shown now, if any; each look keeps its own and plays it again.</summary>
+    public Tween? CurrentTween => _playing is { IsActive: true } playing ? playing : null;
 
     /// <summary>Sets the label and the colours of the three looks; the builder calls it.</summary>
     public void Setup(Text label, Node labelRoot, Node stack, CanvasGroup labelGroup, Color consumeColor, Color levelUpColor, Color timerUpColor)
@@ -82,6 +80,14 @@ public sealed class ConsumeFlyText : Component
         _timerUpColor = timerUpColor;
     }
 
+    /// <summary>Makes the animations of both looks now, so showing the text later makes none.</summary>
+    public void Prepare()
+    {
+        if (_labelRoot is null || _labelGroup is null) return;
+        Raise(_labelRoot, _labelGroup);
+        Consume(_labelGroup);
+    }
+
     /// <summary>Shows <paramref name="text"/> in the look of <paramref name="type"/>, restarting any animation still running.</summary>
     public void Show(string text, FlyTextType type)
     {
@@ -93,82 +99,64 @@ public sealed class ConsumeFlyText : Component
             FlyTextType.LevelUp => _levelUpColor,
             _ => _consumeColor,
         };
-        _raised = type != FlyTextType.Consume;
-        _labelRoot.LocalPosition = _raised ? RaisedStart : Vector3.Zero;
-        if (_stack is not null) _stack.LocalPosition = _raised ? RaisedLine : Vector3.Zero;
-        _labelGroup.Alpha = _raised ? 0f : 1f;
-        // the node is never put back, so a reused collect text already at 0.3 only fades
-        _elapsed = 0;
-        _started = false;
-        _animating = true;
+        var raised = type != FlyTextType.Consume;
+        _labelRoot.LocalPosition = raised ? RaisedStart : Vector3.Zero;
+        if (_stack is not null) _stack.LocalPosition = raised ? RaisedLine : Vector3.Zero;
+        _labelGroup.Alpha = raised ? 0f : 1f;
         Node.SetActive(true);
+        _playing?.Pause();
+        _playing = raised ? Raise(_labelRoot, _labelGroup) : Consume(_labelGroup);
+        _playing.Restart();
     }
 
     /// <summary>Stops the animation and switches the text off.</summary>
     public void Stop()
     {
-        _animating = false;
+        _playing?.Pause();
+        _playing = null;
         Node.SetActive(false);
     }
 
-    // the animation runs here rather than as a tween: a collection every few frames would otherwise
-    // build a sequence, two tweeners and their closures each time
+    // a growth or timer text fades in and out while it rises, on a linear timeline
+    private Sequence Raise(Node labelRoot, CanvasGroup labelGroup)
+    {
+        if (_raise is { IsActive: true }) return _raise;
+        _raise = Tween.Sequence()
+            .Append(labelGroup.DOFade(1f, 0.6f))
+            .Append(labelGroup.DOFade(0f, 0.6f))
+            .Insert(0f, labelRoot.DOLocalMoveY(0.5f, 1.2f))
+            .SetEase(Ease.Linear)
+            .SetLink(Node)
+            .SetAutoKill(false)
+            .OnComplete(Hide);
+        return _raise;
+    }
+
+    // a collect text rises while it fades; the node is never put back, so a reused one already at 0.3 only fades
+    private Sequence Consume(CanvasGroup labelGroup)
+    {
+        if (_consume is { IsActive: true }) return _consume;
+        _consume = Tween.Sequence()
+            .Append(Node.DOLocalMoveY(0.3f, 0.3f))
+            .Join(labelGroup.DOFade(0f, 0.3f).SetEase(Ease.InCirc))
+            .SetLink(Node)
+            .SetAutoKill(false)
+            .OnComplete(Hide);
+        return _consume;
+    }
+
+    // the label faces the camera so the text reads flat on screen however the camera looks down
     protected override void LateUpdate()
     {
-        if (_animating) Animate(Time.DeltaTime);
         if (_labelRoot is null || ViewCamera.Current is not { } camera) return;
-        // the label faces the camera so the text reads flat on screen however the camera looks down
         _labelRoot.Rotation = camera.Node.Rotation;
     }
-
-    // the same curves and timing the sequences had: a collect text rises to 0.3 (out-quad) while it fades
-    // (in-circ) over 0.3 s, the whole bent by the default ease; a growth or timer text fades in and out
-    // (out-quad, 0.6 s each) while it rises to 0.5 over 1.2 s, on a linear timeline
-    private void Animate(float deltaTime)
-    {
-        if (_labelRoot is null || _labelGroup is null || !(deltaTime > 0f)) return;
-        var duration = _raised ? RaisedSeconds : ConsumeSeconds;
-        if (!_started)
-        {
-            // start values are taken on the first step, as a tween takes them
-            _started = true;
-            _startY = _raised ? _labelRoot.LocalPosition.Y : Node.LocalPosition.Y;
-        }
-        _elapsed += deltaTime;
-        if (_elapsed >= duration - Epsilon) _elapsed = duration;
-        var timeline = _raised ? Ease.Linear : TweenEngine.Current.DefaultEase;
-        var now = Easing.Evaluate(timeline, Share(_elapsed, duration)) * (double)duration;
-        if (_raised)
-        {
-            var half = RaisedSeconds / 2f;
-            _labelGroup.Alpha = now >= half - Epsilon
-                ? 1f - Easing.Evaluate(Ease.OutQuad, Share(now - half, half))
-                : Easing.Evaluate(Ease.OutQuad, Share(now, half));
-            _labelRoot.LocalPosition = _labelRoot.LocalPosition with { Y = Lerp(_startY, RaisedEndY, Easing.Evaluate(Ease.OutQuad, Share(now, RaisedSeconds))) };
-        }
-        else
-        {
-            var share = Share(now, ConsumeSeconds);
-            Node.LocalPosition = Node.LocalPosition with { Y = Lerp(_startY, ConsumeEndY, Easing.Evaluate(Ease.OutQuad, share)) };
-            _labelGroup.Alpha = 1f - Easing.Evaluate(Ease.InCirc, share);
-        }
-        if (_elapsed >= duration) Hide();
-    }
-
-    // a time within a hair of the end counts as the end, as frame times summed in floats land just short of it
-    private static float Share(double time, float duration)
-    {
-        if (duration - time < Epsilon) return 1f;
-        return (float)Math.Clamp(time / duration, 0, 1);
-    }
-
-    private static float Lerp(float from, float to, float t) => from + (to - from) * t;
 
     protected override void OnDisable() => OnDisableAction?.Invoke();
 
     private void Hide()
     {
-        _animating = false;
+        _playing = null;
         Node.SetActive(false);
     }
 }

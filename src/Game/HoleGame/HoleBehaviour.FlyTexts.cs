@@ -7,6 +7,9 @@ namespace Game.HoleGame;
 public sealed partial class HoleBehaviour
 {
     private const int FlyTextPoolCapacity = 50;
+
+    // about as many as show at once while objects pour in, so play seldom has to make one
+    private const int FlyTextsMadeAhead = 8;
     private const int FlyTextPoolMax = 10000;
 
     private Node? _flyTextParent;
@@ -62,14 +65,17 @@ public sealed partial class HoleBehaviour
         _shouldShowLevelupFlyText = false;
         if (_flyTextTemplate is null || _flyTextParent is null) return;
         _consumeFlyTextPool = new ComponentPool<ConsumeFlyText>(CreateFlyText, ReturnFlyText, DropFlyText, FlyTextPoolCapacity, FlyTextPoolMax);
-        // the first text is made with the level rather than with the first object swallowed, which
-        // already has its sound, counters and weapon list to start
-        _consumeFlyTextPool.Release(_consumeFlyTextPool.Get());
+        // the texts are made with the level rather than with the first objects swallowed, which already
+        // have their sounds, counters and weapon list to start
+        var made = new ConsumeFlyText[FlyTextsMadeAhead];
+        for (var i = 0; i < made.Length; i++) made[i] = _consumeFlyTextPool.Get();
+        foreach (var text in made) _consumeFlyTextPool.Release(text);
     }
 
     private ConsumeFlyText CreateFlyText()
     {
         var text = _flyTextTemplate!.Instantiate<ConsumeFlyText>(_flyTextParent);
+        text.Prepare();
         text.Node.SetActive(false);
         // a text that switches itself off goes back to the pool
         text.OnDisableAction += () => _consumeFlyTextPool?.Release(text);

@@ -12,10 +12,8 @@ public sealed partial class HoleBehaviour
     /// <inheritdoc />
     public void SetSize(float baseSize, float currentSize, float sizeMultiplier, bool animated)
     {
-        _levelUpTween?.Kill();
-        _cameraLevelUpTween?.Kill();
-        _levelUpTween = null;
-        _cameraLevelUpTween = null;
+        _levelUpTween?.Pause();
+        _cameraLevelUpTween?.Pause();
 
         var target = currentSize * sizeMultiplier;
         var cameraScale = (target - 1f) * _cameraScaleDeltaCoefficient + 1f;
@@ -27,17 +25,23 @@ public sealed partial class HoleBehaviour
             return;
         }
 
-        // from the size it has now, so a resize that interrupts another carries on from there
-        _levelUpTween = Tween.To(() => _size, ApplySize, target, SizeTweenSeconds).SetLink(Node);
+        // from the size it has now, so a resize that interrupts another carries on from there; both tweens
+        // are made once and played again toward each new size
+        if (_levelUpTween is { IsActive: true } size) size.ChangeEndValue(target).Restart();
+        else _levelUpTween = Tween.To(() => _size, ApplySize, target, SizeTweenSeconds).SetLink(Node).SetAutoKill(false);
+        if (_cameraLevelUpTween is { IsActive: true } camera)
+        {
+            camera.ChangeEndValue(cameraScale).Restart();
+            return;
+        }
         var rig = _cameraContainer;
-        _cameraLevelUpTween = Tween.To(() => rig.LocalScale.X, s => rig.LocalScale = new Vector3(s), cameraScale, CameraTweenSeconds).SetLink(Node);
+        _cameraLevelUpTween = Tween.To(() => rig.LocalScale.X, s => rig.LocalScale = new Vector3(s), cameraScale, CameraTweenSeconds).SetLink(Node).SetAutoKill(false);
     }
 
     /// <inheritdoc />
     public void SetProgress(float progress, bool animated)
     {
-        _radialProgressTween?.Kill();
-        _radialProgressTween = null;
+        _radialProgressTween?.Pause();
         var material = _radial?.Material;
         if (material is null) return;
         // 360 is an empty ring and 0 a full one; beyond 1 the angle goes negative, as the rules give it
@@ -47,11 +51,17 @@ public sealed partial class HoleBehaviour
             material.SetFloat(RadialProgress, angle);
             return;
         }
-        // the ring's getter and setter are made once: a collection every few frames would make two closures each time
         _ringMaterial = material;
-        _ringAngle ??= () => _ringMaterial?.GetFloat(RadialProgress, 360f) ?? 360f;
-        _setRingAngle ??= a => _ringMaterial?.SetFloat(RadialProgress, a);
-        _radialProgressTween = Tween.To(_ringAngle, _setRingAngle, angle, ProgressTweenSeconds).SetLink(Node);
+        // the ring's tween is made once and played again from the angle it shows toward each new one: a
+        // collection every few frames would otherwise make a tween each time
+        if (_radialProgressTween is { IsActive: true } ring)
+        {
+            ring.ChangeEndValue(angle).Restart();
+            return;
+        }
+        _radialProgressTween = Tween.To(() => _ringMaterial?.GetFloat(RadialProgress, 360f) ?? 360f, a => _ringMaterial?.SetFloat(RadialProgress, a), angle, ProgressTweenSeconds)
+            .SetLink(Node)
+            .SetAutoKill(false);
     }
 
     private void ApplySize(float size)

@@ -43,12 +43,10 @@ public sealed partial class HoleBehaviour : Component, IHoleView
     private float _size = 1f;
     private float _movementSpeed = 1f;
     private IHoleInput? _joystick;
-    private Tween? _levelUpTween;
-    private Tween? _cameraLevelUpTween;
-    private Tween? _radialProgressTween;
+    private Tweener<float>? _levelUpTween;
+    private Tweener<float>? _cameraLevelUpTween;
+    private Tweener<float>? _radialProgressTween;
     private Material? _ringMaterial;
-    private Func<float>? _ringAngle;
-    private Action<float>? _setRingAngle;
     private bool _shouldShowLevelupFlyText;
     private bool _shouldCallLiveDataUpdate;
     private LiveLevelData? _liveLevelData;

@@ -10,7 +10,7 @@ namespace Game.HoleGame;
 /// <summary>
 /// Turns a drag anywhere on its touch area into the hole's direction on the table and announces
 /// every drag start. The base appears where the drag began and the knob follows the finger.
-/// On the desktop WASD, the arrow keys, the gamepad's d-pad and left stick steer through it too, at
+/// On the desktop the player's steering keys (WASD unless changed), the arrow keys, the gamepad's d-pad and left stick steer through it too, at
 /// full deflection, as a drag that starts when the first key goes down.
 /// </summary>
 public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IHoleInput
@@ -102,27 +102,33 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     }
 
     /// <summary>
-    /// Where the keys and the gamepad point on screen (x right, y down), at most 1 long: keys give
-    /// full deflection with diagonals normalised, the stick its own deflection.
+    /// Where the keys and the gamepad point on screen (x right, y down), at most 1 long: the player's
+    /// steering keys and the arrow keys give full deflection with diagonals normalised, the stick its own deflection.
     /// </summary>
-    public static Vector2 KeyDirection(InputState input)
+    public static Vector2 KeyDirection(InputState input) => KeyDirection(input, Game.Modules.Options.PlayerOptions.Current.Bindings);
+
+    /// <summary>As <see cref="KeyDirection(InputState)"/>, with <paramref name="keys"/> as the steering keys.</summary>
+    public static Vector2 KeyDirection(InputState input, Game.Modules.Controls.KeyBindings keys)
     {
         var v = Vector2.Zero;
-        if (input.IsKeyHeld(Key.W) || input.IsKeyHeld(Key.Up) || input.IsKeyHeld(Key.GamepadUp)) v.Y -= 1f;
-        if (input.IsKeyHeld(Key.S) || input.IsKeyHeld(Key.Down) || input.IsKeyHeld(Key.GamepadDown)) v.Y += 1f;
-        if (input.IsKeyHeld(Key.A) || input.IsKeyHeld(Key.Left) || input.IsKeyHeld(Key.GamepadLeft)) v.X -= 1f;
-        if (input.IsKeyHeld(Key.D) || input.IsKeyHeld(Key.Right) || input.IsKeyHeld(Key.GamepadRight)) v.X += 1f;
+        if (Held(input, keys, Game.Modules.Controls.ControlAction.Up, Key.Up, Key.GamepadUp)) v.Y -= 1f;
+        if (Held(input, keys, Game.Modules.Controls.ControlAction.Down, Key.Down, Key.GamepadDown)) v.Y += 1f;
+        if (Held(input, keys, Game.Modules.Controls.ControlAction.Left, Key.Left, Key.GamepadLeft)) v.X -= 1f;
+        if (Held(input, keys, Game.Modules.Controls.ControlAction.Right, Key.Right, Key.GamepadRight)) v.X += 1f;
         if (v != Vector2.Zero) return Vector2.Normalize(v);
         var stick = input.GamepadStick;
         var length = stick.Length();
         return length > 1f ? stick / length : stick;
     }
 
+    private static bool Held(InputState input, Game.Modules.Controls.KeyBindings keys, Game.Modules.Controls.ControlAction action, Key arrow, Key pad) =>
+        keys.IsHeld(input, action) || input.IsKeyHeld(arrow) || input.IsKeyHeld(pad);
+
     protected override void Update()
     {
         // a finger on the table wins over the keys
         if (_dragging) return;
-        var v = _active && KeysEnabled ? KeyDirection(Node.Runtime.Input) : Vector2.Zero;
+        var v = _active && KeysEnabled ? KeyDirection(Node.Runtime.Input, Game.Modules.Options.PlayerOptions.Of(Node.Runtime).Bindings) : Vector2.Zero;
         if (v == Vector2.Zero)
         {
             if (_keySteering) InputDirection = Vector3.Zero;

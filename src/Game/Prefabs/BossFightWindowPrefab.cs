@@ -6,10 +6,9 @@ using Engine.Tweens;
 using Engine.UI;
 using Game.BossFight;
 using Game.Configs;
-using Game.UserData;
 using Game.Windows.Core;
+using Game.Prefabs.Windows;
 using Game.Windows.Core.Look;
-using Game.Windows.Core.Widgets;
 using Game.Windows.Game;
 
 namespace Game.Prefabs;
@@ -30,7 +29,7 @@ public static class BossFightWindowPrefab
     /// <summary>Side of one weapon button.</summary>
     public const float ButtonSize = 190f;
 
-    private static readonly Color Pill = new(0.10f, 0.10f, 0.22f, 0.55f);
+    private static readonly Color Pill = GameWindowFrame.Pill;
 
     /// <summary>Registers both templates with <paramref name="resources"/>.</summary>
     public static void Register(ResourceStore resources)
@@ -42,22 +41,10 @@ public static class BossFightWindowPrefab
     /// <summary>Builds the window on <paramref name="root"/>.</summary>
     public static void Build(Node root)
     {
-        root.AddComponent<RectTransform>().Stretch();
-        var view = root.AddComponent<HoleBossFightWindow>();
-        view.WindowType = WindowType.Default;
+        var view = GameWindowFrame.Root<HoleBossFightWindow>(root);
+        var gold = GameWindowFrame.GoldCounter(root);
 
-        var pill = LookBuilder.Panel(root, "ResourcesBar", new Vector2(270f, 110f), Pill, 55f);
-        pill.RaycastTarget = false;
-        var pillRt = pill.RectTransform;
-        pillRt.SetGeometry(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), pillRt.SizeDelta);
-        pillRt.AnchoredPosition = new Vector2(HoleGameWindowPrefab.Margin, -HoleGameWindowPrefab.Margin - 20f);
-        LookBuilder.CoinIcon(pill.Node, 100f, new Vector2(-95f, 0f));
-        var count = LookBuilder.Label(pill.Node, "Count", "0", 50f, LookColors.TextLight, new Vector2(170f, 90f), new Vector2(40f, 0f), bold: true, outline: true);
-        var gold = pill.Node.AddComponent<ResourceView>();
-        gold.ResourceType = ResourceType.Gold;
-        gold.ResourceText = count;
-
-        var description = LookBuilder.Label(root, "Description", LocalizationManager.Localize("#boss_fight_description"), 64f, LookColors.TextLight, new Vector2(700f, 90f), bold: true, outline: true);
+        var description = WindowLayout.Caption(root, "Description", "#boss_fight_description", 64f, LookColors.TextLight, new Vector2(700f, 90f), bold: true, outline: true);
         var descriptionRt = description.RectTransform;
         descriptionRt.SetGeometry(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), descriptionRt.SizeDelta);
         descriptionRt.AnchoredPosition = new Vector2(0f, -200f);
@@ -75,12 +62,12 @@ public static class BossFightWindowPrefab
         var hintBack = LookBuilder.Panel(hint.Node, "Back", new Vector2(720f, 110f), Pill, 55f);
         hintBack.RaycastTarget = false;
         LookBuilder.Icon(hint.Node, "Finger", GameWindowIcons.Finger, 90f, new Vector2(-290f, 0f));
-        LookBuilder.Label(hint.Node, "Text", LocalizationManager.Localize("#boss_fight_hold_to_shoot"), 52f, LookColors.TextLight, new Vector2(560f, 90f), new Vector2(40f, 0f), bold: true, outline: true);
+        WindowLayout.Caption(hint.Node, "Text", "#boss_fight_hold_to_shoot", 52f, LookColors.TextLight, new Vector2(560f, 90f), new Vector2(40f, 0f), bold: true, outline: true);
         hint.Node.DOScale(1.06f, 0.55f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(hint.Node);
         grid.Header = hint;
 
         root.AddComponent<BossFightWindowStarter>().Window = view;
-        view.Bind(pill.Node, hint.Node, description, guns.Node);
+        view.Bind(gold.Node, hint.Node, description, guns.Node);
     }
 
     /// <summary>Builds one weapon button on <paramref name="root"/>.</summary>

@@ -7,7 +7,6 @@ using Engine.UI.Controls;
 using Game.Configs;
 using Game.HoleGame;
 using Game.Prefabs.Windows;
-using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Core.Look;
 using Game.Windows.Core.Widgets;
@@ -29,7 +28,7 @@ public static class HoleGameWindowPrefab
     public const float SideButton = 130f;
 
     /// <summary>Margin to the screen edges.</summary>
-    public const float Margin = 36f;
+    public const float Margin = GameWindowFrame.Margin;
 
     /// <summary>Size of one upgrade card.</summary>
     public static readonly Vector2 CardSize = new(300f, 360f);
@@ -40,7 +39,7 @@ public static class HoleGameWindowPrefab
     /// <summary>Diameter of the countdown ring.</summary>
     public const float TimerSize = 190f;
 
-    private static readonly Color Pill = new(0.10f, 0.10f, 0.22f, 0.55f);
+    private static readonly Color Pill = GameWindowFrame.Pill;
 
     /// <summary>Registers the template with <paramref name="resources"/>.</summary>
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
@@ -48,9 +47,7 @@ public static class HoleGameWindowPrefab
     /// <summary>Builds the window on <paramref name="root"/>.</summary>
     public static void Build(Node root)
     {
-        root.AddComponent<RectTransform>().Stretch();
-        var view = root.AddComponent<HoleGameWindow>();
-        view.WindowType = WindowType.Default;
+        var view = GameWindowFrame.Root<HoleGameWindow>(root);
         view.TimerPositionOffset = TimerOffset;
         view.ConfettiEffectName = EffectPrefabs.Confetti;
 
@@ -58,7 +55,7 @@ public static class HoleGameWindowPrefab
         var joystick = VirtualJoystickBuilder.Build(root);
         var (timerMove, timer) = BuildTimer(root);
         var bar = BuildTopBar(root);
-        var resources = BuildResourceBar(root);
+        var resources = GameWindowFrame.GoldCounter(root);
 
         var settings = RoundButton(root, "SettingsButton", GameWindowIcons.Gear, LookColors.ButtonSecondary, 0);
         var restart = RoundButton(root, "RestartButton", GameWindowIcons.Restart, LookColors.ButtonSecondary, 0);
@@ -150,7 +147,7 @@ public static class HoleGameWindowPrefab
         var badge = Decor(LookBuilder.Panel(bar.Node, "LevelBadge", new Vector2(340f, 150f), LookColors.PanelRim, 44f));
         Place(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -Margin));
         Decor(LookBuilder.Panel(badge.Node, "Shine", new Vector2(320f, 60f), new Color(1f, 1f, 1f, 0.10f), 30f, new Vector2(0f, 35f)));
-        LookBuilder.Label(badge.Node, "Caption", LocalizationManager.Localize("#hole_game_level"), 36f, new Color(1f, 1f, 1f, 0.85f), new Vector2(300f, 46f), new Vector2(0f, 44f), bold: true);
+        WindowLayout.Caption(badge.Node, "Caption", "#hole_game_level", 36f, new Color(1f, 1f, 1f, 0.85f), new Vector2(300f, 46f), new Vector2(0f, 44f), bold: true);
         var level = LookBuilder.Label(badge.Node, "Level", "1", 78f, LookColors.TextLight, new Vector2(300f, 96f), new Vector2(0f, -22f), bold: true, outline: true);
         var attempt = LookBuilder.Label(bar.Node, "Attempt", HoleGameWindow.AttemptPrefix + "1", 38f, LookColors.TextLight, new Vector2(400f, 50f), bold: true, outline: true);
         Place(attempt.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -Margin - 150f - 14f));
@@ -179,18 +176,6 @@ public static class HoleGameWindowPrefab
         return new TopBar(bar.Node, level, attempt, power, maxPower, currentRt, bestRt, marker);
     }
 
-    private static RectTransform BuildResourceBar(Node root)
-    {
-        var pill = Decor(LookBuilder.Panel(root, "ResourcesBar", new Vector2(270f, 110f), Pill, 55f));
-        Place(pill.RectTransform, new Vector2(0f, 1f), new Vector2(Margin, -Margin - 20f));
-        LookBuilder.CoinIcon(pill.Node, 100f, new Vector2(-95f, 0f));
-        var count = LookBuilder.Label(pill.Node, "Count", "0", 50f, LookColors.TextLight, new Vector2(170f, 90f), new Vector2(40f, 0f), bold: true, outline: true);
-        var view = pill.Node.AddComponent<ResourceView>();
-        view.ResourceType = ResourceType.Gold;
-        view.ResourceText = count;
-        return pill.RectTransform;
-    }
-
     // a round button in the right-hand column, row 0 at the top
     private static Button RoundButton(Node root, string name, Sprite icon, Color color, int row)
     {
@@ -213,7 +198,7 @@ public static class HoleGameWindowPrefab
         rt.SetGeometry(anchor, anchor, anchor, size);
         rt.AnchoredPosition = new Vector2(left ? Margin : -Margin, 60f + CardSize.Y + 70f);
         LookBuilder.Icon(button.Node, "Icon", icon, 104f, new Vector2(0f, 26f));
-        LookBuilder.Label(button.Node, "Caption", LocalizationManager.Localize(captionKey), 40f, LookColors.TextLight, new Vector2(200f, 56f), new Vector2(0f, -62f), bold: true, outline: true);
+        WindowLayout.Caption(button.Node, "Caption", captionKey, 40f, LookColors.TextLight, new Vector2(200f, 56f), new Vector2(0f, -62f), bold: true, outline: true);
         LookBuilder.AdBadge(button.Node, 58f, new Vector2(size.X / 2f - 30f, size.Y / 2f - 10f));
         return button;
     }
@@ -242,7 +227,7 @@ public static class HoleGameWindowPrefab
 
         var locked = Decor(LookBuilder.Panel(rt.Node, "Locked", CardSize, new Color(0.12f, 0.12f, 0.2f, 0.62f), LookBuilder.ButtonRadius));
         LookBuilder.LockIcon(locked.Node, 110f, new Vector2(0f, 30f));
-        LookBuilder.Label(locked.Node, "Max", LocalizationManager.Localize("#hole_game_boost_max"), 56f, LookColors.TextLight, new Vector2(CardSize.X - 30f, 70f), new Vector2(0f, -70f), bold: true, outline: true);
+        WindowLayout.Caption(locked.Node, "Max", "#hole_game_boost_max", 56f, LookColors.TextLight, new Vector2(CardSize.X - 30f, 70f), new Vector2(0f, -70f), bold: true, outline: true);
         locked.Node.SetActive(false);
 
         var view = rt.Node.AddComponent<UpgradeButtonView>();
@@ -263,7 +248,7 @@ public static class HoleGameWindowPrefab
         var content = LookBuilder.Rect(banner.Node, "Content", new Vector2(900f, 230f));
         var clock = LookBuilder.Icon(content.Node, "Clock", GameWindowIcons.Clock, 130f, new Vector2(-350f, 0f));
         clock.Color = new Color(1f, 0.93f, 0.75f);
-        LookBuilder.Label(content.Node, "Text", LocalizationManager.Localize("#hole_game_time_up"), 100f, LookColors.TextLight, new Vector2(700f, 140f), new Vector2(70f, 0f), bold: true, outline: true);
+        WindowLayout.Caption(content.Node, "Text", "#hole_game_time_up", 100f, LookColors.TextLight, new Vector2(700f, 140f), new Vector2(70f, 0f), bold: true, outline: true);
         return banner;
     }
 

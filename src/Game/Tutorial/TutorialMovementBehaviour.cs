@@ -21,6 +21,17 @@ public sealed class TutorialMovementBehaviour : Component
     /// <summary>Seconds of a fade.</summary>
     public float ShowDuration => _showDuration;
 
+    /// <summary>Whether a window covers what the hint points at; the hint then keeps out of sight (it would draw over the window).</summary>
+    public Func<bool>? Covered { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (_canvasGroup is not { IsDestroyed: false } group) return;
+        var covered = Covered?.Invoke() ?? false;
+        var canvas = group.Node.GetComponent<Canvas>();
+        if (canvas is not null && canvas.Enabled == covered) canvas.Enabled = !covered;
+    }
+
     /// <summary>Sets the group and the fade duration; the template calls it.</summary>
     public void Setup(CanvasGroup canvasGroup, float showDuration = DefaultShowDuration)
     {

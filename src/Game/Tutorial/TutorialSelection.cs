@@ -104,6 +104,8 @@ public sealed partial class TutorialSelection : ITutorialSelection
         _fadeImage.Color = new Color(0f, 0f, 0f, 0f);
         // a button without listeners: presses that land on the dark layer end here
         _fadeButton = fadeNode.AddComponent<Button>();
+        // it swallows presses; the keyboard's focus belongs on the button the hint lifts
+        _fadeButton.Focusable = false;
         _fadeInTween = _fadeImage.DOFade(FadeAlpha, FadeInDuration);
 
         _button?.OnClick.AddListener(_completeTutorial);

@@ -10,12 +10,19 @@ namespace Game.UserData;
 
 /// <summary>
 /// User records as JSON files in a folder of the persistent data folder. A file is trusted only while
-/// its marker in the preferences says this installation wrote it completely.
+/// its marker in the preferences says this installation wrote it completely. Saves made during a frame
+/// are written by the runtime's write queue (the record, then the preferences with its marker), so the
+/// frame pays only for the serialising; a load sees a saved record even before it is on the disk.
 /// </summary>
 public sealed class FileStorage : IStorage
 {
-    /// <summary>A record file bigger than this is treated as unreadable: no record of ours comes near it.</summary>
+    /// <summary>
+    /// The largest record file, in bytes: a bigger record is refused when saved, and a bigger file is
+    /// treated as unreadable when loaded. No record of ours comes near it.
+    /// </summary>
     public const long MaxRecordBytes = 1024 * 1024;
+
+    private static readonly System.Text.UTF8Encoding Utf8NoBom = new(false);
 
     private readonly string _keyPath;
     private readonly string _storePath;
@@ -45,20 +52,44 @@ public sealed class FileStorage : IStorage
     }
 
     /// <inheritdoc />
-    public void Save<T>(T data) where T : class
+    public void Save<T>(T data) where T : class => Save(data, null);
+
+    /// <inheritdoc />
+    public void Save<T>(T data, Action<Exception>? failed) where T : class
     {
         ArgumentNullException.ThrowIfNull(data);
         MendMarkers();
         var name = typeof(T).Name;
         var path = GetFilePath(name);
-        var text = SerializeUtils.ObjectToJsonString(data);
-        Directory.CreateDirectory(_storePath);
-        // a crash or a full disk mid-write leaves the previous file whole, and no marker or signal follows a failure
-        AtomicFile.WriteAllText(path, text);
-        EncryptedPrefs.SetInt(_keyPath + "/" + name, 1);
-        // without its marker on the disk the next start would discard the file: that is a failed save too
-        if (!Runtime.Current.Preferences.LastWriteSucceeded)
-            throw new IOException($"[FileStorage] '{path}' was written but its saved marker could not reach the preferences file");
+        var key = _keyPath + "/" + name;
+        var bytes = Utf8NoBom.GetBytes(SerializeUtils.ObjectToJsonString(data));
+        // a record the next load would refuse is refused now, while the caller can still hear of it
+        if (bytes.Length > MaxRecordBytes)
+            throw new IOException($"[FileStorage] {name} is {bytes.Length} bytes, more than the {MaxRecordBytes} a record may hold; it is not saved and '{path}' stays as it was");
+        var runtime = Runtime.Current;
+        var writes = runtime.FileWrites;
+        if (writes.WritesNow)
+        {
+            // a crash or a full disk mid-write leaves the previous file whole, and no marker or signal follows a failure
+            writes.WriteNow(path, bytes);
+            EncryptedPrefs.SetInt(key, 1);
+            // without its marker on the disk the next start would discard the file: that is a failed save too
+            if (!runtime.Preferences.LastWriteSucceeded)
+                throw new IOException($"[FileStorage] '{path}' was written but its saved marker could not reach the preferences file");
+            SignalSystem.RiseSignal(data);
+            return;
+        }
+        // the record goes first and the preferences carrying its marker after it, both off the frame; from now
+        // on loads read the record from memory until it is on the disk
+        writes.Enqueue(path, bytes, error =>
+        {
+            if (error is not null) failed?.Invoke(error);
+        });
+        EncryptedPrefs.SetInt(key, 1);
+        runtime.Preferences.AfterWrite(error =>
+        {
+            if (error is not null) failed?.Invoke(new IOException($"[FileStorage] '{path}' was written but its saved marker could not reach the preferences file", error));
+        });
         SignalSystem.RiseSignal(data);
     }
 
@@ -71,6 +102,8 @@ public sealed class FileStorage : IStorage
         var name = typeof(T).Name;
         var key = _keyPath + "/" + name;
         var path = GetFilePath(name);
+        if (Runtime.Current.FileWrites.TryGetUnwritten(path, out var unwritten)
+            && Parse<T>(path, Utf8NoBom.GetString(unwritten), keepAside: false) is { } saved) return saved;
         if (EncryptedPrefs.HasKey(key) && File.Exists(path))
         {
             string? text = null;
@@ -89,7 +122,7 @@ public sealed class FileStorage : IStorage
                 Log.Error($"[FileStorage] '{path}' cannot be read ({e.Message}); a default {name} is used in memory and the file is kept");
                 return new T();
             }
-            if (text is not null && Parse<T>(path, text) is { } loaded) return loaded;
+            if (text is not null && Parse<T>(path, text, keepAside: true) is { } loaded) return loaded;
             EncryptedPrefs.DeleteKey(key);
         }
 
@@ -105,7 +138,7 @@ public sealed class FileStorage : IStorage
         return fresh;
     }
 
-    private static T? Parse<T>(string path, string text) where T : class
+    private static T? Parse<T>(string path, string text, bool keepAside) where T : class
     {
         var name = typeof(T).Name;
         try
@@ -117,7 +150,7 @@ public sealed class FileStorage : IStorage
         catch (Exception e)
         {
             Log.Exception($"[FileStorage] '{path}' is unreadable; a default {name} replaces it: ", e);
-            KeepAside(path);
+            if (keepAside) KeepAside(path);
             return null;
         }
     }

@@ -82,11 +82,26 @@ public sealed class ResourceRestoreModule
         if (changed) _storage.Save(resources);
     }
 
+    /// <summary>The gold the player starts with.</summary>
+    public const int StartGold = 2000;
+
+    /// <summary>The resources of a first start: full hearts restoring at the configured pace, and the start gold.</summary>
+    public static UserResources DefaultResources(IConstantsDataProvider constants, DateTime now)
+    {
+        var resources = new UserResources();
+        AddDefaults(resources, constants, now);
+        return resources;
+    }
+
     private void FillDefault()
     {
         var resources = _storage.Load<UserResources>();
-        var constants = _configsProvider.Get<IConstantsDataProvider>();
-        var now = Clock.UtcNow;
+        if (AddDefaults(resources, _configsProvider.Get<IConstantsDataProvider>(), Clock.UtcNow)) _storage.TrySave(resources, nameof(ResourceRestoreModule));
+    }
+
+    // the entries a first start lacks; gives whether any was added
+    private static bool AddDefaults(UserResources resources, IConstantsDataProvider constants, DateTime now)
+    {
         var added = false;
         if (!resources.Resources.ContainsKey(ResourceType.Heart))
         {
@@ -105,7 +120,7 @@ public sealed class ResourceRestoreModule
         {
             resources.Resources[ResourceType.Gold] = new ResourceData
             {
-                Count = 2000,
+                Count = StartGold,
                 CountMax = constants.GoldMax,
                 ResourceType = ResourceType.Gold,
                 LastRestoreTime = now,
@@ -114,7 +129,7 @@ public sealed class ResourceRestoreModule
             };
             added = true;
         }
-        if (added) _storage.TrySave(resources, nameof(ResourceRestoreModule));
+        return added;
     }
 
     private void InitialRestore()

@@ -46,6 +46,28 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(opened ? 0 : 1, log.Count("[Platform] Refused", LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("data", true)]
+    [InlineData("missing", false)]
+    [InlineData("fails", false)]
+    public void Only_an_existing_folder_goes_to_the_file_manager_and_a_failure_is_a_warning(string which, bool opened)
+    {
+        var platform = _host.Runtime.Platform;
+        var asked = new List<string>();
+        platform.FolderLauncher = folder =>
+        {
+            asked.Add(folder);
+            if (which == "fails") throw new System.ComponentModel.Win32Exception(2, "xdg-open is not installed");
+        };
+        var path = which == "missing" ? Path.Combine(platform.PersistentDataPath, "nope") : platform.PersistentDataPath;
+        using var log = Engine.Diagnostics.Log.Capture();
+
+        Assert.Equal(opened, platform.OpenFolder(path));
+
+        Assert.Equal(which == "missing" ? Array.Empty<string>() : new[] { Path.GetFullPath(path) }, asked);
+        Assert.Equal(!opened, log.Lines.Any(l => l.Level == Engine.Diagnostics.LogLevel.Warning));
+    }
+
     [Fact]
     public void Tests_get_their_own_data_folder_and_the_screen_facts_of_the_host()
     {

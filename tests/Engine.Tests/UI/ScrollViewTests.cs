@@ -121,4 +121,23 @@ public sealed class ScrollViewTests : IDisposable
         _ui.Host.Click(last.ScreenRect.Center.X, last.ScreenRect.Center.Y);
         Assert.Equal(["cell11"], _clicks);
     }
+
+    [Fact]
+    public void The_keyboard_focus_walking_down_the_grid_scrolls_each_cell_it_reaches_into_view()
+    {
+        var focus = UiSystem.Get(_ui.Host.Runtime).Focus;
+        focus.SetScope(_viewport.Node, _viewport.Node.Find("content/cell0")!.GetComponent<Button>());
+        focus.ShowRing();
+
+        for (var i = 0; i < 3; i++)
+        {
+            focus.Move(Engine.UI.Navigation.NavigationDirection.Down);
+            _ui.Host.Step();
+        }
+
+        Assert.Equal("cell9", focus.Current!.Node.Name);
+        var cell = Cell(9);
+        Assert.True(cell.YMin >= _viewport.ScreenRect.YMin - 0.5f && cell.YMax <= _viewport.ScreenRect.YMax + 0.5f, $"{cell} out of {_viewport.ScreenRect}");
+        Assert.True(_scroll.Offset > 0f);
+    }
 }

@@ -162,6 +162,33 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(2f / 3f, image.Width / (float)image.Height, 0.02f);
     }
 
+    [Theory]
+    [InlineData("800x600", true)]
+    [InlineData("1400x1100", false)]
+    public void A_program_needing_more_screen_than_the_display_has_runs_on_an_X_server_of_its_size(string display, bool ownServer)
+    {
+        Directory.CreateDirectory(_folder);
+        var shot = Path.Combine(_folder, "fitted.png");
+        // the display there is, as a laptop's or a developer's monitor would be
+        using var screen = XvfbServer.Start(display, TimeSpan.FromSeconds(30));
+        var previous = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", screen.Display);
+        (int ExitCode, string Output) run;
+        try
+        {
+            run = WindowedProgram.Run("Pictures.dll", DemoProcess.Timeout, "demo", "--frames", "5", "--screenshot", shot, "--data", Path.Combine(_folder, "data"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", previous);
+        }
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.Equal(ownServer, run.Output.Contains($"[WindowedProgram] The display {screen.Display} is {display}, smaller than the 1280x1024", StringComparison.Ordinal));
+    }
+
     private static int CountWhite(PngImage image, Probe box)
     {
         var count = 0;

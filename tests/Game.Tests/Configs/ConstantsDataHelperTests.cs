@@ -133,7 +133,10 @@ public sealed class ConstantsDataHelperTests : PackedFilesFixture
 
         var task = provider.InitializeData();
 
+        // the error is read here: a faulted task nobody looked at is reported when the collector finalises
+        // it, as an unobserved-error line in whichever later test is running then
         Assert.True(task.IsFaulted);
+        Assert.True(task.Exception!.InnerException is IOException or FormatException or Newtonsoft.Json.JsonException, task.Exception.ToString());
         Assert.Equal(5, constants.HeartsMax);
         Assert.Null(constants.InAppVip);
         Assert.Throws<InvalidOperationException>(() => constants.ShowAdsOnVictoryDuration);

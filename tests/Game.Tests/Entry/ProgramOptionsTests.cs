@@ -31,6 +31,8 @@ public sealed class ProgramOptionsTests
     [InlineData(new[] { "--autoplay", "--levels", "-2" }, "--levels wants a whole number above 0, not '-2'")]
     [InlineData(new[] { "--frames", "1e3" }, "--frames wants a whole number above 0, not '1e3'")]
     [InlineData(new[] { "--levels", "2" }, "take effect with --autoplay only")]
+    [InlineData(new[] { "--keyboard" }, "--levels and --keyboard take effect with --autoplay only")]
+    [InlineData(new[] { "--keys", "no-such-script.keys" }, "The key script 'no-such-script.keys' cannot be read")]
     [InlineData(new[] { "--screenshots", "a\0b" }, "is no folder for screenshots")]
     public void What_cannot_be_used_is_named_and_the_rest_still_counts(string[] args, string problem)
     {
@@ -45,13 +47,32 @@ public sealed class ProgramOptionsTests
     public void Every_option_the_help_lists_does_something()
     {
         // a row added to the list without a case in the parser would be accepted and do nothing
-        static object Effect(ProgramOptions o) => (o.Command, o.Autoplay, o.Levels, o.ScreenshotFolder, o.Frames, o.Verbose);
+        static object Effect(ProgramOptions o) => (o.Command, o.Autoplay, o.Levels, o.ScreenshotFolder, o.Frames, o.Verbose, o.Keyboard, o.KeyScript is null, o.Problems.Count);
         var nothing = Effect(ProgramOptions.Parse([]));
         foreach (var option in ProgramOptions.All)
         {
             string[] args = option.Value is null ? [option.Name] : [option.Name, "2"];
             Assert.True(!Effect(ProgramOptions.Parse(args)).Equals(nothing), $"{option.Name} changes nothing");
             Assert.Contains("  " + option.Name, ProgramOptions.HelpText("Game", "1.0"));
+        }
+    }
+
+    [Fact]
+    public void The_keyboard_goes_with_autoplay_and_a_key_script_is_read_line_by_line()
+    {
+        var script = Path.Combine(Path.GetTempPath(), "holegame-" + Guid.NewGuid().ToString("N") + ".keys");
+        File.WriteAllLines(script, ["wait-window HoleGameWindow", "press Escape", "quit"]);
+        try
+        {
+            var o = ProgramOptions.Parse(["--autoplay", "--keyboard", "--keys", script, "--screenshots", "shots"]);
+
+            Assert.True(o.Keyboard);
+            Assert.Equal(["wait-window HoleGameWindow", "press Escape", "quit"], o.KeyScript);
+            Assert.Empty(o.Problems);
+        }
+        finally
+        {
+            File.Delete(script);
         }
     }
 }

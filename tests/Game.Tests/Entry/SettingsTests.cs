@@ -27,8 +27,9 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(3, global.NetworkConfiguration.RetryCount);
         Assert.NotNull(global.StatisticConfiguration);
         Assert.Equal(new Engine.Color(1f, 1f, 1f, 1f), global.UIConfiguration!.Color);
+        // the game's own window animation: a quick pop, where the defaults fade for almost two seconds
         var preset = global.WindowAnimationPreset!;
-        Assert.Equal((1.2f, 1.8f, Ease.InOutCubic, 1.8f), (preset.ShowScaleMultiplayer, preset.ShowScaleDuration, preset.ShowScaleEase, preset.ShowAlphaDuration));
+        Assert.Equal((1.2f, 0.3f, Ease.InOutCubic, 0.25f), (preset.ShowScaleMultiplayer, preset.ShowScaleDuration, preset.ShowScaleEase, preset.ShowAlphaDuration));
     }
 
     [Fact]

@@ -13,6 +13,8 @@ namespace Game.Tests.Entry;
 /// <summary>A fresh installation over the shipped content, with hooks to change the settings or the start scene before the launch.</summary>
 public class StartUpFixture : IDisposable
 {
+    private readonly ScratchFolder _scratch = new("holegame-startup");
+
     protected StartUpFixture()
     {
         SignalSystem.Reset();
@@ -20,7 +22,7 @@ public class StartUpFixture : IDisposable
         AbGroupConfigsReplaceMap.Clear();
         StatisticManager.Clear();
         // the fixture owns the data folder, so a second launch can find what the first one saved
-        DataFolder = Path.Combine(Path.GetTempPath(), "holegame-startup-" + Guid.NewGuid().ToString("N"));
+        DataFolder = _scratch.Path;
         Host = new HeadlessHost(new HeadlessOptions { DataPath = DataFolder });
         Log = Engine.Diagnostics.Log.Capture();
     }
@@ -55,13 +57,7 @@ public class StartUpFixture : IDisposable
         StatisticManager.Clear();
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _scratch.Dispose();
     }
 
     // the bus outlives the host: a game scene that loaded leaves its presenter and attempt subscribed in

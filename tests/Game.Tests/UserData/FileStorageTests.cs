@@ -158,4 +158,51 @@ public sealed class FileStorageTests : StorageFixture
         Assert.Equal(0, raised);
         Assert.Equal(4, Storage.Load<UserProgress>().CurrentLevelIndex);
     }
+
+    // {"Text":"..."} around the text
+    private const int BulkyOverhead = 11;
+
+    // the largest record both saves and loads back; one byte more is refused by the save, which keeps the old file
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(-1, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(500_000, true, false)]
+    public void A_record_is_saved_only_as_big_as_a_load_takes_it_and_a_bigger_one_leaves_the_old_file(int overLimit, bool inFrame, bool saved)
+    {
+        Storage.Save(new Bulky { Text = "old" });
+        var before = ReadFile(nameof(Bulky));
+        var raised = 0;
+        SignalSystem.Subscribe<Bulky>(_ => raised++, riseOnSubscribe: false);
+        var big = new Bulky { Text = new string('b', (int)FileStorage.MaxRecordBytes - BulkyOverhead + overLimit) };
+
+        Exception? failure = null;
+        void Save()
+        {
+            try
+            {
+                Storage.Save(big);
+            }
+            catch (IOException e)
+            {
+                failure = e;
+            }
+        }
+        if (inFrame) InFrame(Save);
+        else Save();
+        Host.Step();
+
+        Assert.Equal(saved, failure is null);
+        Assert.Equal(saved ? 1 : 0, raised);
+        Assert.Equal(saved ? big.Text : "old", new FileStorage("UserData").Load<Bulky>().Text);
+        if (saved) return;
+        Assert.Contains("more than the 1048576 a record may hold", failure!.Message);
+        Assert.Equal(before, ReadFile(nameof(Bulky)));
+    }
+
+    private sealed class Bulky
+    {
+        public string Text { get; set; } = "";
+    }
 }

@@ -7,11 +7,15 @@ namespace Game.Tests.UserData;
 /// <summary>A fresh installation: an empty data folder, empty preferences, a bus without history.</summary>
 public class StorageFixture : IDisposable
 {
-    protected StorageFixture(DateTime? clockStartUtc = null)
+    protected StorageFixture(DateTime? clockStartUtc = null, bool waitForWrites = true)
     {
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
-        Host = new HeadlessHost(new HeadlessOptions { ClockStartUtc = clockStartUtc ?? new DateTime(2024, 5, 1, 10, 20, 30, DateTimeKind.Utc).AddTicks(1234567) });
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            ClockStartUtc = clockStartUtc ?? new DateTime(2024, 5, 1, 10, 20, 30, DateTimeKind.Utc).AddTicks(1234567),
+            WaitForWrites = waitForWrites,
+        });
         Storage = new FileStorage("UserData");
     }
 
@@ -26,6 +30,13 @@ public class StorageFixture : IDisposable
     protected string ReadFile(string name) => File.ReadAllText(FileOf(name));
 
     protected static string MarkerOf(string name) => "UserData/" + name;
+
+    /// <summary>Runs <paramref name="action"/> inside a frame, as the game's code runs.</summary>
+    protected void InFrame(Action action)
+    {
+        Host.Runtime.SyncContext.Post(_ => action(), null);
+        Host.Step();
+    }
 
     /// <summary>Puts a file in place as if an earlier run had saved it, marker included.</summary>
     protected void Plant(string name, string text, bool marked = true)

@@ -47,6 +47,54 @@ public sealed class StorageProcessTests
         }
     }
 
+    [Fact]
+    public async Task Processes_killed_while_frames_save_keep_what_was_on_the_disk_and_mark_no_file_that_is_not()
+    {
+        // the writer works alongside the frames; kills at spread-out moments land before, inside and
+        // between the writes of a record and of the preferences that carry its marker
+        var folders = Enumerable.Range(0, 16)
+            .Select(_ => Path.Combine(Path.GetTempPath(), "holegame-kill-" + Guid.NewGuid().ToString("N")))
+            .ToArray();
+        try
+        {
+            var kills = folders.Select((folder, i) => Task.Run(() =>
+            {
+                using var child = ChildProcess.Start(["frame-save-loop", folder]);
+                var first = child.StandardOutput.ReadLine();
+                Thread.Sleep(10 + i * 23);
+                child.Kill(entireProcessTree: true);
+                child.WaitForExit();
+                return first;
+            })).ToArray();
+            Assert.All(await Task.WhenAll(kills), first => Assert.Equal("saved", first));
+
+            foreach (var folder in folders)
+            {
+                var marked = new Engine.Storage.PreferencesStore(Path.Combine(folder, "prefs.json")).HasKey("UserData/" + nameof(UserProgress));
+                var written = File.Exists(Path.Combine(folder, "UserData", nameof(UserProgress) + ".dat"));
+                Assert.True(written || !marked, "the progress is marked as saved but its file was never written");
+
+                using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
+                using var log = Log.Capture();
+                var storage = new FileStorage("UserData");
+                var record = storage.Load<CrashRecord>();
+                var progress = storage.Load<UserProgress>();
+
+                Assert.Empty(log.Texts(LogLevel.Exception).Concat(log.Texts(LogLevel.Error)));
+                Assert.True(record.Index >= 1, $"the acknowledged record was replaced by a default one (index {record.Index})");
+                Assert.True(CrashRecord.PayloadOf(record.Index) == record.Payload, $"record {record.Index} came back incomplete");
+                if (marked) Assert.True(progress.CurrentLevelIndex >= 2, $"the marked progress came back as {progress.CurrentLevelIndex}");
+            }
+        }
+        finally
+        {
+            foreach (var folder in folders)
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [Theory]
     [InlineData("Asia/Tokyo", "09:00:00")]
     [InlineData("America/Los_Angeles", "-07:00:00")]

@@ -40,12 +40,12 @@ public sealed class MetaWindowScreenshotTests : IDisposable
         var name = $"{window}-{width}x{height}";
         var shot = Path.Combine(_folder, name + ".png");
         var probesFile = Path.Combine(_folder, name + ".json");
-        var arguments = new List<string> { "--window", window, "--size", $"{width}x{height}", "--screenshot", shot, "--probes", probesFile, "--data", Path.Combine(_folder, "data-" + name) };
+        var arguments = new List<string> { "windows", "--window", window, "--size", $"{width}x{height}", "--screenshot", shot, "--probes", probesFile, "--data", Path.Combine(_folder, "data-" + name) };
         if (extra.Length > 0) arguments.Add(extra);
 
         // the screen must hold the whole window, or the window manager shrinks it
         var screen = $"{Math.Max(width, 1280) + 64}x{Math.Max(height, 1024) + 64}";
-        var (exit, output) = WindowedProgram.RunOnScreen("WindowShots.dll", Timeout, screen, arguments.ToArray());
+        var (exit, output) = WindowedProgram.RunOnScreen("Pictures.dll", Timeout, screen, arguments.ToArray());
 
         Assert.True(exit == 0, $"the pictures program exited with {exit}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot:\n{output}");

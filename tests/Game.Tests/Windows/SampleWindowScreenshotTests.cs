@@ -78,5 +78,5 @@ public sealed class SampleWindowScreenshotTests : IDisposable
     private static bool IsGold((byte R, byte G, byte B, byte A) c) => c.R > 200 && c.G > 120 && c.B < 110;
 
     private static (int ExitCode, string Output) Run(params string[] arguments) =>
-        TestSupport.WindowedProgram.Run("Game.Showcase.dll", Timeout, arguments);
+        TestSupport.WindowedProgram.Run("Pictures.dll", Timeout, ["showcase", .. arguments]);
 }

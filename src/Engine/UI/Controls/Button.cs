@@ -33,6 +33,14 @@ public sealed class Button : Selectable, IPointerClickHandler
         OnClick.Invoke();
     }
 
+    /// <inheritdoc />
+    protected internal override bool OnSubmit()
+    {
+        if (!IsInteractable()) return false;
+        OnClick.Invoke();
+        return true;
+    }
+
     /// <summary>Clicks the button from code (when interactable).</summary>
     public void Press()
     {

@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.UI.Events;
+using Engine.UI.Navigation;
 
 namespace Engine.UI.Controls;
 
@@ -17,6 +18,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>The control's own switch; the canvas groups above can also turn it off.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the keyboard focus can land on the control (while it is interactable).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Whether the keyboard focus is on the control now.</summary>
+    public bool IsFocused => Node is not null && ReferenceEquals(UiSystem.Get(Node.Runtime).Focus.Current, this);
 
     /// <summary>The graphic tinted by the state; the graphic on the same node unless set.</summary>
     public Graphic? TargetGraphic
@@ -73,6 +80,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         IsPressed = false;
         if (TargetGraphic is { } target && !target.IsDestroyed) target.TintColor = Colors.Normal;
     }
+
+    /// <summary>The focused control is pressed from the keyboard or a gamepad; gives whether it acted.</summary>
+    protected internal virtual bool OnSubmit() => false;
+
+    /// <summary>A direction key while the control has the focus; gives whether the control used it (the focus then stays).</summary>
+    protected internal virtual bool OnNavigate(NavigationDirection direction) => false;
 
     /// <summary>Whether this pointer's up just ended a press the control kept throughout (a control hidden mid-press lost it).</summary>
     internal bool EndedPress(PointerEventData eventData) => ReferenceEquals(_released, eventData);

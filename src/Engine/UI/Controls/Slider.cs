@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI.Events;
+using Engine.UI.Navigation;
 
 namespace Engine.UI.Controls;
 
@@ -103,6 +104,29 @@ public sealed class Slider : Selectable, IDragHandler
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable()) SetFromPointer(eventData.Position);
+    }
+
+    /// <summary>Share of the range one direction key moves the value by.</summary>
+    public float KeyStep { get; set; } = 0.1f;
+
+    /// <inheritdoc />
+    protected internal override bool OnNavigate(NavigationDirection direction)
+    {
+        var vertical = Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var sign = (direction, vertical) switch
+        {
+            (NavigationDirection.Right, false) or (NavigationDirection.Up, true) => 1f,
+            (NavigationDirection.Left, false) or (NavigationDirection.Down, true) => -1f,
+            // the other axis moves the focus on
+            _ => 0f,
+        };
+        if (sign == 0f || !IsInteractable()) return false;
+        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) sign = -sign;
+        var step = _wholeNumbers ? MathF.Max(1f, MathF.Round(MathF.Abs(_maxValue - _minValue) * KeyStep)) : KeyStep;
+        if (_wholeNumbers) Value = _value + sign * step * MathF.Sign(_maxValue - _minValue);
+        // rounded to the step, so a few presses land on 0 and 1 exactly
+        else NormalizedValue = MathF.Round((NormalizedValue + sign * step) / step) * step;
+        return true;
     }
 
     private void SetFromPointer(Vector2 screenPoint)

@@ -52,6 +52,14 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         IsOn = !_isOn;
     }
 
+    /// <inheritdoc />
+    protected internal override bool OnSubmit()
+    {
+        if (!IsInteractable()) return false;
+        IsOn = !_isOn;
+        return true;
+    }
+
     private void UpdateGraphics()
     {
         if (_onGraphic is { IsDestroyed: false }) _onGraphic.Enabled = _isOn;

@@ -18,5 +18,6 @@ public static class MetaWindowPrefabs
         resources.RegisterTemplate(ViewManager.ViewDirectory + nameof(GameInterfaceWindow), GameInterfaceWindowLayout.Build);
         resources.RegisterTemplate(ViewManager.ViewDirectory + nameof(GamePauseWindow), GamePauseWindowLayout.Build);
         resources.RegisterTemplate(ViewManager.ViewDirectory + nameof(HoleGameSettingsWindow), HoleGameSettingsWindowLayout.Build);
+        resources.RegisterTemplate(ViewManager.ViewDirectory + nameof(ResetProgressWindow), ResetProgressWindowLayout.Build);
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Scenes;
 using Engine.UI;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 using Game.Windows.Core;
 using Game.Windows.Core.Look;
 using Game.Windows.Core.Widgets;
@@ -46,6 +47,21 @@ public static class WindowLayout
         var panel = body.Parent!;
         var title = panel.Find("Title")!.GetComponent<Text>()!;
         return (body, title, panel);
+    }
+
+    /// <summary>
+    /// A pop-up window <typeparamref name="T"/> whose panel of <paramref name="size"/> stacks its rows down a
+    /// centred column ("Rows" in the body), <paramref name="spacing"/> apart; hidden rows fold away.
+    /// </summary>
+    public static (T View, Node Rows, Text Title, Node Panel) PopUpRows<T>(Node root, Vector2 size, float spacing) where T : ViewBehaviour, new()
+    {
+        var view = Root<T>(root, WindowType.PopUp);
+        var (body, title, panel) = PopUp(root, size);
+        var rows = LookBuilder.Stretched(body, "Rows").Node;
+        var layout = rows.AddComponent<VerticalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = spacing;
+        return (view, rows, title, panel);
     }
 
     /// <summary>A caption that shows the localized <paramref name="key"/>.</summary>

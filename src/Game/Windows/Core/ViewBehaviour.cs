@@ -33,6 +33,9 @@ public class ViewBehaviour : Component, IView
     /// <summary>The button Escape and the gamepad's B press (close, no thanks); null when they leave the window open.</summary>
     public virtual Button? CancelButton => null;
 
+    /// <summary>True while the window reads the keys itself (a key being bound): the shared keyboard handling then leaves it alone.</summary>
+    public virtual bool CapturesKeys => false;
+
     /// <inheritdoc />
     public virtual void Show()
     {

@@ -21,9 +21,10 @@ public sealed partial class ViewManager
         var group = view.CanvasGroup;
         group.Alpha = 0f;
         group.BlocksRaycasts = true;
-        group.DOFade(1f, _windowAnimationPreset.ShowAlphaDuration);
-        var grow = node.DOScale(s * _windowAnimationPreset.ShowScaleMultiplayer, d);
-        grow.OnComplete(() => _scaleBeforeShow[view] = (s, node.DOScale(s, d).OnComplete(() => _scaleBeforeShow.Remove(view))));
+        // on the real clock: a pop-up over a paused game (time scale 0) still opens and closes
+        group.DOFade(1f, _windowAnimationPreset.ShowAlphaDuration).SetUpdate(true);
+        var grow = node.DOScale(s * _windowAnimationPreset.ShowScaleMultiplayer, d).SetUpdate(true);
+        grow.OnComplete(() => _scaleBeforeShow[view] = (s, node.DOScale(s, d).SetUpdate(true).OnComplete(() => _scaleBeforeShow.Remove(view))));
         _scaleBeforeShow[view] = (s, grow);
         return true;
     }
@@ -37,7 +38,7 @@ public sealed partial class ViewManager
         group.Alpha = 1f;
         // a closed pop-up fades for a while: the player's next press goes to what lies under it
         group.BlocksRaycasts = false;
-        group.DOFade(0f, _windowAnimationPreset.ShowAlphaDuration).OnComplete(() => HideView(name));
+        group.DOFade(0f, _windowAnimationPreset.ShowAlphaDuration).SetUpdate(true).OnComplete(() => HideView(name));
         return true;
     }
 

@@ -44,6 +44,16 @@ public sealed partial class ViewManager : IViewManager
         _servicesMap.Add(key, service);
     }
 
+    /// <summary>Whether a service is registered for the window <typeparamref name="T"/>.</summary>
+    public bool IsRegistered<T>() where T : ViewBehaviour => _servicesMap.ContainsKey(typeof(T).Name);
+
+    /// <summary>Closes the pop-ups on top, down to the first window that is not one.</summary>
+    public void ClosePopUps()
+    {
+        while (_openedWindows.Count > 0 && TopView.WindowType == WindowType.PopUp) CloseLastOpened();
+        FocusLastOpened();
+    }
+
     /// <summary>
     /// Disposes every registered service, as when their windows close: the canvas and its windows are
     /// going away, and what the presenters hold for a show (subscriptions, animations) must go with them.

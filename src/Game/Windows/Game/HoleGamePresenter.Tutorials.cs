@@ -76,6 +76,8 @@ public sealed partial class HoleGamePresenter
             while (!token.IsCancellationRequested)
             {
                 var hint = TutorialManager.ShowMovementTutorial(hole);
+                // a pop-up over the table hides the hint, which draws above the windows
+                if (hint is TutorialMovement { MovementBehaviour: { } look }) look.Covered = () => Window.IsCovered;
                 _firstTutorial = hint;
                 await hint.AsyncWaitForCompletion().WaitAsync(token);
                 if (ReferenceEquals(_firstTutorial, hint)) _firstTutorial = null;

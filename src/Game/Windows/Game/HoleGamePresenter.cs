@@ -166,6 +166,16 @@ public sealed partial class HoleGamePresenter : PresenterBase<HoleGameWindow>, I
         SignalSystem.Subscribe<TimeLeftSignalData>(OnTimeLeft, group, riseOnSubscribe: false);
         SignalSystem.Subscribe<LevelConsumedSignalData>(OnLevelConsumeCompleted, group, riseOnSubscribe: false);
         SignalSystem.Subscribe<InterfaceHideSignalData>(OnInterfaceHide, group, riseOnSubscribe: false);
+        SignalSystem.Subscribe<LanguageChangedSignalData>(_ => OnLanguageChanged(), group, riseOnSubscribe: false);
+    }
+
+    // the texts this presenter fills in, again in the new language (the fixed captions refresh themselves)
+    private void OnLanguageChanged()
+    {
+        InitializeBoostLocalization();
+        var userProgress = _storage.Load<UserProgress>();
+        UpdateBoostValues(userProgress);
+        Window.SetLevelInfo(userProgress.CurrentLevelIndex, (userProgress.CurrentLevel?.LevelAttempt ?? 0) + 1);
     }
 
     private void InitializeBoostLocalization()
@@ -175,6 +185,7 @@ public sealed partial class HoleGamePresenter : PresenterBase<HoleGameWindow>, I
         Window.SetTimerBoostLocalization(t[0], t[1], t[2]);
         Window.SetSizeBoostLocalization(t[3], t[4], t[5]);
         Window.SetPowerBoostLocalization(t[6], t[7], t[8]);
+        Window.AttemptText = LocalizationManager.Localize("#hole_game_attempt");
     }
 
     private void UpdateBoostValues(UserProgress userProgress)

@@ -26,9 +26,9 @@ public sealed partial class HoleGameWindow
     {
         if (_timeUpContainer is not { } rt) throw new InvalidOperationException("[HoleGameWindow] The window has no time-up banner");
         var node = rt.Node;
-        // its place as laid out: the end of the slide
+        // its place as laid out is the end of the slide, wherever a slide cut short left it
         node.SetActive(false);
-        rt.AnchoredPosition = Vector2.Zero;
+        rt.AnchoredPosition = _timeUpLaidOut;
         var rect = GetWorldRect(rt);
         var target = new Vector2(node.Position.X, node.Position.Y);
         var scale = node.Parent?.LossyScale.X is { } s && s > 0f && float.IsFinite(s) ? s : 1f;

@@ -24,8 +24,11 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     /// <summary>Seconds the confetti lives.</summary>
     public const float ConfettiLifetime = 3.7f;
 
-    /// <summary>What the attempt counter shows before the number.</summary>
+    /// <summary>What the attempt counter shows before the number until a localized line is given.</summary>
     public const string AttemptPrefix = "Attempt: ";
+
+    /// <summary>The attempt line, "%value%" standing for the number; the presenter gives it in the player's language.</summary>
+    public string AttemptText { get; set; } = AttemptPrefix + "%value%";
 
     private Button? _noAdsButton;
     private Button? _settingsButton;
@@ -51,6 +54,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     private TimerView? _timerView;
     private VirtualJoystick? _virtualJoystick;
     private RectTransform? _timeUpContainer;
+    private Vector2 _timeUpLaidOut;
     private RectTransform? _resourceView;
     private Button? _skinsButton;
     private IHoleGameEventReceiver? _eventReceiver;
@@ -66,6 +70,9 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     private bool _speedBoostObtained;
     private HoleGameWindowState _state;
     private bool _timerShown;
+
+    /// <summary>The state shown: preparing, playing, time up or hidden.</summary>
+    public HoleGameWindowState State => _state;
 
     /// <summary>Who the buttons report to (the presenter), once initialized.</summary>
     public IHoleGameEventReceiver? EventReceiver => _eventReceiver;
@@ -122,6 +129,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _timerView = parts.TimerView;
         _virtualJoystick = parts.VirtualJoystick;
         _timeUpContainer = parts.TimeUpContainer;
+        _timeUpLaidOut = parts.TimeUpContainer.AnchoredPosition;
         _resourceView = parts.ResourceView;
         _skinsButton = parts.SkinsButton;
         Parts = parts;
@@ -183,7 +191,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     public void SetLevelInfo(int level, int attempt)
     {
         if (_levelCounter is not null) _levelCounter.Content = (level + 1).ToString(CultureInfo.InvariantCulture);
-        if (_attemptCounter is not null) _attemptCounter.Content = AttemptPrefix + attempt.ToString(CultureInfo.InvariantCulture);
+        if (_attemptCounter is not null) _attemptCounter.Content = AttemptText.Replace("%value%", attempt.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     /// <summary>Shows and hides the widgets for <paramref name="state"/>.</summary>
@@ -248,18 +256,30 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         TryShowConfetti();
     }
 
+    /// <summary>Whether something covers the table (a pop-up of this window's manager, the pause window): the keys then do not steer and the hints over the table hide.</summary>
+    public bool IsCovered
+    {
+        get => _covered;
+        set
+        {
+            _covered = value;
+            if (_virtualJoystick is not null) _virtualJoystick.KeysEnabled = !value;
+        }
+    }
+
+    private bool _covered;
+
     public override void Focus()
     {
         base.Focus();
-        // the keys steer only while no pop-up covers the table
-        if (_virtualJoystick is not null) _virtualJoystick.KeysEnabled = true;
+        IsCovered = false;
         _eventReceiver?.OnWindowFocused();
     }
 
     public override void UnFocus()
     {
         base.UnFocus();
-        if (_virtualJoystick is not null) _virtualJoystick.KeysEnabled = false;
+        IsCovered = true;
     }
 
     /// <summary>The world rectangle of <paramref name="rt"/>: its bottom-left corner and its size scaled by the window canvas.</summary>

@@ -48,6 +48,17 @@ public sealed class GamePausePresenter : PresenterBase<GamePauseWindow>, IGamePa
     }
 
     /// <inheritdoc />
+    public void OnSettings()
+    {
+        if (_viewManager is ViewManager manager && !manager.IsRegistered<HoleGameSettingsWindow>())
+        {
+            Engine.Diagnostics.Log.Warning("[GamePausePresenter] There is no settings window on the main window manager");
+            return;
+        }
+        _viewManager.ShowView<HoleGameSettingsWindow>();
+    }
+
+    /// <inheritdoc />
     public void OnClose()
     {
         _viewManager.CloseCurrent();

@@ -5,7 +5,7 @@ using Game.Windows.Core;
 
 namespace Game.Windows.Meta;
 
-/// <summary>The pause window: restore purchases, restart (with its price badge) and close.</summary>
+/// <summary>The pause window: resume, the settings, restore purchases, restart (with its price badge) and close.</summary>
 public sealed class GamePauseWindow : ViewBehaviour
 {
     private Button? _restorePurchaseButton;
@@ -15,6 +15,15 @@ public sealed class GamePauseWindow : ViewBehaviour
     private Node? _restartPricePimp;
     private Button? _closeButton;
     private IGamePauseEventReceiver? _eventReceiver;
+
+    /// <summary>The resume button (the keyboard's default), which closes the window as the close button does.</summary>
+    public Button? ResumeButton { get; set; }
+
+    /// <summary>The button that opens the settings over the pause.</summary>
+    public Button? SettingsButton { get; set; }
+
+    /// <inheritdoc />
+    public override Button? DefaultButton => ResumeButton;
 
     /// <summary>The restore-purchases button.</summary>
     public Button? RestorePurchaseButton { get => _restorePurchaseButton; set => _restorePurchaseButton = value; }
@@ -37,13 +46,15 @@ public sealed class GamePauseWindow : ViewBehaviour
     /// <inheritdoc />
     public override Button? CancelButton => _closeButton;
 
-    /// <summary>Sends the three buttons to <paramref name="eventReceiver"/>.</summary>
+    /// <summary>Sends the buttons to <paramref name="eventReceiver"/>: resume closes as the close button does.</summary>
     public void Initialize(IGamePauseEventReceiver eventReceiver)
     {
         _eventReceiver = eventReceiver ?? throw new ArgumentNullException(nameof(eventReceiver));
         _restartButton?.OnClick.SetListener(eventReceiver.OnRestart);
         _restorePurchaseButton?.OnClick.SetListener(eventReceiver.OnRestore);
         _closeButton?.OnClick.SetListener(eventReceiver.OnClose);
+        ResumeButton?.OnClick.SetListener(eventReceiver.OnClose);
+        SettingsButton?.OnClick.SetListener(eventReceiver.OnSettings);
     }
 
     /// <summary>Shows the two captions.</summary>

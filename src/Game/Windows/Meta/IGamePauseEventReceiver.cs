@@ -11,4 +11,7 @@ public interface IGamePauseEventReceiver
 
     /// <summary>The close button was pressed.</summary>
     void OnClose();
+
+    /// <summary>The settings button: the settings open over the pause, which stays open under them.</summary>
+    void OnSettings();
 }

@@ -1,3 +1,5 @@
+using Game.Modules.Options;
+
 namespace Game.Windows.Meta;
 
 /// <summary>What the settings window reports to its presenter.</summary>
@@ -11,4 +13,19 @@ public interface ISettingsEventReceiver
 
     /// <summary>The vibration switch changed to <paramref name="value"/>.</summary>
     void OnVibrationChanged(bool value);
+
+    /// <summary>A language was chosen: "Automatic" or a language name.</summary>
+    void OnLanguageChosen(string language);
+
+    /// <summary>Fullscreen (true) or windowed was chosen.</summary>
+    void OnFullscreenChosen(bool fullscreen);
+
+    /// <summary>A frame limit was chosen.</summary>
+    void OnFrameLimitChosen(FrameLimit limit);
+
+    /// <summary>The reset-progress button was pressed: the confirmation opens.</summary>
+    void OnResetProgress();
+
+    /// <summary>The data-folder button was pressed.</summary>
+    void OnOpenDataFolder();
 }

@@ -1,13 +1,20 @@
+using Engine.Diagnostics;
+using Engine.Platforms;
 using Game.Configs;
 using Game.Core;
 using Game.Core.Signals;
+using Game.Modules.Options;
 using Game.Modules.Payment;
 using Game.UserData;
 using Game.Windows.Core;
 
 namespace Game.Windows.Meta;
 
-/// <summary>The settings window's logic: the vibration switch and the restore button; the sound controls keep their own values.</summary>
+/// <summary>
+/// The settings window's logic: the vibration switch, the restore button, the player's options
+/// (language, display, frame limit), the reset confirmation and the data folder; the sound controls
+/// and the key caps keep their own values.
+/// </summary>
 public sealed class SettingsPresenter : PresenterBase<HoleGameSettingsWindow>, ISettingsEventReceiver
 {
     private readonly IViewManager _viewManager;
@@ -36,6 +43,9 @@ public sealed class SettingsPresenter : PresenterBase<HoleGameSettingsWindow>, I
         // a change of the switch comes back through OnVibrationChanged, which stores the same value
         Window.SetVibrationEnabled(_storage.Load<GameSettings>().VibrationEnabled);
         Window.SetRestorePurchaseButtonActive(_paymentModule.IsPurchaseAvailable);
+        var options = PlayerOptions.Current;
+        Window.SetOptions(options.Language, options.Fullscreen, options.FrameLimit);
+        Window.DataNotice?.Hide();
     }
 
     /// <inheritdoc />
@@ -53,6 +63,51 @@ public sealed class SettingsPresenter : PresenterBase<HoleGameSettingsWindow>, I
     /// <inheritdoc />
     public void OnRestorePurchase()
     {
+    }
+
+    /// <inheritdoc />
+    public void OnLanguageChosen(string language)
+    {
+        var options = PlayerOptions.Current;
+        options.SetLanguage(language);
+        Window.SetOptions(options.Language, options.Fullscreen, options.FrameLimit);
+    }
+
+    /// <inheritdoc />
+    public void OnFullscreenChosen(bool fullscreen)
+    {
+        var options = PlayerOptions.Current;
+        options.SetFullscreen(fullscreen);
+        Window.SetOptions(options.Language, options.Fullscreen, options.FrameLimit);
+    }
+
+    /// <inheritdoc />
+    public void OnFrameLimitChosen(FrameLimit limit)
+    {
+        var options = PlayerOptions.Current;
+        options.SetFrameLimit(limit);
+        Window.SetOptions(options.Language, options.Fullscreen, options.FrameLimit);
+    }
+
+    /// <inheritdoc />
+    public void OnResetProgress()
+    {
+        if (_viewManager is ViewManager manager && !manager.IsRegistered<ResetProgressWindow>())
+        {
+            Log.Warning("[SettingsPresenter] There is no reset-progress window on this window manager");
+            return;
+        }
+        _viewManager.ShowView<ResetProgressWindow>();
+    }
+
+    /// <inheritdoc />
+    public void OnOpenDataFolder()
+    {
+        var folder = Platform.PersistentDataPath;
+        var opened = Engine.Runtime.Current.Platform.OpenFolder(folder);
+        // the path is shown either way: where the data lives is what the player looks for
+        var key = opened ? "#settings_data_folder_shown" : "#settings_data_folder_failed";
+        Window.DataNotice?.Show(LocalizationManager.Localize(key).Replace("%value%", folder, StringComparison.Ordinal));
     }
 
     /// <inheritdoc />

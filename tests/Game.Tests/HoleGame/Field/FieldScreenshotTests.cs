@@ -97,5 +97,5 @@ public sealed class FieldScreenshotTests
     }
 
     private static (int ExitCode, string Output) Run(params string[] arguments) =>
-        TestSupport.WindowedProgram.Run("FieldShots.dll", Timeout, arguments);
+        TestSupport.WindowedProgram.Run("Pictures.dll", Timeout, ["field", .. arguments]);
 }

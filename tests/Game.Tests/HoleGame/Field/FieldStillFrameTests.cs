@@ -19,7 +19,7 @@ public sealed class FieldStillFrameTests
         var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots", "Stills");
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
 
-        var (exit, output) = TestSupport.WindowedProgram.Run("FieldShots.dll", Timeout, "--still", folder, "--levels", "1,3,12", "--size", "360x640");
+        var (exit, output) = TestSupport.WindowedProgram.Run("Pictures.dll", Timeout, "stills", "--shots", folder, "--levels", "1,3,12", "--size", "360x640");
 
         Assert.True(exit == 0, $"the field program failed ({exit}):\n{output}");
         var faults = new List<string>();

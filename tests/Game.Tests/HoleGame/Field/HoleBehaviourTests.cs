@@ -61,28 +61,30 @@ public sealed class HoleBehaviourTests : IDisposable
     [Fact]
     public void Ten_collections_in_one_frame_show_one_text_with_their_sum_and_one_pulse()
     {
+        var pool = Hole.FlyTextPool!;
+        var madeAhead = pool.CountAll;
         for (var i = 0; i < 10; i++) Hole.ShowConsumeFlyText(1.5f);
 
         _field.Host.Step(1);
 
-        var pool = Hole.FlyTextPool!;
-        Assert.Equal(1, pool.CountAll);
+        Assert.Equal(madeAhead, pool.CountAll);
         var shown = Hole.FlyTextParent!.GetComponentsInChildren<ConsumeFlyText>();
         Assert.Equal("+15", Assert.Single(shown).Label!.Content);
         Assert.Single(Haptics.Recorded, r => r.StartsWith("pulse 0.2 0.7", StringComparison.Ordinal));
 
-        // the text goes back to the pool when it is done, and the next burst reuses it
+        // the text goes back to the pool when it is done, and the next burst reuses one
         _field.Host.Advance(0.5);
-        Assert.Equal(1, pool.CountInactive);
+        Assert.Equal(madeAhead, pool.CountInactive);
         Hole.ShowConsumeFlyText(2f);
         _field.Host.Step(1);
-        Assert.Equal(1, pool.CountAll);
+        Assert.Equal(madeAhead, pool.CountAll);
         Assert.Equal("+2", Hole.FlyTextParent.GetComponentInChildren<ConsumeFlyText>()!.Label!.Content);
     }
 
     [Fact]
     public void A_burst_while_a_text_is_still_rising_gets_a_text_of_its_own_and_both_go_back_when_done()
     {
+        var madeAhead = Hole.FlyTextPool!.CountAll;
         Hole.ShowConsumeFlyText(1f);
         _field.Host.Step(1);
         Hole.ShowConsumeFlyText(2f);
@@ -94,13 +96,14 @@ public sealed class HoleBehaviourTests : IDisposable
 
         _field.Host.Advance(0.5);
         Assert.Empty(Hole.FlyTextParent.GetComponentsInChildren<ConsumeFlyText>());
-        Assert.Equal(2, Hole.FlyTextPool!.CountInactive);
+        Assert.Equal(madeAhead, Hole.FlyTextPool.CountInactive);
         Assert.All(shown, t => Assert.False(t.IsAnimating));
     }
 
     [Fact]
     public void A_text_cut_off_by_a_reload_does_not_come_back_frozen_when_the_hole_is_switched_on_again()
     {
+        var madeAhead = Hole.FlyTextPool!.CountAll;
         _field.StartLevel(0);
         Hole.ShowConsumeFlyText(3f);
         _field.Host.Step(1);
@@ -111,10 +114,10 @@ public sealed class HoleBehaviourTests : IDisposable
         _field.Host.Advance(1.0);
 
         Assert.Empty(Hole.FlyTextParent.GetComponentsInChildren<ConsumeFlyText>());
-        Assert.Equal(1, Hole.FlyTextPool!.CountInactive);
+        Assert.Equal(madeAhead, Hole.FlyTextPool.CountInactive);
         Hole.ShowConsumeFlyText(2f);
         _field.Host.Step(1);
-        Assert.Equal(1, Hole.FlyTextPool.CountAll);
+        Assert.Equal(madeAhead, Hole.FlyTextPool.CountAll);
         _field.Host.Advance(1.0);
         Assert.Empty(Hole.FlyTextParent.GetComponentsInChildren<ConsumeFlyText>());
     }

@@ -43,9 +43,9 @@ public sealed class HouseAdScreenshotTests : IDisposable
         var file = Path.Combine(_folder, name + ".png");
         var probes = Path.Combine(_folder, name + ".json");
         // "in-game" plays the whole game and takes its ad from the timer upgrade's button
-        var mode = kind == "in-game" ? "--in-game" : "--ad";
-        var (exit, output) = WindowedProgram.Run("Game.Showcase.dll", Timeout, mode, kind, "--seconds", seconds, "--screenshot", file, "--probes", probes,
-            "--data", Path.Combine(_folder, "data-" + name));
+        string[] command = kind == "in-game" ? ["in-game-ad"] : ["ad", "--ad", kind];
+        var (exit, output) = WindowedProgram.Run("Pictures.dll", Timeout, [.. command, "--seconds", seconds, "--screenshot", file, "--probes", probes,
+            "--data", Path.Combine(_folder, "data-" + name)]);
         Assert.True(exit == 0, $"the showcase exited with {exit}:\n{output}");
         Assert.True(File.Exists(file), $"no screenshot:\n{output}");
         Assert.DoesNotContain("[Exception]", output);

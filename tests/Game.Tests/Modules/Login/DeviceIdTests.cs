@@ -7,12 +7,12 @@ namespace Game.Tests.Modules.Login;
 
 public sealed class DeviceIdTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "holegame-deviceid-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-deviceid");
     private HeadlessHost _host;
 
     public DeviceIdTests()
     {
-        _host = new HeadlessHost(new HeadlessOptions { DataPath = _dataFolder });
+        _host = new HeadlessHost(new HeadlessOptions { DataPath = _scratch.Path });
     }
 
     [Theory]
@@ -70,7 +70,7 @@ public sealed class DeviceIdTests : IDisposable
         Assert.Equal(id, first.GetLoginId());
 
         _host.Dispose();
-        _host = new HeadlessHost(new HeadlessOptions { DataPath = _dataFolder });
+        _host = new HeadlessHost(new HeadlessOptions { DataPath = _scratch.Path });
 
         Assert.Equal(id, new LoginModule(new DeviceIdProviderDesktop("LNX", () => null)).GetDeviceId());
     }
@@ -96,14 +96,14 @@ public sealed class DeviceIdTests : IDisposable
     [Fact]
     public void The_linux_reader_takes_the_first_file_that_holds_an_id()
     {
-        Directory.CreateDirectory(_dataFolder);
-        var empty = Path.Combine(_dataFolder, "empty");
-        var second = Path.Combine(_dataFolder, "second");
+        Directory.CreateDirectory(_scratch.Path);
+        var empty = Path.Combine(_scratch.Path, "empty");
+        var second = Path.Combine(_scratch.Path, "second");
         File.WriteAllText(empty, "\n");
         File.WriteAllText(second, "abc123\n");
 
-        Assert.Equal("abc123", MachineId.ReadFirstFile([Path.Combine(_dataFolder, "missing"), empty, second]));
-        Assert.Null(MachineId.ReadFirstFile([Path.Combine(_dataFolder, "missing"), empty]));
+        Assert.Equal("abc123", MachineId.ReadFirstFile([Path.Combine(_scratch.Path, "missing"), empty, second]));
+        Assert.Null(MachineId.ReadFirstFile([Path.Combine(_scratch.Path, "missing"), empty]));
     }
 
     [Fact]
@@ -117,12 +117,6 @@ public sealed class DeviceIdTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _scratch.Dispose();
     }
 }

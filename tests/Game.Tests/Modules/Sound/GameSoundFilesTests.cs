@@ -9,21 +9,15 @@ namespace Game.Tests.Modules.Sound;
 
 public sealed class GameSoundFilesTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "holegame-soundfiles-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _data = new("holegame-soundfiles");
     private readonly HeadlessHost _host;
 
-    public GameSoundFilesTests() => _host = new HeadlessHost(new HeadlessOptions { DataPath = _data });
+    public GameSoundFilesTests() => _host = new HeadlessHost(new HeadlessOptions { DataPath = _data.Path });
 
     public void Dispose()
     {
         _host.Dispose();
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _data.Dispose();
     }
 
     [Fact]

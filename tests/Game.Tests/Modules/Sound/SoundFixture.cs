@@ -11,7 +11,7 @@ namespace Game.Tests.Modules.Sound;
 /// <summary>A headless host over a content folder of made-up sounds, with the sound object built as the start scene builds it.</summary>
 internal sealed class SoundFixture : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "holegame-sound-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-sound");
     private readonly bool _hapticsBefore = Haptics.Enabled;
 
     public SoundFixture()
@@ -19,7 +19,7 @@ internal sealed class SoundFixture : IDisposable
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
         Directory.CreateDirectory(SoundsFolder);
-        Host = new HeadlessHost(new HeadlessOptions { ContentPath = Path.Combine(_root, "Content"), DataPath = Path.Combine(_root, "Data") });
+        Host = new HeadlessHost(new HeadlessOptions { ContentPath = Path.Combine(_scratch.Path, "Content"), DataPath = Path.Combine(_scratch.Path, "Data") });
         new Node("ears").AddComponent<AudioListener>();
         Sound = SoundSetup.Build(Host.Runtime.Scenes.ActiveScene);
         Log = Engine.Diagnostics.Log.Capture();
@@ -33,7 +33,7 @@ internal sealed class SoundFixture : IDisposable
 
     public LogCapture Log { get; }
 
-    public string SoundsFolder => Path.Combine(_root, "Content", "Resources", "Sounds");
+    public string SoundsFolder => Path.Combine(_scratch.Path, "Content", "Resources", "Sounds");
 
     /// <summary>Writes Sounds/<paramref name="name"/>.wav, a quiet tone of <paramref name="seconds"/>.</summary>
     public void AddSound(string name, double seconds = 2)
@@ -60,12 +60,6 @@ internal sealed class SoundFixture : IDisposable
         Haptics.Enabled = _hapticsBefore;
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
-        try
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _scratch.Dispose();
     }
 }

@@ -227,6 +227,64 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(Window.TimerView.Node.ActiveSelf);
     }
 
+    /// <summary>Runs the countdown out (cut to its last second) and gives where the banner stood in each frame it showed, until it rested.</summary>
+    private List<System.Numerics.Vector2> TimeUpSlide()
+    {
+        var banner = Parts.TimeUpContainer;
+        var timeUps = _game.TimeUps;
+        Window.TimerView.SetTime(1f);
+        Window.TimerView.StartTimer();
+        Assert.True(_game.Host.RunUntil(() => _game.TimeUps > timeUps, 2), "the countdown did not run out");
+        // placed, and its first step taken, in the frame the time ran out
+        var path = new List<System.Numerics.Vector2> { banner.AnchoredPosition };
+        // the slide and the first half of the rest
+        for (var i = 0; i < 45; i++)
+        {
+            _game.Host.Step();
+            if (banner.Node.ActiveInHierarchy) path.Add(banner.AnchoredPosition);
+        }
+        return path;
+    }
+
+    [Fact]
+    public void The_time_up_banner_slides_in_from_its_own_width_to_the_left_at_its_height_and_rests_where_it_was_laid_out()
+    {
+        var banner = Parts.TimeUpContainer;
+        var laidOut = banner.AnchoredPosition;
+        _game.DragJoystick();
+
+        var path = TimeUpSlide();
+
+        Assert.True(path.Count > 10, $"the banner showed in {path.Count} frames");
+        var start = laidOut.X - banner.Rect.Width;
+        Assert.InRange(path[0].X, start, start + HoleGameWindow.TimeUpStepReferencePixels + 0.01f);
+        Assert.All(path, p => Assert.Equal(laidOut.Y, p.Y, 0.01f));
+        Assert.All(path.Zip(path.Skip(1)), step => Assert.True(step.Second.X >= step.First.X, $"moved back from {step.First} to {step.Second}"));
+        Assert.Equal(laidOut, path[^1]);
+        Assert.True(path.Count(p => p == laidOut) > 5, "no rest at the end");
+    }
+
+    [Fact]
+    public void A_slide_cut_short_by_a_restart_leaves_the_next_banner_its_laid_out_place()
+    {
+        var laidOut = Parts.TimeUpContainer.AnchoredPosition;
+        _game.DragJoystick();
+        var timeUps = _game.TimeUps;
+        Window.TimerView.SetTime(1f);
+        Window.TimerView.StartTimer();
+        Assert.True(_game.Host.RunUntil(() => _game.TimeUps > timeUps, 2));
+        _game.Host.Step(4);
+        Assert.NotEqual(laidOut, Parts.TimeUpContainer.AnchoredPosition);
+
+        SignalSystem.RiseSignal(new RestartLevelSignalData());
+        _game.Host.Step();
+        Assert.False(Window.IsTimeUpShown);
+        _game.DragJoystick();
+        var path = TimeUpSlide();
+
+        Assert.Equal(laidOut, path[^1]);
+    }
+
     [Theory]
     [InlineData(1f, true, false)]
     [InlineData(1f, false, false)]

@@ -29,6 +29,8 @@ namespace Game.Tests.Windows.Game;
 public class PlayScreenFixture : IDisposable
 {
     private readonly CompositeDisposable _listening = new();
+    // the vibration switch is the process's: a test that turns it off in the settings must not leave it off for the next
+    private readonly bool _hapticsBefore = Engine.Platforms.Haptics.Enabled;
 
     /// <summary>
     /// Opens the game window on <paramref name="levelIndex"/> in a screen of <paramref name="width"/> by
@@ -127,6 +129,8 @@ public class PlayScreenFixture : IDisposable
         container.Register<IViewManager>(main);
         // the main windows the play screen opens, as the application builds them
         container.Register(GameModulesFactory.CreateRemoveAdsWindow(main, configs, Payment));
+        container.Register(GameModulesFactory.CreateGamePauseWindow(main, Storage, Payment));
+        container.Register(HoleGameModulesFactory.InitializeSettingsWindow(main, Storage, Payment));
         Locator.RegisterContainer(container);
         LocalizationManager.Initialize(new LocalizationManagerLocal());
         FadeProvider.InjectFadeViewProvider(() => canvas);
@@ -159,6 +163,18 @@ public class PlayScreenFixture : IDisposable
         var kinds = Live.LevelData.FieldObjects.Select(o => o.Id).Distinct().ToArray();
         return (kinds[0], kinds[1]);
     }
+
+    /// <summary>Presses <paramref name="key"/> for a frame and lets it go the next, as a quick tap does.</summary>
+    public void Tap(Engine.Inputs.Key key)
+    {
+        Host.KeyDown(key);
+        Host.Step();
+        Host.KeyUp(key);
+        Host.Step();
+    }
+
+    /// <summary>The top window of the main manager, or the game scene's when the main one shows none.</summary>
+    public string TopOfAll => MainManager.OpenedWindows.Count > 0 ? MainManager.OpenedWindows[^1] : Top;
 
     /// <summary>Screen centre of a rectangle (pixels from the top left).</summary>
     public static Vector2 CentreOf(RectTransform rt) => rt.ScreenRect.Center;
@@ -210,6 +226,7 @@ public class PlayScreenFixture : IDisposable
         _listening.Dispose();
         Log.Dispose();
         Host.Dispose();
+        Engine.Platforms.Haptics.Enabled = _hapticsBefore;
         StatisticManager.Clear();
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();

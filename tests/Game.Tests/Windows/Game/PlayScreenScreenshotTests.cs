@@ -31,11 +31,11 @@ public sealed class PlayScreenScreenshotTests : IDisposable
         var probesFile = Path.Combine(_folder, "probes.json");
         string[] arguments =
         [
-            "--shots", shots, "--probes", probesFile,
-            "--width", width.ToString(System.Globalization.CultureInfo.InvariantCulture), "--height", height.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "play", "--shots", shots, "--probes", probesFile,
+            "--size", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{width}x{height}"),
             "--data", Path.Combine(_folder, "data"),
         ];
-        var (exit, output) = WindowedProgram.Run("PlayShots.dll", Timeout, arguments);
+        var (exit, output) = WindowedProgram.Run("Pictures.dll", Timeout, arguments);
         Assert.True(exit == 0, $"the program exited with {exit}:\n{output}");
         Assert.DoesNotContain("[Exception]", output);
         Assert.DoesNotContain("[Error]", output);

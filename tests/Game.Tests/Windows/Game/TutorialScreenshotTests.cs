@@ -20,7 +20,7 @@ public sealed class TutorialScreenshotTests
         var folder = Path.Combine(AppContext.BaseDirectory, "Screenshots", "Tutorials");
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
 
-        var (exit, output) = WindowedProgram.Run("TutorialShots.dll", Timeout, "--shots", folder);
+        var (exit, output) = WindowedProgram.Run("Pictures.dll", Timeout, "tutorials", "--shots", folder);
 
         Assert.True(exit == 0, $"the tutorial program failed ({exit}):\n{output}");
         Assert.DoesNotContain("[Exception]", output);

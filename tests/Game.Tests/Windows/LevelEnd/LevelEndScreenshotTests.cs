@@ -30,8 +30,8 @@ public sealed class LevelEndScreenshotTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         var probesFile = Path.Combine(_folder, "probes.json");
-        var (exit, output) = WindowedProgram.Run("LevelEndShots.dll", Timeout,
-            "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture),
+        var (exit, output) = WindowedProgram.Run("Pictures.dll", Timeout,
+            "level-end", "--size", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}"),
             "--shots", _folder, "--probes", probesFile);
         Assert.True(exit == 0, $"the program exited with {exit}:\n{output}");
         Assert.DoesNotContain("[Exception]", output);

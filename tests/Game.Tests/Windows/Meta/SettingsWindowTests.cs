@@ -155,4 +155,29 @@ public sealed class SettingsWindowTests : MetaWindowFixture
         Assert.Equal(1f, slider.Value);
         Assert.Equal(1f, StoredVolume(SoundType.Music));
     }
+
+    [Theory]
+    [InlineData(false, "Your data is in ")]
+    [InlineData(true, "The folder could not be opened. Your data is in ")]
+    public void The_data_folder_button_asks_the_file_manager_for_the_folder_and_says_where_it_is_either_way(bool fails, string line)
+    {
+        global::Game.Configs.LocalizationManager.Initialize(new global::Game.Configs.LocalizationManagerLocal());
+        var platform = Host.Runtime.Platform;
+        var asked = new List<string>();
+        platform.FolderLauncher = folder =>
+        {
+            asked.Add(folder);
+            if (fails) throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        };
+        Open();
+        Window.ShowPage(1);
+        Host.Step();
+
+        ClickOn(Window.OpenDataFolderButton!.Node);
+
+        Assert.Equal(new[] { Path.GetFullPath(platform.PersistentDataPath) }, asked);
+        Assert.True(Window.DataNotice!.IsShown);
+        Assert.Equal(line + platform.PersistentDataPath, Window.DataNotice.Content);
+        Assert.Equal(fails, Log.Lines.Any(l => l.Level == Engine.Diagnostics.LogLevel.Warning && l.Text.Contains("Could not open the folder", StringComparison.Ordinal)));
+    }
 }

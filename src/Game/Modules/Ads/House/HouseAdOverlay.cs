@@ -132,7 +132,8 @@ public sealed partial class HouseAdOverlay : Component
         if (!IsClosable && _elapsed >= _length) Finish();
         Refresh();
         // a desktop player reaches for Escape as for the close button
-        if (IsClosable && Node.Runtime.Input.WasKeyPressed(Key.Escape)) Close();
+        var input = Node.Runtime.Input;
+        if (IsClosable && (Game.Modules.Options.PlayerOptions.Of(Node.Runtime).Bindings.WasPressed(input, Game.Modules.Controls.ControlAction.Back) || input.WasKeyPressed(Key.GamepadB))) Close();
     }
 
     // unscaled: the game's time stands still under the ad

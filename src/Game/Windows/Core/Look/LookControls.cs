@@ -90,6 +90,38 @@ public static class LookControls
         return slider;
     }
 
+    /// <summary>
+    /// A row of <paramref name="count"/> option buttons of <paramref name="optionSize"/> across
+    /// <paramref name="columns"/> columns (more wrap onto rows below), the chosen one in the panel rim's
+    /// colour; each option's caption is its "Caption" child, empty until the caller fills it.
+    /// </summary>
+    public static ChoiceGroup Choices(Node parent, string name, int count, Vector2 optionSize, int columns, float gap = 14f, Vector2 position = default)
+    {
+        var rows = (count + columns - 1) / columns;
+        var size = new Vector2(columns * optionSize.X + (columns - 1) * gap, rows * optionSize.Y + (rows - 1) * gap);
+        var rt = LookBuilder.Rect(parent, name, size, position);
+        var group = rt.Node.AddComponent<ChoiceGroup>();
+        group.ChosenColors = (LookColors.PanelRim, LookColors.TextLight);
+        group.OtherColors = (LookColors.Inset, LookColors.TextDark);
+        for (var i = 0; i < count; i++)
+        {
+            var column = i % columns;
+            var row = i / columns;
+            var at = new Vector2(-size.X / 2f + optionSize.X / 2f + column * (optionSize.X + gap), size.Y / 2f - optionSize.Y / 2f - row * (optionSize.Y + gap));
+            var option = LookBuilder.Rect(rt.Node, "Option" + i, optionSize, at);
+            var face = option.Node.AddComponent<Image>();
+            face.CornerRadius = MathF.Min(28f, optionSize.Y / 2f);
+            var button = option.Node.AddComponent<Button>();
+            button.TargetGraphic = face;
+            LookBuilder.Label(option.Node, "Caption", "", ChoiceFont, LookColors.TextDark, optionSize - new Vector2(8f, 6f), bold: true);
+            group.Add(button);
+        }
+        return group;
+    }
+
+    /// <summary>Caption size of an option button, in reference pixels.</summary>
+    public const float ChoiceFont = 34f;
+
     /// <summary>A full-screen backdrop for the screens that stand alone: a deep violet with a lighter glow towards the top.</summary>
     public static void ScreenBackground(Node window)
     {

@@ -32,7 +32,8 @@ public sealed class NoticeText : Component
         Node.SetActive(true);
         Tween.Kill(text);
         text.Color = text.Color with { A = 0f };
-        text.DOFade(1f, FadeDuration);
+        // on the real clock: notices answer presses in menus over a paused game too
+        text.DOFade(1f, FadeDuration).SetUpdate(true);
     }
 
     /// <summary>Hides the line.</summary>

@@ -5,6 +5,7 @@ using Engine.Timing;
 using Engine.Tweens;
 using Engine.UI;
 using Engine.UI.Tweening;
+using Game.Core.Signals;
 using Game.Configs;
 using Game.Core;
 using Game.UserData;
@@ -62,6 +63,8 @@ public sealed class ResourceView : Component
         _userDataChangedDisposable = new CompositeDisposable();
         UpdateResource(false);
         SignalSystem.Subscribe<UserResources>(data => OnUserResourceChanged(data, true), _userDataChangedDisposable, riseOnSubscribe: false);
+        // the restore line is a text of the player's language
+        SignalSystem.Subscribe<LanguageChangedSignalData>(_ => UpdateResource(false), _userDataChangedDisposable, riseOnSubscribe: false);
     }
 
     protected override void OnDisable() => _userDataChangedDisposable.Dispose();

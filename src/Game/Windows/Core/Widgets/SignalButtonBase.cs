@@ -60,6 +60,12 @@ public abstract class SignalButtonBase<T> : Component where T : class, ISignalDa
 
     protected override void Start()
     {
+        Localize();
+        _subscriptions.Add(SignalSystem.Subscribe<LanguageChangedSignalData>(_ => Localize(), riseOnSubscribe: false));
+    }
+
+    private void Localize()
+    {
         if (AutoLocalize && _buttonText is not null) _buttonText.Content = LocalizationManager.Localize("#game_interface_button_" + ButtonName);
     }
 

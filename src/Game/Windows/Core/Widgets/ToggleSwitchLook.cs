@@ -63,13 +63,14 @@ public sealed class ToggleSwitchLook : Component
         if (_knob is { IsDestroyed: false } knob)
         {
             Tween.Kill(knob);
-            if (animate) knob.DOAnchorPosX(x, SlideDuration);
+            // on the real clock: the settings work over a paused game too
+            if (animate) knob.DOAnchorPosX(x, SlideDuration).SetUpdate(true);
             else knob.AnchoredPosition = new Vector2(x, knob.AnchoredPosition.Y);
         }
         if (_track is { IsDestroyed: false } track)
         {
             Tween.Kill(track);
-            if (animate) track.DOColor(color, SlideDuration);
+            if (animate) track.DOColor(color, SlideDuration).SetUpdate(true);
             else track.Color = color;
         }
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Diagnostics;
 using Engine.Tasks;
 using Game.Configs;
 using Game.Core;
@@ -124,19 +123,7 @@ public sealed class ResourceRewardPresenter : PresenterBase<ResourceRewardWindow
 
     private void TryShowVictoryInterstitial()
     {
-        var constants = _constantsProvider.Get<IConstantsDataProvider>();
-        if (!constants.ShowAdsOnVictoryAvailable) return;
-        // a player who removed the ads sees none between levels
-        if (_storage.Load<UserInfo>().IsVipActive) return;
-        var duration = constants.ShowAdsOnVictoryDuration;
-        if (duration <= 0)
-        {
-            // "every 0th level" has no meaning; the reward is already paid, so the flow just goes on without the ad
-            Log.Warning("[ResourceRewardPresenter] ShowAdsOnVictoryDuration is " + duration.ToString(CultureInfo.InvariantCulture) + "; no interstitial is shown");
-            return;
-        }
-        var progress = _storage.Load<UserProgress>();
-        if (progress.CurrentLevelIndex % duration == 0) _adsModule.ShowInterstitialAd();
+        if (VictoryInterstitial.IsDue(_constantsProvider.Get<IConstantsDataProvider>(), _storage, nameof(ResourceRewardPresenter))) _adsModule.ShowInterstitialAd();
     }
 
     private static string WithValue(string key, int value) =>

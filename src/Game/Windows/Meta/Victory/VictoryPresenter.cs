@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Diagnostics;
 using Game.Configs;
 using Game.Core;
 using Game.Core.Signals;
@@ -52,14 +51,7 @@ public sealed class VictoryPresenter : PresenterBase<VictoryWindow>, IVictoryEve
     /// <inheritdoc />
     public void OnContinue()
     {
-        var constants = _configsProvider.Get<IConstantsDataProvider>();
-        // a player who removed the ads sees none between levels
-        if (constants.ShowAdsOnVictoryAvailable && !_storage.Load<UserInfo>().IsVipActive)
-        {
-            var duration = constants.ShowAdsOnVictoryDuration;
-            if (duration <= 0) Log.Warning("[VictoryPresenter] ShowAdsOnVictoryDuration is " + duration.ToString(CultureInfo.InvariantCulture) + "; no interstitial is shown");
-            else if (_storage.Load<UserProgress>().CurrentLevelIndex % duration == 0) _adsModule.ShowInterstitialAd();
-        }
+        if (VictoryInterstitial.IsDue(_configsProvider.Get<IConstantsDataProvider>(), _storage, nameof(VictoryPresenter))) _adsModule.ShowInterstitialAd();
         GoNextLevel();
     }
 
