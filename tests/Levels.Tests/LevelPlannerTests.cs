@@ -126,7 +126,8 @@ public sealed class LevelPlannerTests
     public static TheoryData<TrialResult[], string?> Plays => new()
     {
         { [Cleared(20), Cleared(21), Cleared(22), Cleared(20.5)], null },
-        { [Cleared(20), new TrialResult { Level = 30, Timer = 200, Objects = 100 }, Cleared(22), Cleared(20.5)], "the table was not emptied within the timer" },
+        { [Cleared(20), new TrialResult { Level = 30, Played = 30, Timer = 200, Objects = 100 }, Cleared(22), Cleared(20.5)], "the table was not emptied within the timer" },
+        { [Cleared(20), Cleared(21) with { Played = 1 }, Cleared(22), Cleared(20.5)], "level 1 came up in place of level 30" },
         { [Cleared(20), Cleared(21) with { Damage = 0.9f }, Cleared(22), Cleared(20.5)], "the boss survived with 10 % of its health" },
         { [Cleared(20), Cleared(30), Cleared(22), Cleared(20.5)], "the clears spread from 20.0 to 30.0 s: the routine got stuck on the way" },
         { [Cleared(80), Cleared(80), Cleared(80), Cleared(80)], "the slowest clear took 80.0 s (at most 75 s are wanted)" },
@@ -140,6 +141,6 @@ public sealed class LevelPlannerTests
 
     private static TrialResult Cleared(double seconds) => new()
     {
-        Level = 30, Timer = 200, Objects = 100, Cleared = true, ClearSeconds = seconds, SecondsLeft = 200 - seconds, Damage = 1f, NextLevel = true,
+        Level = 30, Played = 30, Timer = 200, Objects = 100, Cleared = true, ClearSeconds = seconds, SecondsLeft = 200 - seconds, Damage = 1f, NextLevel = true,
     };
 }

@@ -90,6 +90,7 @@ public static class LevelTrial
         float? damage = null;
         var timer = 0;
         var objects = 0;
+        var played = 0;
         using var listening = new R3.CompositeDisposable();
         SignalSystem.Subscribe<LevelStartedSignalData>(_ => started ??= Engine.Timing.Time.Elapsed, listening, riseOnSubscribe: false);
         SignalSystem.Subscribe<LevelConsumedSignalData>(_ =>
@@ -109,6 +110,7 @@ public static class LevelTrial
             {
                 timer = live.LevelData.TimerValue[0];
                 objects = live.LevelData.FieldObjects.Length;
+                played = live.LevelData.Id;
             }
             if (cleared is null && TimeLeft() is { } now) lastLeft = now;
             // a lost attempt ends the trial: a second one would not be the first attempt
@@ -120,6 +122,7 @@ public static class LevelTrial
         {
             Left = leftover,
             Level = level,
+            Played = played,
             Timer = timer,
             Objects = objects,
             Cleared = cleared is not null && !timeUp,

@@ -10,6 +10,9 @@ public sealed record TrialResult
     /// <summary>The level number played.</summary>
     public int Level { get; init; }
 
+    /// <summary>The number of the level that came up on the table: the one asked for, or the play proves nothing.</summary>
+    public int Played { get; init; }
+
     /// <summary>The level's countdown at no upgrade, seconds.</summary>
     public int Timer { get; init; }
 
@@ -41,6 +44,7 @@ public sealed record TrialResult
     public string? Failure(double spare)
     {
         if (Errors.Length > 0) return "the game logged an error: " + Errors[0];
+        if (Played != Level) return FormattableString.Invariant($"level {Played} came up in place of level {Level}");
         if (!Cleared || ClearSeconds is not { } seconds) return "the table was not emptied within the timer";
         if (SecondsLeft is not { } left || left < spare * Timer)
             return FormattableString.Invariant($"only {SecondsLeft:0.0} s of {Timer} s were left (at least {spare:P0} are wanted)");
