@@ -22,7 +22,7 @@ namespace Bench;
 /// The heaviest level drawn at 540x960 with its play screen, steered by the routine, in a window under
 /// Xvfb: frames per second, the per-part split of a frame, the worst frame after the first second,
 /// triangles and draw calls, bytes per frame. Each round runs the old settings ("old": full-detail
-/// meshes, every surface through the cutting program in material order, multisampling asked beside FXAA, fonts rasterised on first use, outlines in four copies) and the current ones in
+/// meshes and spheres from their triangles, every surface through the cutting program in material order, multisampling asked beside FXAA, corners as geometry) and the current ones in
 /// separate processes, alternating, so both see the same machine. "--rounds N" (default 3),
 /// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out
 /// (also room, shadows, vignette: the look's parts); "--trace" lists every frame over 12 ms with its split.
@@ -46,7 +46,8 @@ public sealed class FrameBench : IBenchmark
         var frames = int.Parse(Arg(args, "--frames") ?? "900", CultureInfo.InvariantCulture);
         if (child is not null)
         {
-            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args), args.Contains("--trace"), args.Contains("--allocations"), Level(args));
+            var (width, height) = Size(args);
+            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args), args.Contains("--trace"), args.Contains("--allocations"), width, height, Level(args));
             return;
         }
         var rounds = int.Parse(Arg(args, "--rounds") ?? "3", CultureInfo.InvariantCulture);
@@ -90,26 +91,39 @@ public sealed class FrameBench : IBenchmark
     }
 
     // "--off aa,look,ui" leaves out the edge smoothing, the room, shadows and vignette, or the interface in
-    // both modes: what a part costs shows as the difference to a run with it
+    // both modes ("impostors" draws spheres from their triangles): what a part costs shows as the difference to a run with it
     private static HashSet<string> Off(string[] args) => (Arg(args, "--off") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
 
     private static int? Level(string[] args) =>
         int.TryParse(Arg(args, "--level"), NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > 0 ? level : null;
 
-    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace, bool allocations, int? level)
+    /// <summary>"--size WxH" (default 540x960).</summary>
+    internal static (int Width, int Height) Size(string[] args)
+    {
+        var parts = (Arg(args, "--size") ?? "540x960").Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            ? (w, h) : throw new ArgumentException("--size wants WIDTHxHEIGHT, for example 1920x1080");
+    }
+
+    /// <summary>An Xvfb screen that holds a window of this size.</summary>
+    internal static string ScreenFor(int width, int height) =>
+        string.Create(CultureInfo.InvariantCulture, $"-screen 0 {Math.Max(1280, width + 64)}x{Math.Max(1024, height + 64)}x24");
+
+    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace, bool allocations, int width, int height, int? level)
     {
         var data = Path.Combine(Path.GetTempPath(), "holegame-bench-frame-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions
         {
-            Title = "Hole Game frame bench", RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f, Audio = false,
-            AlwaysAskMultisampling = old, Antialiasing = !off.Contains("aa"), PreloadFonts = !old, TextOutlineInOnePass = !old, BakedCorners = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false, FlushPartWay = !old,
+            Title = "Hole Game frame bench", Width = width, Height = height, RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f, Audio = false,
+            AlwaysAskMultisampling = old, Antialiasing = !off.Contains("aa"), BakedCorners = !old, BackgroundFrameRate = 0, SkipUnchangedFrames = false, FlushPartWay = !old,
         });
         host.Open();
         // the game compiles its code ahead while its start windows show; here that is waited for
         if (!old && !JitWarmup.Start(Game.Desktop.Program.WarmedAssemblies).Wait(TimeSpan.FromSeconds(60))) Console.Error.WriteLine("the code was not compiled ahead within a minute");
         host.Renderer!.LevelOfDetail = !old;
         host.Renderer.OcclusionOrder = !old;
+        host.Renderer.SphereImpostors = !old && !off.Contains("impostors");
         GamePrefabs.Register(runtime);
         var levels = new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels;
         var heaviest = (level is { } asked ? levels.FirstOrDefault(l => l.Id == asked) : null) ?? levels.MaxBy(l => l.FieldObjects.Length)!;
@@ -237,15 +251,21 @@ public sealed class FrameBench : IBenchmark
         Runtime.Current.Scenes.FindObjectOfType<DeveloperCanvasView>(includeInactive: true)?.Node.SetActive(false);
     }
 
-    internal static string? RunUnderXvfb(List<string> args, string resultPrefix = "fps ", (string Name, string Value)[]? environment = null)
+    internal static string? RunUnderXvfb(List<string> args, string resultPrefix = "fps ", (string Name, string Value)[]? environment = null, string screen = "-screen 0 1280x1024x24", string? program = null)
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true };
         var self = Environment.ProcessPath ?? "dotnet";
         var selfArgs = new List<string>();
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") selfArgs.Add(typeof(FrameBench).Assembly.Location);
+        // another build of the benchmarks (a before) runs as "dotnet Bench.dll"
+        if (program is not null)
+        {
+            self = "dotnet";
+            selfArgs.Add(program);
+        }
+        else if (Path.GetFileNameWithoutExtension(self) == "dotnet") selfArgs.Add(typeof(FrameBench).Assembly.Location);
         selfArgs.AddRange(args);
         start.FileName = "xvfb-run";
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", screen, self }) start.ArgumentList.Add(a);
         foreach (var a in selfArgs) start.ArgumentList.Add(a);
         start.Environment["GLIBC_TUNABLES"] = Tunables;
         foreach (var (name, value) in environment ?? []) start.Environment[name] = value;

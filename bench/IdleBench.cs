@@ -41,7 +41,7 @@ public sealed class IdleBench : IBenchmark
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions
         {
-            RememberSize = false, Audio = false, AlwaysAskMultisampling = old, SkipUnchangedFrames = !old, PreloadFonts = !old,
+            RememberSize = false, Audio = false, AlwaysAskMultisampling = old, SkipUnchangedFrames = !old,
         });
         host.Open();
         EntryPoint.Run(runtime);

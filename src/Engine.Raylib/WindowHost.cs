@@ -41,7 +41,6 @@ public sealed partial class WindowHost : IDisposable
     private long _sceneTicks;
     private long _smoothingTicks;
     private long _uiTicks;
-    private int _fontScanIn = -1;
     private long _shownSignature;
     private int _framesSinceDrawn;
     private bool _skipPresent;
@@ -50,7 +49,6 @@ public sealed partial class WindowHost : IDisposable
     private bool _fullscreenApplied;
     private (int Target, int VSync) _loggedPace = (int.MinValue, int.MinValue);
     private double _frameStarted;
-    private (int Width, int Height) _fontScanScreen;
 
     public WindowHost(Runtime runtime, WindowOptions? options = null)
     {
@@ -104,10 +102,9 @@ public sealed partial class WindowHost : IDisposable
         FitToMonitor(width, height);
         _renderer = new SceneRenderer();
         if (Options.Antialiasing) ChooseSmoothing(askMultisampling);
-        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources) { OutlineInOnePass = Options.TextOutlineInOnePass, BakedCorners = Options.BakedCorners };
+        _ui = new UiRenderer(_renderer.Textures, Runtime.Resources, Runtime.Platform.PersistentDataPath) { BakedCorners = Options.BakedCorners };
         UiSystem.Get(Runtime).FontMetrics = _ui.Metrics;
         Runtime.RenderHooks.Add(_draw);
-        if (Options.PreloadFonts) Runtime.Scenes.SceneLoaded += ScanFontsSoon;
         if (Options.Audio) RaylibAudioBackend.Install(Runtime);
         ApplyFrameRate();
         UpdateScreen();
@@ -263,7 +260,6 @@ public sealed partial class WindowHost : IDisposable
     private void Draw()
     {
         var started = Stopwatch.GetTimestamp();
-        PreloadFontsWhenDue();
         var ui = Runtime.FindSystem<UiSystem>()?.DrawListForFrame();
         if (CanStayUnchanged(ui))
         {
@@ -306,20 +302,6 @@ public sealed partial class WindowHost : IDisposable
             Rlgl.DrawRenderBatchActive();
             _uiTicks = Stopwatch.GetTimestamp() - started;
         }
-    }
-
-    // a scene's windows are made in its first frames: their texts are looked at two frames after it loads
-    private void ScanFontsSoon(Engine.Scenes.Scene scene) => _fontScanIn = 2;
-
-    private void PreloadFontsWhenDue()
-    {
-        if (!Options.PreloadFonts) return;
-        var screen = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        // a new window size scales every text: the sizes are looked at again once it settles
-        if (screen != _fontScanScreen && _fontScanIn < 0 && _fontScanScreen != default) _fontScanIn = 10;
-        if (_fontScanIn < 0 || _fontScanIn-- > 0) return;
-        _fontScanScreen = screen;
-        _ui!.PreloadFonts(Runtime.Scenes.FindObjectsOfType<Text>(includeInactive: true));
     }
 
     // a size remembered from a bigger monitor is shrunk, keeping its shape, to fit this one
@@ -432,7 +414,6 @@ public sealed partial class WindowHost : IDisposable
         if (!IsOpen) return;
         IsOpen = false;
         Runtime.RenderHooks.Remove(_draw);
-        Runtime.Scenes.SceneLoaded -= ScanFontsSoon;
         if (Options.RememberSize && _windowedWidth > 0 && _windowedHeight > 0)
         {
             Runtime.Preferences.SetInt(WidthKey, _windowedWidth);

@@ -26,12 +26,6 @@ public sealed record WindowOptions
     /// </summary>
     public bool AlwaysAskMultisampling { get; init; }
 
-    /// <summary>Rasterise the fonts for every text size the loaded windows use when a scene loads, not when a text first draws.</summary>
-    public bool PreloadFonts { get; init; } = true;
-
-    /// <summary>Outlined text draws its outline as one pass of glyphs (off: four shifted copies, the old cost).</summary>
-    public bool TextOutlineInOnePass { get; init; } = true;
-
     /// <summary>Flat rounded quads draw their corners from small baked textures (off: a fan and a rim of a few hundred vertices each, the old cost).</summary>
     public bool BakedCorners { get; init; } = true;
 

@@ -42,6 +42,9 @@ public static class Program
                 return MenuEntry.Run(add: options.Command == ProgramCommand.AddToMenu);
         }
 
+        // before the renderer's threads start: their arenas each kept megabytes of free pages
+        MemoryTrim.LimitNativeArenas(2);
+        MemoryTrim.Enabled = true;
         Log.KeepTail(CrashReports.TailLines);
         Game.Core.SignalSystem.VerboseLog = options.Verbose;
         using var runtime = new Runtime(new RuntimeOptions { ProductName = DataFolderName, Version = Version });
@@ -76,6 +79,7 @@ public static class Program
             if (options.ScreenshotFolder is { } folder) keys.ShotWanted += name => host.TakeScreenshot(Path.Combine(folder, name + ".png"));
         }
         if (options.Frames is { } frames) QuitAfter(runtime, frames);
+        using var stats = options.StatsFile is { } statsFile ? FrameStatsFile.Open(runtime, statsFile) : null;
         CrashOnRequest();
         host.Run();
         return 0;

@@ -17,6 +17,7 @@ public sealed record ProgramOptions
         new("--keys", "FILE", "play the key presses of a script (wait-window, press, hold, wait, expect-focus, shot, quit)"),
         new("--screenshots", "DIR", "with --autoplay: a picture of every stage it reaches; with --keys: the pictures the script asks for; into DIR"),
         new("--frames", "N", "quit after N frames (for timing the start)"),
+        new("--stats", "FILE", "write the time and the frames run so far to FILE once a second (for benchmarks)"),
         new("--verbose", null, "also log every signal raised between the game's modules"),
         new("--add-to-menu", null, "Linux: put the game and its icon in the desktop's menu, then exit"),
         new("--remove-from-menu", null, "Linux: take them out of the menu again, then exit"),
@@ -33,6 +34,9 @@ public sealed record ProgramOptions
     public int? Levels { get; init; }
     public string? ScreenshotFolder { get; init; }
     public int? Frames { get; init; }
+
+    /// <summary>Where the time and the frame count go once a second, if anywhere.</summary>
+    public string? StatsFile { get; init; }
     public bool Verbose { get; init; }
 
     /// <summary>What could not be used, one line each, for the log; the rest of the line still counts.</summary>
@@ -93,14 +97,10 @@ public sealed record ProgramOptions
                     else problems.Add($"[Program] --frames wants a whole number above 0, not '{value}'; no frame limit");
                     break;
                 case "--screenshots":
-                    try
-                    {
-                        options = options with { ScreenshotFolder = Path.GetFullPath(value!) };
-                    }
-                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-                    {
-                        problems.Add($"[Program] '{value}' is no folder for screenshots ({e.Message}); none are taken");
-                    }
+                    if (FullPath(value!, "folder for screenshots", "none are taken", problems) is { } folder) options = options with { ScreenshotFolder = folder };
+                    break;
+                case "--stats":
+                    if (FullPath(value!, "file for frame statistics", "none are written", problems) is { } file) options = options with { StatsFile = file };
                     break;
                 case "--help":
                     command = ProgramCommand.Help;
@@ -139,6 +139,19 @@ public sealed record ProgramOptions
     }
 
     private static string Usage(ProgramOption option) => option.Value is null ? option.Name : option.Name + " " + option.Value;
+
+    private static string? FullPath(string value, string what, string otherwise, List<string> problems)
+    {
+        try
+        {
+            return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problems.Add($"[Program] '{value}' is no {what} ({e.Message}); {otherwise}");
+            return null;
+        }
+    }
 
     private static int? Count(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;

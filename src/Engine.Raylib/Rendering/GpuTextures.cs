@@ -67,6 +67,7 @@ internal sealed class GpuTextures : IDisposable
         if (texture.Pixels is { } pixels)
         {
             loaded = FromPixels(pixels, texture.Width, texture.Height);
+            if (loaded.Id != 0) texture.Uploaded();
         }
         else if (texture.FilePath is { } file)
         {
@@ -78,7 +79,7 @@ internal sealed class GpuTextures : IDisposable
         }
         if (loaded.Id == 0)
         {
-            Log.Warning($"[Renderer] The texture '{texture.ResourcePath}' could not be loaded; drawing it white");
+            Log.Warning($"[Renderer] The texture '{texture.ResourcePath}' could not be loaded{(texture.FilePath is null ? " (made in code, its pixels not kept after an earlier upload?)" : "")}; drawing it white");
             return White;
         }
         Rl.SetTextureFilter(loaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);

@@ -19,4 +19,7 @@ public struct RenderStats
 
     /// <summary>Meshes drawn through a coarser level of detail.</summary>
     public int CoarserMeshes;
+
+    /// <summary>Spheres drawn per pixel from a quad.</summary>
+    public int Impostors;
 }

@@ -113,12 +113,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawCamera(RenderSystem scene, Camera camera)
     {
         Begin3D(camera);
-        SetFrameUniforms(scene);
+        SetFrameUniforms(scene, camera);
         scene.CollectVisible(camera, _seen);
         _stats.VisibleMeshes += _seen.Count;
         SplitTransparent(camera);
         _visible.Sort(OcclusionOrder ? DrawOrder.CompareOccludersFirst : DrawOrder.Compare);
         DrawOpaque();
+        DrawImpostors();
         DrawTransparent();
         DrawSprites(scene, camera);
         DrawParticles(scene, camera);
@@ -142,7 +143,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void SetFrameUniforms(RenderSystem scene)
+    private void SetFrameUniforms(RenderSystem scene, Camera camera)
     {
         var light = scene.MainLight;
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
@@ -159,6 +160,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _instanced.SetFrame(direction, colour, ambient, cutouts);
         _plainSolid.SetFrame(direction, colour, ambient, cutouts);
         _instancedSolid.SetFrame(direction, colour, ambient, cutouts);
+        SetImpostorFrame(camera, direction, colour, ambient, cutouts);
     }
 
     private void GatherCutouts(RenderSystem scene)
@@ -192,6 +194,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             if (renderer.SharedMaterial!.IsTransparent)
             {
                 _transparent.Add(new DepthItem(renderer, Vector3.DistanceSquared(renderer.Node.Position, eye)));
+                continue;
+            }
+            if (DrawsAsImpostor(renderer))
+            {
+                _impostors.Add(renderer);
                 continue;
             }
             var mesh = renderer.Mesh!;
@@ -287,6 +294,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     {
         foreach (var program in _cutting) program?.Dispose();
         foreach (var program in _cuttingInstanced) program?.Dispose();
+        foreach (var program in _impostorPrograms) program?.Dispose();
         _plainSolid.Dispose();
         _instancedSolid.Dispose();
         _arc.Dispose();

@@ -63,12 +63,42 @@ internal static class ShaderSources
     {
         var text = new System.Text.StringBuilder("#version 330\n");
         text.Append(SurfaceFragmentHead);
-        if (cutouts > 0)
-        {
-            // a cut-out is (centre x, centre z, radius, plane height); a radius of 0 cuts nothing
-            text.Append(Invariant($"uniform int cutoutRole;\nuniform vec4 cutouts[{cutouts}];\n"));
-        }
+        AppendCutoutUniforms(text, cutouts);
         text.Append("void main()\n{\n");
+        AppendSurface(text, cutouts, textured: true);
+        text.Append("}\n");
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// The sphere drawn per pixel: each pixel of its quad casts its ray at the sphere (in the sphere's own
+    /// space, so a stretched and turned sphere is exact too), writes the depth of the point it hits and
+    /// shades that point as the surface program shades a mesh, cut-outs and all. A pixel whose ray misses
+    /// is not drawn. Each instance carries its colour and its kind in its matrix's bottom row (see
+    /// <see cref="ImpostorShader"/>).
+    /// </summary>
+    public static string ImpostorFragment(int cutouts)
+    {
+        var text = new System.Text.StringBuilder("#version 330\n");
+        text.Append(ImpostorFragmentHead);
+        AppendCutoutUniforms(text, cutouts);
+        text.Append("void main()\n{\n");
+        text.Append(ImpostorRay);
+        AppendSurface(text, cutouts, textured: false);
+        text.Append("}\n");
+        return text.ToString();
+    }
+
+    private static void AppendCutoutUniforms(System.Text.StringBuilder text, int cutouts)
+    {
+        // a cut-out is (centre x, centre z, radius, plane height); a radius of 0 cuts nothing
+        if (cutouts > 0) text.Append(Invariant($"uniform vec4 cutouts[{cutouts}];\n"));
+    }
+
+    // the cut-outs' discards, the lighting and the cut-outs' shading of a point at fragPosition, with
+    // fragNormal, fragTexCoord, colDiffuse, lighting and cutoutRole in scope
+    private static void AppendSurface(System.Text.StringBuilder text, int cutouts, bool textured)
+    {
         if (cutouts > 0)
         {
             text.Append("    vec2 across = fragPosition.xz;\n");
@@ -77,10 +107,10 @@ internal static class ShaderSources
             text.Append("    if (cutoutRole == 1 && (").Append(Join(cutouts, " || ", "inside{0}")).Append(")) discard;\n");
             text.Append("    if (cutoutRole == 2 && (").Append(Join(cutouts, " || ", "under{0}")).Append(") && !(").Append(Join(cutouts, " || ", "(under{0} && inside{0})")).Append(")) discard;\n");
         }
-        text.Append(SurfaceFragmentShading);
+        // a sphere drawn per pixel has no texture: its plain colour saves a read and the angles of its coordinates
+        text.Append(SurfaceFragmentShading.Replace("SURFACE_BASE", textured ? "texture(texture0, fragTexCoord) * colDiffuse" : "colDiffuse", StringComparison.Ordinal));
         for (var i = 0; i < cutouts; i++) text.Append(SurfaceFragmentCutoutShading.Replace("{i}", i.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
-        text.Append("    finalColor = vec4(colour, base.a);\n}\n");
-        return text.ToString();
+        text.Append("    finalColor = vec4(colour, base.a);\n");
     }
 
     private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
@@ -98,12 +128,88 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float lighting;
+        uniform int cutoutRole;
         out vec4 finalColor;
 
         """;
 
+    // raylib passes view times projection as mvp when drawing instances; the quad's corners are at
+    // x, y = -1 and 1. It stands at the sphere's centre facing the eye, as wide as the sphere's outline
+    // there (wider than its radius: the eye sees the sphere's outline along a cone)
+    public const string ImpostorVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 eye;
+        uniform vec3 eyeUp;
+        out vec3 fragCorner;
+        flat out mat4 fragToSphere;
+        flat out vec4 fragSurface;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragSurface = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            m[3][3] = 1.0;
+            vec3 centre = m[3].xyz;
+            float radius = 0.5 * max(length(m[0].xyz), max(length(m[1].xyz), length(m[2].xyz)));
+            vec3 toCentre = centre - eye;
+            float d = length(toCentre);
+            vec3 forward = toCentre / max(d, 1e-6);
+            vec3 right = normalize(cross(forward, eyeUp));
+            vec3 up = cross(right, forward);
+            // a hundredth more for the last pixel of the outline; an eye inside the sphere sees none of it
+            float extent = d > radius * 1.0001 ? 1.01 * radius * d / sqrt(d * d - radius * radius) : 0.0;
+            fragCorner = centre + (vertexPosition.x * right + vertexPosition.y * up) * extent;
+            fragToSphere = inverse(m);
+            gl_Position = mvp * vec4(fragCorner, 1.0);
+        }
+        """;
+
+    private const string ImpostorFragmentHead = """
+        in vec3 fragCorner;
+        flat in mat4 fragToSphere;
+        flat in vec4 fragSurface;
+        uniform mat4 mvp;
+        uniform vec3 eye;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+
+        """;
+
+    // the ray from the eye through this pixel, in the sphere's space (diameter 1 at the origin): the
+    // nearer of its two crossings, or none
+    private const string ImpostorRay = """
+            vec3 direction = normalize(fragCorner - eye);
+            vec3 origin = (fragToSphere * vec4(eye, 1.0)).xyz;
+            vec3 along = mat3(fragToSphere) * direction;
+            float a = dot(along, along);
+            float b = dot(origin, along);
+            float c = dot(origin, origin) - 0.25;
+            float reach = b * b - a * c;
+            if (reach < 0.0) discard;
+            float t = (-b - sqrt(reach)) / a;
+            vec3 local = origin + t * along;
+            vec3 fragPosition = eye + t * direction;
+            vec4 clip = mvp * vec4(fragPosition, 1.0);
+            gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
+            // the normal turns by the inverse transpose, so a flattened sphere still shades round
+            vec3 fragNormal = transpose(mat3(fragToSphere)) * local;
+            vec4 colDiffuse = vec4(fragSurface.rgb, 1.0);
+            // the kind: lit or not, and the cut-out role
+            int kind = int(fragSurface.a + 0.5);
+            float lighting = float(kind & 1);
+            int cutoutRole = kind >> 1;
+
+        """;
+
     private const string SurfaceFragmentShading = """
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = SURFACE_BASE;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             // wrapped diffuse: the shadow side fades softly into the ambient light

@@ -13,12 +13,9 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
+    private readonly SceneUniforms _scene;
     private readonly int _lighting;
     private readonly int _cutoutRole;
-    private readonly int _cutouts;
     private RlMaterial _material;
     private float _lastLighting = -1f;
     private int _lastCutoutRole = -1;
@@ -32,13 +29,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Shader = Rl.LoadShaderFromMemory(instanced ? ShaderSources.SurfaceVertexInstanced : ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment(cutouts));
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _lightDirection = Rl.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Rl.GetShaderLocation(Shader, "lightColor");
-        _ambientColor = Rl.GetShaderLocation(Shader, "ambientColor");
+        _scene = new SceneUniforms(Shader, cutouts);
         _lighting = Rl.GetShaderLocation(Shader, "lighting");
         // a program without the cut has no cut-out uniforms: looking them up would only log a warning
         _cutoutRole = cut ? Rl.GetShaderLocation(Shader, "cutoutRole") : -1;
-        _cutouts = cut ? Rl.GetShaderLocation(Shader, "cutouts") : -1;
         _material = Rl.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -58,15 +52,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// The light, ambient and cut-outs (each centre x, centre z, radius, plane height; as many as the
     /// program draws, a radius of 0 for none) of this frame.
     /// </summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, ReadOnlySpan<Vector4> cutouts)
-    {
-        Rl.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Rl.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
-        if (!Cuts) return;
-        if (cutouts.Length != Cutouts) throw new ArgumentException($"the program draws {Cutouts} cut-outs, not {cutouts.Length}", nameof(cutouts));
-        fixed (Vector4* values = cutouts) Rl.SetShaderValueV(Shader, _cutouts, values, ShaderUniformDataType.Vec4, cutouts.Length);
-    }
+    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, ReadOnlySpan<Vector4> cutouts) =>
+        _scene.Set(lightDirection, lightColor, ambient, cutouts);
 
     /// <summary>Colour, texture, lighting and cut-out role (0 none, 1 pierced, 2 shown through) of the next draws.</summary>
     public void SetSurface(RlColor color, Texture2D texture, bool lit, int cutoutRole)

@@ -1,42 +1,43 @@
+using System.Diagnostics;
 using Engine.Assets;
 using Engine.Diagnostics;
-using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.UI;
 
 /// <summary>
-/// The fonts in use, each loaded once per size step at or above the asked size (drawn scaled down a
-/// little), with the game's glyph set. Bold uses the "-Bold" file beside a font when there is one.
-/// Each file is read once. Once the sizes in use were rasterised ahead (<see cref="Preload"/>), a size
-/// met later draws from the nearest atlas of its file instead of rasterising one mid-play.
+/// The faces in use, one distance-field atlas each, drawn at every size. Bold uses the "-Bold" file
+/// beside a font when there is one. The default font and its bold start building on worker threads as
+/// soon as the library is made (or are read from the data folder, where the first start keeps them); a
+/// text that needs a face before it is ready waits for it.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     public const string DefaultFontPath = "Fonts/DejaVuSans";
 
-    /// <summary>The size whose advances measure texts of every size.</summary>
-    public const int MeasureStep = 64;
-
-    private static readonly int[] Steps = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 256];
-
-    private readonly Dictionary<(string File, int Step), FontAtlas> _atlases = new();
-    private readonly Dictionary<string, FontFileMetrics> _fileMetrics = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> _boldFiles = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, byte[]?> _fileBytes = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string File, int Step), FontAtlas> _borrowed = new();
     private readonly string? _defaultFile;
-    private FontAtlas? _builtin;
-    private (string? File, int Step, FontAtlas? Atlas) _last;
+    private readonly string? _dataFolder;
+    private FontFace? _builtin;
+    private (string? File, Entry? Entry) _last;
 
-    public FontLibrary(ResourceStore resources)
+    /// <param name="resources">Where the font files are.</param>
+    /// <param name="dataFolder">Where built atlases are kept between starts; null builds them at every start.</param>
+    public FontLibrary(ResourceStore resources, string? dataFolder)
     {
+        _dataFolder = dataFolder;
         _defaultFile = resources.FindFile(DefaultFontPath, ".ttf", ".otf");
         if (_defaultFile is null)
+        {
             Log.Warning($"[Fonts] The default font \"{DefaultFontPath}\" is missing from the content; texts fall back to raylib's ASCII font");
+            return;
+        }
+        EntryFor(_defaultFile);
+        if (BoldFileOf(_defaultFile) is { } bold) EntryFor(bold);
     }
 
-    /// <summary>The atlas for a font at a size; <c>FakeBold</c> when bold was asked and no bold file exists.</summary>
-    public (FontAtlas Atlas, bool FakeBold) Get(FontAsset? font, float emPixels, bool bold)
+    /// <summary>The face a font draws with; <c>FakeBold</c> when bold was asked and no bold file exists.</summary>
+    public (FontFace Face, bool FakeBold) Get(FontAsset? font, bool bold)
     {
         var file = font?.FilePath ?? _defaultFile;
         if (file is null) return (Builtin(), bold);
@@ -47,126 +48,105 @@ internal sealed class FontLibrary : IDisposable
             if (boldFile is null) fakeBold = true;
             else file = boldFile;
         }
-        var step = Step(emPixels);
-        if (_last.Atlas is not null && _last.Step == step && ReferenceEquals(_last.File, file)) return (_last.Atlas, fakeBold);
-        if (!_atlases.TryGetValue((file, step), out var atlas) && !_borrowed.TryGetValue((file, step), out atlas))
-        {
-            atlas = Preloaded ? Nearest(file, step) : null;
-            if (atlas is null)
-            {
-                atlas = Load(file, step);
-                _atlases[(file, step)] = atlas;
-            }
-        }
-        _last = (file, step, atlas);
-        return (atlas, fakeBold);
+        var entry = ReferenceEquals(_last.File, file) ? _last.Entry! : EntryFor(file);
+        _last = (file, entry);
+        return (entry.Face ??= Finish(entry), fakeBold);
     }
 
-    /// <summary>Atlases rasterised so far.</summary>
-    public int AtlasCount => _atlases.Count;
-
-    /// <summary>True once the sizes in use were rasterised ahead: from then on missing sizes borrow a neighbour.</summary>
-    public bool Preloaded { get; private set; }
-
-    /// <summary>Rasterises the atlas a text of this font, size and weight draws with, unless it is there already.</summary>
-    public void Preload(FontAsset? font, float emPixels, bool bold)
-    {
-        var file = font?.FilePath ?? _defaultFile;
-        if (file is null) return;
-        if (bold) file = BoldFileOf(file) ?? file;
-        var step = Step(emPixels);
-        if (!_atlases.ContainsKey((file, step)))
-        {
-            _atlases[(file, step)] = Load(file, step);
-            _borrowed.Remove((file, step));
-            if (ReferenceEquals(_last.File, file) && _last.Step == step) _last = default;
-        }
-        Preloaded = true;
-    }
-
-    // the smallest atlas of the file at or above the step (scaled down stays crisp), else its largest
-    private FontAtlas? Nearest(string file, int step)
-    {
-        FontAtlas? above = null, below = null;
-        int aboveStep = int.MaxValue, belowStep = 0;
-        foreach (var ((atlasFile, atlasStep), atlas) in _atlases)
-        {
-            if (!ReferenceEquals(atlasFile, file) && atlasFile != file) continue;
-            if (atlasStep >= step && atlasStep < aboveStep) (above, aboveStep) = (atlas, atlasStep);
-            else if (atlasStep < step && atlasStep > belowStep) (below, belowStep) = (atlas, atlasStep);
-        }
-        var chosen = above ?? below;
-        if (chosen is null) return null;
-        _borrowed[(file, step)] = chosen;
-        Log.Info($"[Fonts] {Path.GetFileName(file)} at {step} px was not rasterised ahead; drawing it from the {(above is not null ? aboveStep : belowStep)} px atlas");
-        return chosen;
-    }
-
-    /// <summary>Line height of a font at a size, from its file's metrics (no loading).</summary>
+    /// <summary>Line height of a font at a size, from its file's metrics (no building).</summary>
     public float LineHeight(FontAsset? font, float emPixels)
     {
         var file = font?.FilePath ?? _defaultFile;
-        return (file is null ? FontFileMetrics.Fallback : MetricsOf(file)).LineHeightPerEm * emPixels;
+        return (file is null ? FontFileMetrics.Fallback : EntryFor(file).Metrics).LineHeightPerEm * emPixels;
     }
 
-    private static int Step(float emPixels)
+    /// <summary>Waits until every face begun so far is built (or failed); false if that took longer than <paramref name="timeout"/>.</summary>
+    public bool WaitForFaces(TimeSpan timeout)
     {
-        foreach (var step in Steps)
-        {
-            if (step >= emPixels) return step;
-        }
-        return Steps[^1];
+        var tasks = _faces.Values.Select(e => (Task)e.Atlas).ToArray();
+        return Task.WaitAll(tasks, timeout);
     }
 
-    private FontAtlas Load(string file, int step)
+    private Entry EntryFor(string file) => _faces.TryGetValue(file, out var entry) ? entry : Begin(file);
+
+    // apart from the lookup, so the lookup (every text drawn) allocates no closure
+    private Entry Begin(string file)
     {
-        var metrics = MetricsOf(file);
-        var size = (int)MathF.Ceiling(step * metrics.HeightPerEm);
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        // raylib warns about every accented capital taller than the size; that is expected here
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        var bytes = BytesOf(file);
-        var loaded = bytes is null ? default : LoadFromMemory(file, bytes, size);
-        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
-        {
-            Log.Error($"[Fonts] The font '{file}' could not be loaded at {size} px; using raylib's ASCII font");
-            return Builtin();
-        }
-        var took = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        Log.Info($"[Fonts] Loaded {Path.GetFileName(file)} for {step} px text ({loaded.GlyphCount} glyphs, {loaded.Texture.Width}x{loaded.Texture.Height} atlas) in {took:0} ms");
-        return new FontAtlas(loaded, metrics, owned: true);
+        var bytes = Read(file);
+        var metrics = bytes is null ? null : FontFileMetrics.Read(bytes);
+        if (bytes is not null && metrics is null) Log.Warning($"[Fonts] Could not read the metrics of '{file}'; guessing them");
+        var known = metrics ?? FontFileMetrics.Fallback;
+        var atlas = bytes is null ? Task.FromResult<FieldAtlas?>(null) : Task.Run(() => LoadOrBuild(file, bytes, known));
+        var entry = new Entry(known, atlas);
+        _faces[file] = entry;
+        return entry;
     }
 
-    private static Raylib_cs.Font LoadFromMemory(string file, byte[] bytes, int size) =>
-        Rl.LoadFontFromMemory(Path.GetExtension(file).ToLowerInvariant(), bytes, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
-
-    // a font file is read from disk once, for its metrics and every size rasterised from it
-    private byte[]? BytesOf(string file)
+    // on a worker thread: the kept atlas when it was made from this font, else a new one (kept for the next start)
+    private FieldAtlas? LoadOrBuild(string file, byte[] bytes, FontFileMetrics metrics)
     {
-        if (_fileBytes.TryGetValue(file, out var bytes)) return bytes;
+        var name = Path.GetFileName(file);
         try
         {
-            bytes = File.ReadAllBytes(file);
+            var started = Stopwatch.GetTimestamp();
+            var key = FieldAtlasCache.KeyOf(bytes, GlyphSet.Codepoints);
+            var cacheFile = _dataFolder is null ? null : FieldAtlasCache.PathFor(_dataFolder, file);
+            if (cacheFile is not null)
+            {
+                var cached = FieldAtlasCache.Read(cacheFile, key, out var problem);
+                if (cached is not null)
+                {
+                    Log.Info($"[Fonts] Read the field atlas of {name} ({cached.Glyphs.Length} glyphs, {cached.Width}x{cached.Height}) from the data folder in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+                    return cached;
+                }
+                if (problem is not null) Log.Warning($"[Fonts] The kept field atlas of {name} cannot be used: {problem}; building it again");
+            }
+            // a couple of cores: the start windows are showing meanwhile, and the machine may be busy
+            var atlas = FieldAtlasBuilder.Build(bytes, metrics, GlyphSet.Codepoints, threads: Math.Clamp(Environment.ProcessorCount / 4, 1, 4));
+            if (atlas is null)
+            {
+                Log.Error($"[Fonts] The font '{file}' could not be read by raylib; using raylib's ASCII font");
+                return null;
+            }
+            Log.Info($"[Fonts] Built the field atlas of {name} ({atlas.Glyphs.Length} glyphs, {atlas.Width}x{atlas.Height}) in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+            if (cacheFile is not null)
+            {
+                try
+                {
+                    FieldAtlasCache.Write(cacheFile, atlas, key);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"[Fonts] The field atlas of {name} cannot be kept in '{cacheFile}' ({e.Message}); it is built again at the next start");
+                }
+            }
+            return atlas;
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"[Fonts] Building the field atlas of {name} failed: ", e);
+            return null;
+        }
+    }
+
+    private FontFace Finish(Entry entry)
+    {
+        var atlas = entry.Atlas.GetAwaiter().GetResult();
+        return atlas is null ? Builtin() : FontFace.FromField(atlas);
+    }
+
+    // a font file is read from disk once, for its metrics and its atlas
+    private static byte[]? Read(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[Fonts] The font file '{file}' could not be read: {e.Message}");
-            bytes = null;
+            return null;
         }
-        _fileBytes[file] = bytes;
-        return bytes;
-    }
-
-    private FontFileMetrics MetricsOf(string file)
-    {
-        if (_fileMetrics.TryGetValue(file, out var metrics)) return metrics;
-        var bytes = BytesOf(file);
-        var read = bytes is null ? null : FontFileMetrics.Read(bytes);
-        if (read is null) Log.Warning($"[Fonts] Could not read the metrics of '{file}'; guessing them");
-        metrics = read ?? FontFileMetrics.Fallback;
-        _fileMetrics[file] = metrics;
-        return metrics;
     }
 
     private string? BoldFileOf(string file)
@@ -178,13 +158,28 @@ internal sealed class FontLibrary : IDisposable
         return bold;
     }
 
-    private FontAtlas Builtin() => _builtin ??= new FontAtlas(Rl.GetFontDefault(), FontFileMetrics.Fallback, owned: false);
+    /// <summary>raylib's own ASCII font, drawn as a plain bitmap.</summary>
+    public FontFace Fallback => Builtin();
+
+    private FontFace Builtin() => _builtin ??= FontFace.FromRaylibDefault();
 
     public void Dispose()
     {
-        foreach (var atlas in _atlases.Values) atlas.Dispose();
-        _atlases.Clear();
-        _borrowed.Clear();
+        WaitForFaces(TimeSpan.FromSeconds(30));
+        foreach (var entry in _faces.Values)
+        {
+            if (!ReferenceEquals(entry.Face, _builtin)) entry.Face?.Dispose();
+        }
+        _faces.Clear();
         _last = default;
+    }
+
+    private sealed class Entry(FontFileMetrics metrics, Task<FieldAtlas?> atlas)
+    {
+        public FontFileMetrics Metrics { get; } = metrics;
+
+        public Task<FieldAtlas?> Atlas { get; } = atlas;
+
+        public FontFace? Face { get; set; }
     }
 }

@@ -16,9 +16,9 @@ internal sealed class RaylibFontMetrics : IFontMetrics
     public float MeasureWidth(FontAsset? font, float pixelSize, ReadOnlySpan<char> text, bool bold)
     {
         if (pixelSize <= 0f || text.IsEmpty) return 0f;
-        // one atlas per font measures every size, so layout does not load sizes that are never drawn
-        var (atlas, fakeBold) = _fonts.Get(font, FontLibrary.MeasureStep, bold);
-        var width = atlas.Measure(text, pixelSize);
+        // the face's advances at its base size, scaled: what the glyphs step by when drawn
+        var (face, fakeBold) = _fonts.Get(font, bold);
+        var width = face.Atlas.Measure(text, pixelSize);
         return fakeBold ? width + UiRenderer.FakeBoldOffset(pixelSize) : width;
     }
 

@@ -2,77 +2,75 @@ using System.Numerics;
 using Engine.UI;
 using Engine.UI.Rendering;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.UI;
 
-// text runs: glyph quads straight from the font atlas, with outline or shadow passes under them
+// text runs: one quad per glyph from the face's distance field; the outline or shadow comes from the same field in the shader
 public sealed partial class UiRenderer
 {
-    // four diagonal copies, as the usual UI outline effect draws them: half the fill of eight
+    // raylib's own font is a plain bitmap: its outline is four diagonal copies, as the usual UI outline effect draws them
     private static readonly Vector2[] OutlineDirections = [new(-1f, -1f), new(1f, -1f), new(-1f, 1f), new(1f, 1f)];
 
     private void DrawText(in UiDrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0.5f || c.Color.A <= 0f) return;
-        var (atlas, fakeBold) = _fonts.Get(c.Font, c.FontSize, c.Bold);
-        // glyphs step by the advances layout measured with, so runs side by side (a link in a sentence) meet without a gap
-        var (measure, _) = _fonts.Get(c.Font, FontLibrary.MeasureStep, c.Bold);
+        var (face, fakeBold) = _fieldText ? _fonts.Get(c.Font, c.Bold) : (_fonts.Fallback, c.Bold);
+        UseTextProgram(face.IsField);
+        var atlas = face.Atlas;
         var turn = c.Rotation * MathF.PI / 180f;
         var axisX = new Vector2(MathF.Cos(turn), MathF.Sin(turn));
         var axisY = new Vector2(-axisX.Y, axisX.X);
         var bold = fakeBold ? FakeBoldOffset(c.FontSize) : 0f;
+        var texture = face.Texture;
         // every pass of a run in one batch entry: on a software rasteriser each entry costs more than its glyphs
-        Rlgl.SetTexture(atlas.Font.Texture.Id);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        if (c.Effect == TextEffect.Shadow && c.EffectColor.A > 0f)
+        Rlgl.SetTexture(texture.Id);
+        var hasEffect = c.Effect != TextEffect.None && c.EffectColor.A > 0f;
+        if (face.IsField)
         {
-            DrawRun(atlas, measure, c, c.TopLeft + c.EffectDistance, axisX, axisY, c.EffectColor, bold);
+            var (normal, shift) = hasEffect ? EffectOf(c, atlas, axisX, axisY) : TextEffectPacking.Glyph();
+            Rlgl.Normal3f(normal.X, normal.Y, normal.Z);
+            DrawRun(atlas, c, c.TopLeft, axisX, axisY, c.Color, bold, shift);
+            Rlgl.Normal3f(0f, 0f, 0f);
         }
-        else if (c.Effect == TextEffect.Outline && c.EffectColor.A > 0f)
+        else
         {
-            var distance = new Vector2(MathF.Abs(c.EffectDistance.X), MathF.Abs(c.EffectDistance.Y));
-            var scale = atlas.ScaleFor(c.FontSize);
-            var reach = MathF.Max(distance.X, distance.Y) / MathF.Max(scale, 1e-6f);
-            // one pass while the outline stays inside each glyph's clear border in the atlas (an
-            // unturned run): the shader then sees exactly what the four copies would have drawn
-            if (_outlineShader && MathF.Abs(c.Rotation) < 0.01f && reach <= atlas.Font.GlyphPadding)
+            if (hasEffect && c.Effect == TextEffect.Shadow) DrawRun(atlas, c, c.TopLeft + c.EffectDistance, axisX, axisY, c.EffectColor, bold, Vector2.Zero);
+            else if (hasEffect)
             {
-                // only the outline goes through its program: a software rasteriser runs every branch of
-                // a shader, so the fill and the other quads stay on the default one's single lookup
-                var font = atlas.Font;
-                Rlgl.End();
-                Rl.BeginShaderMode(_shader.Shader);
-                Rlgl.SetTexture(font.Texture.Id);
-                Rlgl.Begin((int)DrawMode.Quads);
-                Rlgl.Normal3f(1f, distance.X / scale / font.Texture.Width, distance.Y / scale / font.Texture.Height);
-                DrawRun(atlas, measure, c, c.TopLeft, axisX, axisY, c.EffectColor, bold);
-                Rlgl.Normal3f(0f, 0f, 0f);
-                Rlgl.End();
-                Rl.EndShaderMode();
-                Rlgl.SetTexture(font.Texture.Id);
-                Rlgl.Begin((int)DrawMode.Quads);
+                var distance = new Vector2(MathF.Abs(c.EffectDistance.X), MathF.Abs(c.EffectDistance.Y));
+                foreach (var direction in OutlineDirections) DrawRun(atlas, c, c.TopLeft + direction * distance, axisX, axisY, c.EffectColor, bold, Vector2.Zero);
             }
-            else
-            {
-                foreach (var direction in OutlineDirections) DrawRun(atlas, measure, c, c.TopLeft + direction * distance, axisX, axisY, c.EffectColor, bold);
-            }
+            DrawRun(atlas, c, c.TopLeft, axisX, axisY, c.Color, bold, Vector2.Zero);
         }
-        DrawRun(atlas, measure, c, c.TopLeft, axisX, axisY, c.Color, bold);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
+    // the outline's width or the shadow's offset, from screen pixels into texels of the field
+    private static (Vector3 Normal, Vector2 Shift) EffectOf(in UiDrawCommand c, FieldAtlas atlas, Vector2 axisX, Vector2 axisY)
+    {
+        var scale = MathF.Max(atlas.ScaleFor(c.FontSize), 1e-6f);
+        var texelsPerPixel = 1f / scale;
+        if (c.Effect == TextEffect.Outline)
+        {
+            var width = MathF.Max(MathF.Abs(c.EffectDistance.X), MathF.Abs(c.EffectDistance.Y));
+            return TextEffectPacking.Outline(c.EffectColor, width / scale, texelsPerPixel);
+        }
+        // the offset is on screen; the field is read along the run's own axes
+        var offset = new Vector2(Vector2.Dot(c.EffectDistance, axisX), Vector2.Dot(c.EffectDistance, axisY)) / scale;
+        return TextEffectPacking.Shadow(c.EffectColor, offset, texelsPerPixel);
+    }
+
     private static bool IsBlank(int codepoint) => codepoint <= char.MaxValue && char.IsWhiteSpace((char)codepoint);
 
-    private static unsafe void DrawRun(FontAtlas atlas, FontAtlas measure, in UiDrawCommand c, Vector2 origin, Vector2 axisX, Vector2 axisY, Engine.Color colour, float bold)
+    // shift: the whole numbers the effect adds to every texture coordinate
+    private static void DrawRun(FieldAtlas atlas, in UiDrawCommand c, Vector2 origin, Vector2 axisX, Vector2 axisY, Engine.Color colour, float bold, Vector2 shift)
     {
-        var font = atlas.Font;
         var scale = atlas.ScaleFor(c.FontSize);
-        var step = measure.ScaleFor(c.FontSize);
-        var pad = font.GlyphPadding;
-        var texWidth = (float)font.Texture.Width;
-        var texHeight = (float)font.Texture.Height;
+        var texWidth = (float)atlas.Width;
+        var texHeight = (float)atlas.Height;
         var text = c.Text.AsSpan();
         var passes = bold > 0f ? 2 : 1;
         Color(colour);
@@ -81,29 +79,26 @@ public sealed partial class UiRenderer
             var pen = pass * bold;
             for (var i = 0; i < text.Length; i++)
             {
-                var codepoint = FontAtlas.Codepoint(text, ref i);
-                var index = atlas.IndexOf(codepoint);
-                var glyph = font.Glyphs[index];
-                var rec = font.Recs[index];
-                // a space has no ink: its quad would only show the speck the outline's reach picks up from
-                // the glyph next to it in the atlas
-                if (rec.Width > 0f && rec.Height > 0f && !IsBlank(codepoint))
+                var codepoint = FieldAtlas.Codepoint(text, ref i);
+                var glyph = atlas.Glyphs[atlas.IndexOf(codepoint)];
+                // a space has no ink: its quad could only pick up a speck of its neighbour in the atlas
+                if (glyph.HasInk && !IsBlank(codepoint))
                 {
-                    var x = pen + (glyph.OffsetX - pad) * scale;
-                    var y = (glyph.OffsetY - pad) * scale;
-                    var w = (rec.Width + 2f * pad) * scale;
-                    var h = (rec.Height + 2f * pad) * scale;
-                    var u0 = (rec.X - pad) / texWidth;
-                    var v0 = (rec.Y - pad) / texHeight;
-                    var u1 = (rec.X + rec.Width + pad) / texWidth;
-                    var v1 = (rec.Y + rec.Height + pad) / texHeight;
+                    var x = pen + glyph.OffsetX * scale;
+                    var y = glyph.OffsetY * scale;
+                    var w = glyph.Width * scale;
+                    var h = glyph.Height * scale;
+                    var u0 = glyph.X / texWidth + shift.X;
+                    var v0 = glyph.Y / texHeight + shift.Y;
+                    var u1 = (glyph.X + glyph.Width) / texWidth + shift.X;
+                    var v1 = (glyph.Y + glyph.Height) / texHeight + shift.Y;
                     var topLeft = origin + axisX * x + axisY * y;
                     Vertex(topLeft, new Vector2(u0, v0));
                     Vertex(topLeft + axisY * h, new Vector2(u0, v1));
                     Vertex(topLeft + axisX * w + axisY * h, new Vector2(u1, v1));
                     Vertex(topLeft + axisX * w, new Vector2(u1, v0));
                 }
-                pen += measure.Advance(measure.IndexOf(codepoint)) * step;
+                pen += glyph.Advance * scale;
             }
         }
     }

@@ -16,22 +16,20 @@ public sealed partial class UiRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly UiShader _shader = new();
     private readonly CornerMasks _corners = new();
+    private readonly bool _fieldText;
+    private bool _inTextProgram;
     private bool _clipping;
-    private bool _outlineShader;
     private Rect _clip;
 
-    internal UiRenderer(GpuTextures textures, Engine.Assets.ResourceStore resources)
+    /// <param name="dataFolder">Where the fonts' atlases are kept between starts; null builds them each time.</param>
+    internal UiRenderer(GpuTextures textures, Engine.Assets.ResourceStore resources, string? dataFolder)
     {
         _textures = textures;
-        _fonts = new FontLibrary(resources);
+        _fonts = new FontLibrary(resources, dataFolder);
         Metrics = new RaylibFontMetrics(_fonts);
+        _fieldText = _shader.IsReady;
+        if (!_fieldText) Engine.Diagnostics.Log.Error("[UiRenderer] The driver refused the UI program; texts draw in raylib's own ASCII font");
     }
-
-    /// <summary>
-    /// Outlines drawn as one pass of glyph quads under the text (the four diagonal copies made in the
-    /// shader) instead of four. Off draws the four copies (the old cost, for comparisons).
-    /// </summary>
-    public bool OutlineInOnePass { get; set; } = true;
 
     /// <summary>
     /// Flat rounded quads draw as nine quads over a corner baked per radius (<see cref="CornerMasks"/>)
@@ -45,61 +43,40 @@ public sealed partial class UiRenderer : IDisposable
     /// <summary>Extra advance of a bold text drawn by doubling the regular glyphs.</summary>
     internal static float FakeBoldOffset(float emPixels) => MathF.Max(1f, emPixels / 24f);
 
-    /// <summary>
-    /// Rasterises ahead the atlases the given texts draw with: at their size on screen now and at rest
-    /// on their canvas, regular and bold as their content asks, and the size layout measures with.
-    /// Returns how many atlases were new.
-    /// </summary>
-    public int PreloadFonts(IReadOnlyList<Engine.UI.Text> texts)
-    {
-        var before = _fonts.AtlasCount;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (var i = 0; i < texts.Count; i++)
-        {
-            var text = texts[i];
-            if (text.IsDestroyed || text.FontSize <= 0.5f) continue;
-            var rt = text.RectTransform;
-            var rest = rt.Canvas?.ScaleFactor ?? 1f;
-            if (!(rest > 0f) || !float.IsFinite(rest)) rest = 1f;
-            var now = (rt.LocalPointToScreen(Vector2.UnitY) - rt.LocalPointToScreen(Vector2.Zero)).Length();
-            var bold = text.Bold || text.Content.Contains("<b", StringComparison.OrdinalIgnoreCase);
-            _fonts.Preload(text.Font, FontLibrary.MeasureStep, false);
-            if (bold) _fonts.Preload(text.Font, FontLibrary.MeasureStep, true);
-            foreach (var scale in (ReadOnlySpan<float>)[rest, now])
-            {
-                // a text scaled to nothing (a window waiting to pop in) is preloaded at rest only
-                if (!(scale > rest * 0.25f) || !float.IsFinite(scale)) continue;
-                _fonts.Preload(text.Font, text.FontSize * scale, text.Bold);
-                if (bold && !text.Bold) _fonts.Preload(text.Font, text.FontSize * scale, true);
-            }
-        }
-        var added = _fonts.AtlasCount - before;
-        if (added > 0)
-        {
-            var took = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            Engine.Diagnostics.Log.Info($"[Fonts] Rasterised {added} atlases ahead for {texts.Count} texts in {took:0} ms");
-        }
-        return added;
-    }
-
     /// <summary>Draws every command, back to front.</summary>
     public void Draw(UiDrawList list)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        _outlineShader = OutlineInOnePass && _shader.IsReady;
+        _inTextProgram = false;
         Rlgl.Normal3f(0f, 0f, 0f);
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
             SetClip(command.HasClip, command.ClipRect);
             if (command.Kind == UiDrawKind.Text) DrawText(command);
-            else DrawQuad(command);
+            else
+            {
+                UseTextProgram(false);
+                DrawQuad(command);
+            }
         }
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
+        UseTextProgram(false);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // quads keep raylib's own program and text has its own: a software rasteriser runs every branch of a
+    // program for every pixel, so quads drawn through the text program cost more than the changes
+    // between the two (each draws what the batch holds so far)
+    private void UseTextProgram(bool on)
+    {
+        if (on == _inTextProgram) return;
+        if (on) Rl.BeginShaderMode(_shader.Shader);
+        else Rl.EndShaderMode();
+        _inTextProgram = on;
     }
 
     private void SetClip(bool on, Rect rect)

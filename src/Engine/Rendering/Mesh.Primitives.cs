@@ -8,7 +8,7 @@ public sealed partial class Mesh
     private static readonly Lazy<Mesh> SharedBox = new(() => MeshBuilder.Box());
     // round shapes come in three levels of detail, each used while its facets stay under a pixel on screen
     private static readonly Lazy<Mesh> SharedSphere = new(() => Detailed(
-        MeshBuilder.Sphere(24, 16), (MeshBuilder.Sphere(16, 10), 32f), (MeshBuilder.Sphere(10, 6), 12f)));
+        MeshBuilder.Sphere(24, 16).KnownAs(MeshShape.Sphere), (MeshBuilder.Sphere(16, 10).KnownAs(MeshShape.Sphere), 32f), (MeshBuilder.Sphere(10, 6).KnownAs(MeshShape.Sphere), 12f)));
     private static readonly Lazy<Mesh> SharedCylinder = new(() => Detailed(
         MeshBuilder.Cylinder(24), (MeshBuilder.Cylinder(16), 32f), (MeshBuilder.Cylinder(10), 12f)));
     private static readonly Lazy<Mesh> SharedCone = new(() => Detailed(

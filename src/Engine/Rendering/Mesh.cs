@@ -42,6 +42,12 @@ public sealed partial class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>
+    /// What the triangles stand for (<see cref="MeshShape.Sphere"/> for the shared sphere and its coarser
+    /// versions); back to <see cref="MeshShape.Triangles"/> whenever the data changes.
+    /// </summary>
+    public MeshShape Shape { get; private set; }
+
     /// <summary>A version of this shape with fewer triangles, or null; it draws while the shape looks smaller than <see cref="CoarserBelowPixels"/>.</summary>
     public Mesh? Coarser { get; private set; }
 
@@ -87,8 +93,16 @@ public sealed partial class Mesh
         Normals = normals;
         Uvs = uvs;
         Indices = indices;
+        Shape = MeshShape.Triangles;
         ComputeBounds();
         Version++;
+    }
+
+    // the shared primitives say what they are; data set afterwards makes a mesh plain triangles again
+    private Mesh KnownAs(MeshShape shape)
+    {
+        Shape = shape;
+        return this;
     }
 
     private void ComputeBounds()

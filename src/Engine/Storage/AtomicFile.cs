@@ -14,25 +14,35 @@ public static partial class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
-    // writers in this process share one temporary name per file: one at a time, or a rename can take another's half-written file
-    private static readonly object WriteGate = new();
+    // writers in this process share one temporary name per file: one at a time per file, or a rename can
+    // take another's half-written file (a big file written on a worker thread holds up no other file)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> WriteGates = new(StringComparer.Ordinal);
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>; throws IOException and leaves the old file as it was on failure.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, null);
+
+    /// <summary>
+    /// Writes what <paramref name="write"/> puts into the stream to <paramref name="path"/>, for content too
+    /// big to gather in one buffer first; throws IOException and leaves the old file as it was on failure.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write) => Write(path, default, write);
+
+    private static void Write(string path, ReadOnlySpan<byte> bytes, Action<Stream>? write)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
-        lock (WriteGate)
+        lock (WriteGates.GetOrAdd(full, _ => new object()))
         {
             try
             {
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
-                    stream.Write(bytes);
+                    if (write is null) stream.Write(bytes);
+                    else write(stream);
                     stream.Flush(flushToDisk: false);
                     FlushToDisk(stream);
                 }

@@ -23,7 +23,8 @@ public static partial class FieldObjectCatalog
         new(2, "Ball", V(0.32f, 0.32f, 0.32f), 0.4f, "#4EA8DE", "#FFFFFF",
         [
             P(Mesh.Sphere, "#4EA8DE", 0, 0, 0, 0.32f, 0.32f, 0.32f),
-            P(Mesh.Torus, "#FFFFFF", 0, 0, 0, 0.33f, 0.33f, 0.33f, 90f),
+            // its stripe stands out of a round ball as far as it did from the faceted one the ball was drawn as
+            P(Mesh.Torus, "#FFFFFF", 0, 0, 0, 0.344f, 0.344f, 0.344f, 90f),
         ]) { IsRound = true },
         new(3, "Can", V(0.22f, 0.4f, 0.22f), 0.4f, "#E63946", "#D9D9D9",
         [

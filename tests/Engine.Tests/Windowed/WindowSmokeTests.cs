@@ -95,6 +95,45 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_glyph_draws_its_outline_all_round_and_its_shadow_to_one_side_from_one_quad()
+    {
+        Directory.CreateDirectory(_folder);
+        var shot = Path.Combine(_folder, "samples.png");
+        var probesFile = Path.Combine(_folder, "probes.json");
+        var run = DemoProcess.Run("--frames", "20", "--screenshot", shot, "--probes", probesFile, "--data", Path.Combine(_folder, "data"));
+        Assert.True(run.ExitCode == 0, run.Output);
+        var image = PngImage.Read(shot);
+        var probes = JsonConvert.DeserializeObject<List<Probe>>(File.ReadAllText(probesFile))!.ToDictionary(p => p.Name);
+
+        // across the middle of each big "I": the white stem, then what lies 1 to 3 pixels past its edge, then the sky
+        (int Left, int Right, int Y) Stem(Probe box)
+        {
+            var y = box.Y + box.Height / 2;
+            var xs = Enumerable.Range(box.X, box.Width).Where(x => IsWhite(image[x, y])).ToList();
+            Assert.True(xs.Count >= 6, $"no stem in {box.Name}: {xs.Count} white pixels across it");
+            return (xs.Min(), xs.Max(), y);
+        }
+        bool Is((byte R, byte G, byte B, byte A) c, Func<(byte R, byte G, byte B, byte A), bool> test) => test(c);
+        bool Magenta((byte R, byte G, byte B, byte A) c) => c.R > 190 && c.B > 190 && c.G < 90;
+        bool Blue((byte R, byte G, byte B, byte A) c) => c.B > 190 && c.R < 70 && c.G < 70;
+        bool Sky((byte R, byte G, byte B, byte A) c) => Near(c, 0x6F, 0xB7, 0xE8, 12);
+
+        var outline = Stem(probes["outline-sample"]);
+        foreach (var side in new[] { -1, 1 })
+        {
+            var edge = side < 0 ? outline.Left : outline.Right;
+            // 4 pixels of outline asked (8 reference pixels on a half-size canvas)
+            Assert.True(Is(image[edge + side * 2, outline.Y], Magenta), $"no outline beside the stem: {image[edge + side * 2, outline.Y]}");
+            Assert.True(Is(image[edge + side * 8, outline.Y], Sky), $"the outline reaches too far: {image[edge + side * 8, outline.Y]}");
+        }
+        var shadow = Stem(probes["shadow-sample"]);
+        Assert.True(Is(image[shadow.Right + 3, shadow.Y], Blue), $"no shadow right of the stem: {image[shadow.Right + 3, shadow.Y]}");
+        Assert.True(Is(image[shadow.Left - 3, shadow.Y], Sky), $"a shadow left of the stem: {image[shadow.Left - 3, shadow.Y]}");
+    }
+
+    private static bool IsWhite((byte R, byte G, byte B, byte A) c) => c.R > 235 && c.G > 235 && c.B > 235;
+
+    [Fact]
     public void Rounded_quads_from_baked_corners_look_like_the_ones_drawn_from_vertices()
     {
         Directory.CreateDirectory(_folder);

@@ -47,7 +47,7 @@ public sealed class ProgramOptionsTests
     public void Every_option_the_help_lists_does_something()
     {
         // a row added to the list without a case in the parser would be accepted and do nothing
-        static object Effect(ProgramOptions o) => (o.Command, o.Autoplay, o.Levels, o.ScreenshotFolder, o.Frames, o.Verbose, o.Keyboard, o.KeyScript is null, o.Problems.Count);
+        static object Effect(ProgramOptions o) => (o.Command, o.Autoplay, o.Levels, o.ScreenshotFolder, o.Frames, o.Verbose, o.Keyboard, o.KeyScript is null, o.Problems.Count, o.StatsFile);
         var nothing = Effect(ProgramOptions.Parse([]));
         foreach (var option in ProgramOptions.All)
         {

@@ -75,6 +75,8 @@ public static class DemoCommand
         marks.Box(null, "button", ui.Button.Node);
         marks.Box(null, "title", ui.Title.Node);
         marks.Box(null, "timer", ui.Timer.Node);
+        marks.Box(null, "outline-sample", ui.OutlineSample.Node);
+        marks.Box(null, "shadow-sample", ui.ShadowSample.Node);
         marks.Write(path);
     }
 

@@ -35,6 +35,12 @@ public sealed class DemoUi
 
     public Text Title { get; private set; } = null!;
 
+    /// <summary>A big "I" in white with a wide magenta outline, over the sky.</summary>
+    public Text OutlineSample { get; private set; } = null!;
+
+    /// <summary>A big "I" in white with a blue shadow down and to the right, over the sky.</summary>
+    public Text ShadowSample { get; private set; } = null!;
+
     /// <summary>Builds the interface in the active scene.</summary>
     public static DemoUi Build()
     {
@@ -43,6 +49,7 @@ public sealed class DemoUi
         var ui = new DemoUi(canvas);
         ui.BuildPanel(canvas.Node);
         ui.BuildButton(canvas.Node);
+        ui.BuildSamples(canvas.Node);
         return ui;
     }
 
@@ -100,6 +107,23 @@ public sealed class DemoUi
         Counter.Effect = TextEffect.Shadow;
         Counter.EffectColor = Color.FromHex("#1A6B3580");
         Button.OnClick.AddListener(() => Counter.Content = $"PLAY ✓ {++_clicks}");
+    }
+
+    // one stem each, so a test can walk across it: fill, then what the effect draws beside it, then the sky
+    private void BuildSamples(Node root)
+    {
+        OutlineSample = Label(Centred(root, "Outline sample", new Vector2(0.5f, 0f), new Vector2(-250f, 20f), new Vector2(200f, 180f)).Node, "I", "I", 150f, Vector2.Zero, new Vector2(200f, 180f), Color.White);
+        OutlineSample.Alignment = TextAnchor.MiddleCenter;
+        OutlineSample.Bold = true;
+        OutlineSample.Effect = TextEffect.Outline;
+        OutlineSample.EffectColor = Color.FromHex("#FF00FF");
+        OutlineSample.EffectDistance = new Vector2(8f, -8f);
+        ShadowSample = Label(Centred(root, "Shadow sample", new Vector2(0.5f, 0f), new Vector2(250f, 20f), new Vector2(200f, 180f)).Node, "I", "I", 150f, Vector2.Zero, new Vector2(200f, 180f), Color.White);
+        ShadowSample.Alignment = TextAnchor.MiddleCenter;
+        ShadowSample.Bold = true;
+        ShadowSample.Effect = TextEffect.Shadow;
+        ShadowSample.EffectColor = Color.FromHex("#0000FF");
+        ShadowSample.EffectDistance = new Vector2(10f, -10f);
     }
 
     private static RectTransform Centred(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

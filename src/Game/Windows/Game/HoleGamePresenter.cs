@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Diagnostics;
 using Engine.Tasks;
 using Game.Configs;
 using Game.Core;
@@ -107,6 +108,15 @@ public sealed partial class HoleGamePresenter : PresenterBase<HoleGameWindow>, I
         ApplyState();
         Subscribe();
         FadeProvider.FadeOut(Color.White).Forget();
+        ReturnMemorySoon(userProgress.CurrentLevelIndex + 1).Forget();
+    }
+
+    // what the start-up or the last level left behind goes back to the system while the white cover
+    // still hides the new table (the last level's objects are gone by the frame after this one)
+    private static async Task ReturnMemorySoon(int level)
+    {
+        await Wait.Frames(2);
+        MemoryTrim.ReturnUnused(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Level {level} on the table"));
     }
 
     /// <summary>Does nothing: the game window is never closed through its presenter.</summary>
