@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Raylib.Rendering;
 using Game.Core;
@@ -33,8 +34,8 @@ public sealed class FieldLookBench : IBenchmark
             Relaunch();
             return;
         }
-        var data = Path.Combine(Path.GetTempPath(), "holegame-bench-fieldlook-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var data = new ScratchFolder("holegame-bench-fieldlook");
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data.Path, LogToFile = false });
         runtime.Time.TargetFrameRate = 0;
         runtime.Time.VSyncCount = 0;
         using var host = new WindowHost(runtime, new WindowOptions { RememberSize = false, Resizable = false, Audio = false, FixedFrameTime = 1f / 60f });

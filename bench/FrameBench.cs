@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Raylib;
 using Game.Configs;
 using Game.Core;
@@ -111,8 +112,8 @@ public sealed class FrameBench : IBenchmark
 
     private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace, bool allocations, int width, int height, int? level)
     {
-        var data = Path.Combine(Path.GetTempPath(), "holegame-bench-frame-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var data = new ScratchFolder("holegame-bench-frame");
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data.Path, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions
         {
             Title = "Hole Game frame bench", Width = width, Height = height, RememberSize = false, Resizable = false, FixedFrameTime = 1f / 60f, Audio = false,

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Engine.Hosting;
 using Engine.Raylib;
 using Game.Entry;
 
@@ -37,8 +38,8 @@ public sealed class IdleBench : IBenchmark
 
     private static void RunChild(bool old, double seconds)
     {
-        var data = Path.Combine(Path.GetTempPath(), "holegame-bench-idle-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var data = new ScratchFolder("holegame-bench-idle");
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data.Path, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions
         {
             RememberSize = false, Audio = false, AlwaysAskMultisampling = old, SkipUnchangedFrames = !old,

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Raylib.Rendering;
 using Engine.Rendering;
@@ -45,8 +46,8 @@ public sealed class RenderBench : IBenchmark
         // "smooth" turns on the edge smoothing the game runs with (FXAA on this software renderer)
         var smooth = args.Contains("smooth");
         if (cubes) Meshes = [Engine.Rendering.Mesh.Box];
-        var data = Path.Combine(Path.GetTempPath(), "holegame-bench-render");
-        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var data = new ScratchFolder("holegame-bench-render");
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data.Path, LogToFile = false });
         runtime.Time.TargetFrameRate = 0;
         runtime.Time.VSyncCount = 0;
         using var host = new WindowHost(runtime, new WindowOptions { RememberSize = false, Antialiasing = smooth, FixedFrameTime = 1f / 60f });

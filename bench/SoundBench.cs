@@ -17,16 +17,9 @@ public sealed class SoundBench : IBenchmark
 
     public void Run(string[] args)
     {
-        var data = Path.Combine(Path.GetTempPath(), "holegame-bench-sound-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Burst(data);
-            Steady(data);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        using var data = new ScratchFolder("holegame-bench-sound");
+        Burst(data.Path);
+        Steady(data.Path);
     }
 
     // a frame in which 200 sounds are asked for: 12 play (or take over ended speakers), the rest are refused with warnings

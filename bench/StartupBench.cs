@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Hosting;
 
 namespace Bench;
 
@@ -27,7 +28,9 @@ public sealed class StartupBench : IBenchmark
         }
         var runs = int.Parse(Arg(args, "--runs") ?? "5", CultureInfo.InvariantCulture);
         var repository = Release.ReleaseBuilder.FindRepository(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no HoleGame.sln above the benchmark");
-        var scratch = Path.Combine(Path.GetTempPath(), "holegame-bench-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        // the publish and every start's data folder live here, deleted at the end also when the bench fails
+        using var folder = new ScratchFolder("holegame-bench-startup");
+        var scratch = folder.Path;
         var published = Arg(args, "--published") ?? Publish(repository, scratch);
         var dll = Path.Combine(repository, "src", "Game.Desktop", "bin", "Release", "net10.0", "HoleGame.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -57,13 +60,6 @@ public sealed class StartupBench : IBenchmark
                 $"  {name,-20} median {Median(outside):0.000} s to the first frame (program's own count {Median(inside):0.000} s); runs {string.Join(' ', list.Select(t => t.Outside.ToString("0.000", CultureInfo.InvariantCulture)))}"));
         }
         Console.WriteLine($"load average after: {FrameBench.LoadAverage()}");
-        try
-        {
-            Directory.Delete(scratch, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     // seconds from starting the process to the line saying the first frame was shown, and the program's own figure

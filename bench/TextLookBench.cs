@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -32,8 +33,8 @@ public sealed class TextLookBench : IBenchmark
             Console.WriteLine(line ?? "textlook failed");
             return;
         }
-        var data = Path.Combine(Path.GetTempPath(), "holegame-bench-textlook-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data, LogToFile = false });
+        using var data = new ScratchFolder("holegame-bench-textlook");
+        using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data.Path, LogToFile = false });
         using var host = new WindowHost(runtime, new WindowOptions { Title = "text look", RememberSize = false, Resizable = false, Audio = false, FixedFrameTime = 1f / 60f });
         host.Open();
         runtime.Scenes.Register(0, "Text", _ => Build());

@@ -24,7 +24,7 @@ public sealed class WindowWidgetsBench : IBenchmark
 
     public void Run(string[] args)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { DataPath = Path.Combine(Path.GetTempPath(), "holegame-bench-" + Guid.NewGuid().ToString("N")) });
+        using var host = new HeadlessHost();
         GamePrefabs.Register(host.Runtime);
         var storage = new FileStorage("UserData");
         var resources = new UserResources();

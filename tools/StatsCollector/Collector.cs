@@ -105,7 +105,17 @@ public sealed class Collector : IAsyncDisposable
         }
     }
 
-    /// <summary>Stops listening.</summary>
+    /// <summary>
+    /// Completes once the process is told to stop: Ctrl+C, SIGINT or SIGTERM, which the host's console
+    /// lifetime takes, or a stop from inside.
+    /// </summary>
+    public async Task WaitForStopAsync()
+    {
+        var stopped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using (_app.Lifetime.ApplicationStopping.Register(() => stopped.TrySetResult())) await stopped.Task;
+    }
+
+    /// <summary>Stops listening once the requests under way are answered and written.</summary>
     public async ValueTask DisposeAsync()
     {
         await _app.StopAsync();

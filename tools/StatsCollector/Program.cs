@@ -20,20 +20,12 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 }
 
 // the loopback only: this is a developer's tool, not a server for the network
-await using var collector = await Collector.StartAsync($"http://127.0.0.1:{port}", output, quiet: true);
+var collector = await Collector.StartAsync($"http://127.0.0.1:{port}", output, quiet: true);
 Console.WriteLine($"Collecting on {collector.Address} into {Path.GetFullPath(output)}");
 Console.WriteLine($"Start the game with HOLEGAME_STATS_URL={collector.Address}v2/profiles/halvard/ ; Ctrl+C stops.");
-using var stop = new CancellationTokenSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.Cancel();
-};
-try
-{
-    await Task.Delay(Timeout.Infinite, stop.Token);
-}
-catch (OperationCanceledException)
-{
-}
+// the web host takes SIGINT and SIGTERM itself (a handler of our own beside it never heard SIGTERM):
+// wait for its stop, then let the disposal finish what is under way before the process ends
+await collector.WaitForStopAsync();
+await collector.DisposeAsync();
+Console.WriteLine($"Stopped with {collector.Received} {(collector.Received == 1 ? "request" : "requests")} in {Path.GetFullPath(output)}");
 return 0;

@@ -16,8 +16,9 @@ namespace Game.Entry;
 
 /// <summary>
 /// The keyboard and the gamepad beyond steering, through the player's bindings. In a pop-up the arrows,
-/// the steering keys and the d-pad move the focus, Tab and Shift+Tab walk it, confirm or A presses the
-/// focused button (the window's default one at first), back or B its close or no-thanks button. On
+/// the steering keys, the d-pad and the left stick move the focus (a held direction again and again),
+/// Tab and Shift+Tab walk it, confirm or A presses the focused button (the window's default one at
+/// first), back or B its close or no-thanks button. A hint over the table takes only its own button. On
 /// the table back or Start opens the settings before the countdown runs and pauses once it does; Tab
 /// (or the shoulder buttons) reaches the table's buttons. In the boss fight back or Start pauses, the
 /// weapon keys hold the weapon of their place, the throw-all key holds them one after the other, A
@@ -34,6 +35,7 @@ public sealed class DesktopControls : Component
     private bool _padUsed;
     private WeaponButtonView? _padShown;
     private bool _adWasShowing;
+    private readonly NavigationRepeat _repeat = new();
 
     /// <summary>The window drawn on top: the main manager's above the game scene's; null when none is open.</summary>
     public static ViewBehaviour? TopWindow()
@@ -72,6 +74,14 @@ public sealed class DesktopControls : Component
     protected override void Update()
     {
         var input = Node.Runtime.Input;
+        // directions held while the keys did something else (steering, a hint, a key being bound) step
+        // the focus only once let go and pressed again
+        if (!Dispatch(input)) _repeat.Skip(input);
+    }
+
+    // gives whether the directions went to the focus of a pop-up this frame
+    private bool Dispatch(InputState input)
+    {
         var keys = PlayerOptions.Of(Node.Runtime).Bindings;
         var focus = UiSystem.Get(Node.Runtime).Focus;
         var top = TopWindow();
@@ -83,43 +93,47 @@ public sealed class DesktopControls : Component
         if (adShowing || adJustClosed || top is null)
         {
             focus.SetScope(null, null);
-            return;
+            return false;
         }
-        // a hint that lifted a button over its dark layer waits for that button: the focus goes there
-        if (top is HoleGameWindow && LiftedHint(top) is { } hint)
+        var back = keys.WasPressed(input, ControlAction.Back) || input.WasKeyPressed(Key.GamepadStart);
+        var confirm = keys.WasPressed(input, ControlAction.Confirm) || input.WasKeyPressed(Key.GamepadA);
+        // a hint that lifted a button over its dark layer waits for that button, as it does for a finger:
+        // confirm presses it and the other keys point at it; the pause stays one key away once the clock runs
+        if (top is HoleGameWindow table && LiftedHint(top) is { } hint)
         {
             focus.SetScope(hint.Container, hint.Button);
-            if (keys.WasPressed(input, ControlAction.Confirm) || input.WasKeyPressed(Key.GamepadA)) focus.Submit();
-            return;
+            if (back && CountdownRuns(table)) PlayPause.Open();
+            else if (confirm) focus.Submit();
+            else if (back || input.WasKeyPressed(Key.GamepadB) || input.WasKeyPressed(Key.Tab) || DirectionPressed(input, keys)) focus.ShowRing();
+            return false;
         }
         focus.SetScope(top.Node, top.DefaultButton);
         // a key being bound is the window's own
-        if (top.CapturesKeys) return;
-        var back = keys.WasPressed(input, ControlAction.Back) || input.WasKeyPressed(Key.GamepadStart);
+        if (top.CapturesKeys) return false;
         switch (top)
         {
             case HoleGameWindow window:
                 if (back)
                 {
                     // before the first move the settings button is on screen; once the countdown runs the game pauses
-                    if (window.State is HoleGameWindowState.Playing or HoleGameWindowState.TimeUp) PlayPause.Open();
+                    if (CountdownRuns(window)) PlayPause.Open();
                     else window.Parts?.SettingsButton.Press();
-                    return;
+                    return false;
                 }
                 WalkTable(input, keys, focus);
-                return;
+                return false;
             case HoleBossFightWindow boss:
                 if (back)
                 {
                     ReleaseWeapons();
                     PlayPause.Open();
-                    return;
+                    return false;
                 }
                 HoldWeapons(boss, input, keys);
-                return;
+                return false;
         }
-        if (Navigate(input, keys, focus)) return;
-        if (keys.WasPressed(input, ControlAction.Confirm) || input.WasKeyPressed(Key.GamepadA))
+        if (Navigate(input, keys, focus)) return true;
+        if (confirm)
         {
             if (!focus.Submit()) top.DefaultButton?.Press();
         }
@@ -127,25 +141,29 @@ public sealed class DesktopControls : Component
         {
             top.CancelButton?.Press();
         }
+        return true;
     }
 
-    // the arrows, the steering keys and the d-pad by direction, Tab in reading order
-    private static bool Navigate(InputState input, KeyBindings keys, UiFocus focus)
+    private static bool CountdownRuns(HoleGameWindow window) => window.State is HoleGameWindowState.Playing or HoleGameWindowState.TimeUp;
+
+    // the arrows, the steering keys, the d-pad and the stick by direction, held ones again and again; Tab in reading order
+    private bool Navigate(InputState input, KeyBindings keys, UiFocus focus)
     {
-        if (Pressed(input, keys, ControlAction.Up, Key.Up, Key.GamepadUp)) return Moved(focus, NavigationDirection.Up);
-        if (Pressed(input, keys, ControlAction.Down, Key.Down, Key.GamepadDown)) return Moved(focus, NavigationDirection.Down);
-        if (Pressed(input, keys, ControlAction.Left, Key.Left, Key.GamepadLeft)) return Moved(focus, NavigationDirection.Left);
-        if (Pressed(input, keys, ControlAction.Right, Key.Right, Key.GamepadRight)) return Moved(focus, NavigationDirection.Right);
+        var step = _repeat.Step(input, Node.Runtime.Time.UnscaledTime,
+            keys[ControlAction.Up], keys[ControlAction.Down], keys[ControlAction.Left], keys[ControlAction.Right]);
+        if (step is { } direction)
+        {
+            focus.Move(direction);
+            return true;
+        }
         if (!input.WasKeyPressed(Key.Tab)) return false;
         focus.Next(backwards: input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift));
         return true;
     }
 
-    private static bool Moved(UiFocus focus, NavigationDirection direction)
-    {
-        focus.Move(direction);
-        return true;
-    }
+    private static bool DirectionPressed(InputState input, KeyBindings keys) =>
+        Pressed(input, keys, ControlAction.Up, Key.Up, Key.GamepadUp) || Pressed(input, keys, ControlAction.Down, Key.Down, Key.GamepadDown)
+        || Pressed(input, keys, ControlAction.Left, Key.Left, Key.GamepadLeft) || Pressed(input, keys, ControlAction.Right, Key.Right, Key.GamepadRight);
 
     private static bool Pressed(InputState input, KeyBindings keys, ControlAction action, Key arrow, Key pad) =>
         keys.WasPressed(input, action) || input.WasKeyPressed(arrow) || input.WasKeyPressed(pad);
@@ -159,8 +177,7 @@ public sealed class DesktopControls : Component
         else if (input.WasKeyPressed(Key.GamepadLeftShoulder)) focus.Next(backwards: true);
         else if (focus.RingVisible && focus.Current is not null && (keys.WasPressed(input, ControlAction.Confirm) || input.WasKeyPressed(Key.GamepadA))) focus.Submit();
         // steering takes the keys back from the buttons: the ring goes until the next Tab
-        else if (Pressed(input, keys, ControlAction.Up, Key.Up, Key.GamepadUp) || Pressed(input, keys, ControlAction.Down, Key.Down, Key.GamepadDown)
-            || Pressed(input, keys, ControlAction.Left, Key.Left, Key.GamepadLeft) || Pressed(input, keys, ControlAction.Right, Key.Right, Key.GamepadRight)) focus.HideRing();
+        else if (DirectionPressed(input, keys)) focus.HideRing();
     }
 
     private void HoldWeapons(HoleBossFightWindow window, InputState input, KeyBindings keys)

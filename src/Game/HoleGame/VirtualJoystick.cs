@@ -35,8 +35,11 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     /// <summary>Whether drags move the hole.</summary>
     public bool IsActive => _active;
 
-    /// <summary>Whether the keys and the gamepad steer; the game window turns them off while a pop-up covers it.</summary>
-    public bool KeysEnabled { get; set; } = true;
+    /// <summary>
+    /// Asked each frame the keys or the gamepad would steer: true holds them back. The game window holds
+    /// them while a pop-up or a hint's dark layer covers the table, where a finger could not drag either.
+    /// </summary>
+    public Func<bool>? KeysHeldBack { get; set; }
 
     /// <summary>Pixels of drag that give full deflection.</summary>
     public float MaxDistance => _maxDistance;
@@ -128,7 +131,8 @@ public sealed class VirtualJoystick : Component, IBeginDragHandler, IDragHandler
     {
         // a finger on the table wins over the keys
         if (_dragging) return;
-        var v = _active && KeysEnabled ? KeyDirection(Node.Runtime.Input, Game.Modules.Options.PlayerOptions.Of(Node.Runtime).Bindings) : Vector2.Zero;
+        var v = _active ? KeyDirection(Node.Runtime.Input, Game.Modules.Options.PlayerOptions.Of(Node.Runtime).Bindings) : Vector2.Zero;
+        if (v != Vector2.Zero && KeysHeldBack is { } heldBack && heldBack()) v = Vector2.Zero;
         if (v == Vector2.Zero)
         {
             if (_keySteering) InputDirection = Vector3.Zero;

@@ -11,8 +11,12 @@ namespace Game.UserData;
 /// </summary>
 public static class ProgressReset
 {
-    /// <summary>Resets the records in <paramref name="storage"/>; gives false, with an error line, when a save failed (what was saved before it stays saved).</summary>
-    public static bool Run(IStorage storage, IConstantsDataProvider constants)
+    /// <summary>
+    /// Resets the records in <paramref name="storage"/>; gives false, with an error line, when a save failed
+    /// (what was saved before it stays saved). The countdowns of <paramref name="restore"/> start again
+    /// from what was stored, so a heart on its way from before the reset does not land on the full stock.
+    /// </summary>
+    public static bool Run(IStorage storage, IConstantsDataProvider constants, ResourceRestoreModule? restore)
     {
         try
         {
@@ -29,6 +33,10 @@ public static class ProgressReset
         {
             Log.Error("[ProgressReset] Starting over failed part-way: " + e.Message);
             return false;
+        }
+        finally
+        {
+            restore?.RestartRestore();
         }
         Log.Info("[ProgressReset] The progress starts over: level 1, the start gold, full hearts, no upgrades, the free skin");
         return true;

@@ -17,6 +17,8 @@ public sealed class ResourceRestoreModule
     private readonly IStorage _storage;
     private readonly ConfigsProvider _configsProvider;
     private readonly List<ResourceType> _resourcesInRestore = new();
+    // the running countdowns, kept so that starting over can end them
+    private readonly Dictionary<ResourceType, CountdownTimer> _timers = new();
     // a restore time of zero or less cannot be divided by; such an entry is named in the log once
     private readonly HashSet<ResourceType> _refusedReported = new();
 
@@ -57,10 +59,24 @@ public sealed class ResourceRestoreModule
             {
                 // a finished countdown's per-frame loop would otherwise run for the rest of the process
                 timer!.Dispose();
+                _timers.Remove(type);
                 OnTimerCompleted(type);
             });
+            _timers[type] = timer;
             timer.Start();
         }
+    }
+
+    /// <summary>
+    /// Ends every running countdown and starts again from the stored records: once the records were
+    /// replaced (the progress started over), no countdown from before may add a unit to them.
+    /// </summary>
+    public void RestartRestore()
+    {
+        foreach (var timer in _timers.Values) timer.Dispose();
+        _timers.Clear();
+        _resourcesInRestore.Clear();
+        StartRestore();
     }
 
     /// <summary>A restore time later than this year is taken as damaged: an older writer put a Buddhist-calendar year there.</summary>

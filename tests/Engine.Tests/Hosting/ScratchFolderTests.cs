@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Engine.Hosting;
+using TestSupport;
 
 namespace Engine.Tests.Hosting;
 
@@ -10,16 +10,30 @@ public sealed class ScratchFolderTests : IDisposable
 
     public ScratchFolderTests() => Directory.CreateDirectory(_temp);
 
-    public void Dispose() => ScratchFolder.Delete(_temp, null);
+    public void Dispose()
+    {
+        ScratchFolder.Delete(_temp, null);
+        ScratchFolder.Delete(_temp + "-data", null);
+    }
+
+    [Fact]
+    public void A_child_killed_mid_write_leaves_nothing_in_its_temporary_folder()
+    {
+        Directory.CreateDirectory(_temp + "-data");
+        using var child = ChildProgram.Start(ChildProgram.StartInfo("Engine.Tests.Crash.dll", [Path.Combine(_temp + "-data", "prefs.json")], _temp));
+        Assert.Equal("ready", child.StandardOutput.ReadLine());
+        child.Kill();
+        child.WaitForExit();
+
+        Assert.Empty(Directory.GetFileSystemEntries(_temp));
+    }
 
     [Fact]
     public void A_headless_host_s_folder_written_into_after_the_host_deleted_it_is_gone_when_the_process_ends()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Engine.Tests.Crash.dll"));
-        start.ArgumentList.Add("--late-write");
-        start.Environment["TMPDIR"] = _temp;
-        using var child = Process.Start(start)!;
+        var start = ChildProgram.StartInfo("Engine.Tests.Crash.dll", ["--late-write"], _temp);
+        start.RedirectStandardError = true;
+        using var child = ChildProgram.Start(start);
         var folder = child.StandardOutput.ReadLine();
         var errors = child.StandardError.ReadToEnd();
         Assert.True(child.WaitForExit(30_000), "the child did not end");

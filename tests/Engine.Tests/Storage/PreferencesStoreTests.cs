@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Engine.Diagnostics;
 using Engine.Storage;
+using TestSupport;
 
 namespace Engine.Tests.Storage;
 
@@ -78,13 +78,9 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void A_killed_writer_never_leaves_a_half_written_file()
     {
-        var writer = Path.Combine(AppContext.BaseDirectory, "Engine.Tests.Crash.dll");
         for (var round = 0; round < 3; round++)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(writer);
-            start.ArgumentList.Add(FilePath);
-            using var child = Process.Start(start)!;
+            using var child = ChildProgram.Start(ChildProgram.StartInfo("Engine.Tests.Crash.dll", [FilePath]));
             Assert.Equal("ready", child.StandardOutput.ReadLine());
             Thread.Sleep(150 + round * 100);
             child.Kill();

@@ -46,6 +46,15 @@ public sealed class ResourceRestoreModuleTests : StorageFixture
 
     private ResourceData Heart => Storage.Load<UserResources>().Resources[ResourceType.Heart];
 
+    // a heart spent now, leaving <paramref name="left"/>, as the game takes one
+    private void SpendHeartNow(int left)
+    {
+        var resources = Storage.Load<UserResources>();
+        resources.Resources[ResourceType.Heart].Count = left;
+        resources.Resources[ResourceType.Heart].LastRestoreTime = Now;
+        Storage.Save(resources);
+    }
+
     private DateTime Now => Host.Clock.UtcNow;
 
     [Fact]
@@ -128,10 +137,7 @@ public sealed class ResourceRestoreModuleTests : StorageFixture
     {
         Hearts(5, Noon, Noon.AddHours(2));
         Start();
-        var resources = Storage.Load<UserResources>();
-        resources.Resources[ResourceType.Heart].Count = 4;
-        resources.Resources[ResourceType.Heart].LastRestoreTime = Now;
-        Storage.Save(resources);
+        SpendHeartNow(4);
 
         Host.Advance(299);
         Assert.Equal(4, Heart.Count);
@@ -153,6 +159,33 @@ public sealed class ResourceRestoreModuleTests : StorageFixture
 
         Assert.Equal(6, Heart.Count);
         Assert.Empty(module.ResourcesInRestore);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    // the hearts were filled before the save that failed
+    [InlineData(true)]
+    public void Starting_over_mid_countdown_leaves_full_hearts_that_no_countdown_from_before_tops_up(bool skinsSaveFails)
+    {
+        Hearts(3, Noon.AddSeconds(-100), Noon);
+        var module = Start();
+        Host.Advance(50);
+        Assert.Equal(new[] { ResourceType.Heart }, module.ResourcesInRestore);
+        if (skinsSaveFails) Directory.CreateDirectory(FileOf(nameof(UserSkins)));
+
+        Assert.Equal(!skinsSaveFails, ProgressReset.Run(Storage, new FixedConstants(300), module));
+        Host.Advance(600);
+
+        Assert.Equal((5, 5), (Heart.Count, Heart.CountMax));
+        Assert.Empty(module.ResourcesInRestore);
+        Assert.Equal(0, Host.Runtime.Waits.PendingCount);
+        Assert.False(_log.Contains("[ResourceRestoreModule] Restore completed", LogLevel.Error));
+        // the next heart spent comes back a whole restore time after it was taken
+        SpendHeartNow(4);
+        Host.Advance(299);
+        Assert.Equal(4, Heart.Count);
+        Host.Advance(1);
+        Assert.Equal(5, Heart.Count);
     }
 
     [Fact]

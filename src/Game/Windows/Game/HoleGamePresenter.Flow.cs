@@ -74,6 +74,9 @@ public sealed partial class HoleGamePresenter
         var remaining = Math.Max(0.0, Window.TimerView.TimeLeft.TotalSeconds);
         _windowState = HoleGameWindowState.Playing;
         Window.SetTimer(data.Time + (float)remaining);
+        // a slide still running would go on moving the hidden banner and then open the revive window over the play
+        _timeUpAnimationCt?.Cancel();
+        _timeUpAnimationCt = null;
         Window.HideTimeUp();
         Window.TimerView.StartTimer();
         Window.TimerView.Node.SetActive(true);

@@ -128,6 +128,7 @@ public sealed partial class HoleGameWindow : ViewBehaviour
         _timerMoveContainer = parts.TimerMoveContainer;
         _timerView = parts.TimerView;
         _virtualJoystick = parts.VirtualJoystick;
+        _virtualJoystick.KeysHeldBack = () => IsCovered || IsUnderHint;
         _timeUpContainer = parts.TimeUpContainer;
         _timeUpLaidOut = parts.TimeUpContainer.AnchoredPosition;
         _resourceView = parts.ResourceView;
@@ -257,17 +258,21 @@ public sealed partial class HoleGameWindow : ViewBehaviour
     }
 
     /// <summary>Whether something covers the table (a pop-up of this window's manager, the pause window): the keys then do not steer and the hints over the table hide.</summary>
-    public bool IsCovered
+    public bool IsCovered { get; set; }
+
+    /// <summary>Whether a hint's dark layer lies over the window, waiting for the button it lifted: the keys then do not steer.</summary>
+    public bool IsUnderHint
     {
-        get => _covered;
-        set
+        get
         {
-            _covered = value;
-            if (_virtualJoystick is not null) _virtualJoystick.KeysEnabled = !value;
+            var children = Node.Root.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i].Name == Tutorial.TutorialSelection.ContainerName && children[i].ActiveInHierarchy) return true;
+            }
+            return false;
         }
     }
-
-    private bool _covered;
 
     public override void Focus()
     {

@@ -35,7 +35,8 @@ public sealed class ResetProgressPresenter : PresenterBase<ResetProgressWindow>,
     public void OnConfirm()
     {
         var constants = Locator.TryGetService<ConfigsProvider>(out var configs) && configs is not null ? configs.Get<IConstantsDataProvider>() : new ConstantsDataHelper(false);
-        if (!ProgressReset.Run(_storage, constants)) return;
+        var restore = Locator.TryGetService<ResourceRestoreModule>(out var module) ? module : null;
+        if (!ProgressReset.Run(_storage, constants, restore)) return;
         // this question, the settings and the pause under them go; the restart opens the table afresh on
         // the first level, closing what its own manager had over it (the boss fight)
         if (_viewManager is ViewManager manager) manager.ClosePopUps();

@@ -256,24 +256,36 @@ public sealed class GameWindowTests : IDisposable
         var path = TimeUpSlide();
 
         Assert.True(path.Count > 10, $"the banner showed in {path.Count} frames");
-        var start = laidOut.X - banner.Rect.Width;
-        Assert.InRange(path[0].X, start, start + HoleGameWindow.TimeUpStepReferencePixels + 0.01f);
+        AssertSlidInFromTheLeft(path, laidOut);
         Assert.All(path, p => Assert.Equal(laidOut.Y, p.Y, 0.01f));
-        Assert.All(path.Zip(path.Skip(1)), step => Assert.True(step.Second.X >= step.First.X, $"moved back from {step.First} to {step.Second}"));
-        Assert.Equal(laidOut, path[^1]);
         Assert.True(path.Count(p => p == laidOut) > 5, "no rest at the end");
     }
 
-    [Fact]
-    public void A_slide_cut_short_by_a_restart_leaves_the_next_banner_its_laid_out_place()
+    // from its own width to the left of where it was laid out, never back, to that place
+    private void AssertSlidInFromTheLeft(List<System.Numerics.Vector2> path, System.Numerics.Vector2 laidOut)
     {
-        var laidOut = Parts.TimeUpContainer.AnchoredPosition;
+        var start = laidOut.X - Parts.TimeUpContainer.Rect.Width;
+        Assert.InRange(path[0].X, start, start + HoleGameWindow.TimeUpStepReferencePixels + 0.01f);
+        Assert.All(path.Zip(path.Skip(1)), step => Assert.True(step.Second.X >= step.First.X, $"moved back from {step.First} to {step.Second}"));
+        Assert.Equal(laidOut, path[^1]);
+    }
+
+    // the countdown run out during play, and a few frames of the banner's slide
+    private void RunOutIntoTheSlide()
+    {
         _game.DragJoystick();
         var timeUps = _game.TimeUps;
         Window.TimerView.SetTime(1f);
         Window.TimerView.StartTimer();
         Assert.True(_game.Host.RunUntil(() => _game.TimeUps > timeUps, 2));
         _game.Host.Step(4);
+    }
+
+    [Fact]
+    public void A_slide_cut_short_by_a_restart_leaves_the_next_banner_its_laid_out_place()
+    {
+        var laidOut = Parts.TimeUpContainer.AnchoredPosition;
+        RunOutIntoTheSlide();
         Assert.NotEqual(laidOut, Parts.TimeUpContainer.AnchoredPosition);
 
         SignalSystem.RiseSignal(new RestartLevelSignalData());
@@ -283,6 +295,26 @@ public sealed class GameWindowTests : IDisposable
         var path = TimeUpSlide();
 
         Assert.Equal(laidOut, path[^1]);
+    }
+
+    [Fact]
+    public void Time_added_during_the_slide_ends_it_and_the_next_time_up_slides_in_afresh()
+    {
+        var laidOut = Parts.TimeUpContainer.AnchoredPosition;
+        RunOutIntoTheSlide();
+
+        SignalSystem.RiseSignal(new AddAdditionalTimeSignalData(20f));
+        _game.Host.Step();
+        var stopped = Parts.TimeUpContainer.AnchoredPosition;
+        _game.Host.Advance(2);
+
+        // the slide that was cut short neither moves the banner on nor opens the revive window over the play
+        Assert.Equal(nameof(HoleGameWindow), _game.Top);
+        Assert.Equal(HoleGameWindowState.Playing, _game.GamePresenter.WindowState);
+        Assert.False(Window.IsTimeUpShown);
+        Assert.Equal(stopped, Parts.TimeUpContainer.AnchoredPosition);
+        AssertSlidInFromTheLeft(TimeUpSlide(), laidOut);
+        Assert.True(_game.Host.RunUntil(() => _game.Top == nameof(ReviveWindow), 2), "the revive window did not open after the second time up");
     }
 
     [Theory]

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Inputs;
 using Engine.UI;
+using Engine.UI.Navigation;
 using Game.Tutorial;
 using Game.UserData;
 using Game.Windows.Game;
+using Game.Windows.Meta;
 
 namespace Game.Tests.Windows.Game;
 
@@ -21,6 +24,8 @@ public sealed class HoleGameTutorialsTests : IDisposable
     private TutorialSelection? Selection => TutorialManager.LastSelection as TutorialSelection;
 
     private TutorialMovement? Movement => TutorialManager.LastSelection as TutorialMovement;
+
+    private UiFocus Focus => UiSystem.Get(Game.Host.Runtime).Focus;
 
     /// <summary>Opens the game window for a player with the given records.</summary>
     private PlayScreenFixture Open(int levelIndex = 0, int attempt = 0, bool first = false, bool second = false, bool defeat = false,
@@ -221,6 +226,58 @@ public sealed class HoleGameTutorialsTests : IDisposable
         Assert.Equal(100000 - price, Gold);
         Assert.Equal(1, Level.BoostTimerLevel);
         Assert.False(Info.IsTutorialShowedOnLastDefeat);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, Key.Right, Key.Enter)]
+    [InlineData(Key.GamepadStart, Key.GamepadRight, Key.GamepadA)]
+    public void Under_the_defeat_hint_the_keys_wait_for_its_button_as_a_finger_does(Key back, Key steer, Key confirm)
+    {
+        Open(levelIndex: 1, attempt: 2, first: true, second: true, defeat: true, radius: 1, power: 1, gold: 100000);
+        AssertHighlighted(Game.Window.UpgradeTimerTransform);
+        var selection = Selection!;
+
+        // the settings button lies under the dark layer: back points at the button the hint waits for
+        Game.Tap(back);
+        Game.Host.Advance(0.5);
+        Assert.Equal(nameof(HoleGameWindow), Game.TopOfAll);
+        Assert.True(Focus.RingVisible);
+        Assert.Same(selection.Button, Focus.Current);
+        // steering under the layer would start the countdown and leave the layer over the play
+        Game.Host.KeyDown(steer);
+        Game.Host.Advance(1);
+        Game.Host.KeyUp(steer);
+        Assert.False(Game.Live.MovingStarted);
+        Assert.Equal(HoleGameWindowState.Preparing, Game.Window.State);
+
+        Game.Tap(confirm);
+        Assert.True(Game.Host.RunUntil(() => selection.IsDisposed, 2), "confirm did not end the hint");
+        Assert.Equal(1, Level.BoostTimerLevel);
+        Game.Host.KeyDown(steer);
+        Game.Host.Advance(0.5);
+        Game.Host.KeyUp(steer);
+        Assert.True(Game.Live.MovingStarted);
+    }
+
+    [Fact]
+    public void A_hint_lifted_while_the_countdown_runs_leaves_escape_its_pause_and_waits_on_after_it()
+    {
+        Open(levelIndex: 1, attempt: 1, first: true, second: true);
+        Game.DragJoystick();
+        Assert.Equal(HoleGameWindowState.Playing, Game.Window.State);
+        var selection = (TutorialSelection)TutorialManager.SetSelection(Parts.RestartButton.Node.GetComponent<RectTransform>()!);
+        Assert.True(Game.Host.RunUntil(() => selection.IsShown, 1), "the highlight did not show");
+
+        Game.Tap(Key.Escape);
+        Game.Host.Step();
+        Assert.Equal(nameof(GamePauseWindow), Game.TopOfAll);
+        Assert.Equal(0f, Game.Host.Runtime.Time.TimeScale);
+
+        Game.Tap(Key.Escape);
+        Game.Host.Advance(1);
+        Assert.Equal(nameof(HoleGameWindow), Game.TopOfAll);
+        Assert.Equal(1f, Game.Host.Runtime.Time.TimeScale);
+        Assert.False(selection.IsDisposed);
     }
 
     [Theory]

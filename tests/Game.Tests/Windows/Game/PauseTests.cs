@@ -57,6 +57,29 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void A_direction_held_in_the_pause_window_walks_on_while_the_game_stands_still()
+    {
+        _game.DragJoystick();
+        _game.Tap(Key.Escape);
+        _game.Host.Advance(0.5);
+        Assert.Equal(0f, _game.Host.Runtime.Time.TimeScale);
+        var focus = Engine.UI.UiSystem.Get(_game.Host.Runtime).Focus;
+        // the first key only shows where the focus is
+        _game.Tap(Key.Down);
+        var first = focus.Current;
+
+        _game.Host.KeyDown(Key.Down);
+        _game.Host.Step();
+        var second = focus.Current;
+        _game.Host.Advance(0.5);
+        _game.Host.KeyUp(Key.Down);
+
+        Assert.NotNull(first);
+        Assert.NotSame(first, second);
+        Assert.NotSame(second, focus.Current);
+    }
+
+    [Fact]
     public void Mid_fight_escape_pauses_with_the_walk_and_the_throws_held_and_escape_again_resumes()
     {
         var (first, second) = _game.TwoKinds();

@@ -36,8 +36,10 @@ public class PlayScreenFixture : IDisposable
     /// Opens the game window on <paramref name="levelIndex"/> in a screen of <paramref name="width"/> by
     /// <paramref name="height"/>; <paramref name="prepare"/> edits the stored records first. Unless
     /// <paramref name="tutorials"/> is set, the player has been taught everything, so no tutorial covers the screen.
+    /// With <paramref name="heartsRestore"/> the hearts count back up as the application makes them.
     /// </summary>
-    public PlayScreenFixture(int levelIndex = 0, Action<IStorage>? prepare = null, int width = 1080, int height = 1920, bool tutorials = false)
+    public PlayScreenFixture(int levelIndex = 0, Action<IStorage>? prepare = null, int width = 1080, int height = 1920, bool tutorials = false,
+        bool heartsRestore = false)
     {
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
@@ -48,7 +50,7 @@ public class PlayScreenFixture : IDisposable
         GamePrefabs.Register(Host.Runtime);
         Host.Runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
         Host.Runtime.Scenes.Register(1, GameScene.Name, GameScene.Build);
-        Host.Start(0, () => BuildServices(levelIndex, prepare, tutorials));
+        Host.Start(0, () => BuildServices(levelIndex, prepare, tutorials, heartsRestore));
         SignalSystem.Subscribe<LevelStartedSignalData>(_ => LevelStarted++, _listening, riseOnSubscribe: false);
         SignalSystem.Subscribe<StartBossBattleSignalData>(_ => BossBattleStarted++, _listening, riseOnSubscribe: false);
         SignalSystem.Subscribe<LevelConsumedSignalData>(_ => LevelConsumed++, _listening, riseOnSubscribe: false);
@@ -100,7 +102,7 @@ public class PlayScreenFixture : IDisposable
 
     public IEnumerable<string?> Presses => Statistics.Received.OfType<InformPressStatisticData>().Select(p => p.button_name);
 
-    private void BuildServices(int levelIndex, Action<IStorage>? prepare, bool tutorials)
+    private void BuildServices(int levelIndex, Action<IStorage>? prepare, bool tutorials, bool heartsRestore)
     {
         Storage = new FileStorage("UserData");
         var progress = Storage.Load<UserProgress>();
@@ -125,6 +127,12 @@ public class PlayScreenFixture : IDisposable
         container.Register<IPaymentModule>(Payment);
         container.Register<IAdsModule>(Ads);
         container.Register(configs);
+        if (heartsRestore)
+        {
+            var restore = new ResourceRestoreModule(Storage, configs);
+            container.Register(restore);
+            restore.StartRestore();
+        }
         var main = new ViewManager(canvas, new WindowAnimationPreset());
         container.Register<IViewManager>(main);
         // the main windows the play screen opens, as the application builds them

@@ -17,7 +17,7 @@ namespace Game.Tests.Windows.Meta;
 /// </summary>
 public sealed class ResetProgressTests : IDisposable
 {
-    private readonly PlayScreenFixture _game = new(levelIndex: 3, prepare: Advanced);
+    private readonly PlayScreenFixture _game = new(levelIndex: 3, prepare: Advanced, heartsRestore: true);
 
     public ResetProgressTests()
     {
@@ -40,7 +40,11 @@ public sealed class ResetProgressTests : IDisposable
         storage.Save(progress);
         var resources = storage.Load<UserResources>();
         resources.Resources[ResourceType.Gold] = new ResourceData { ResourceType = ResourceType.Gold, Count = 7300, CountMax = 1000000, RestoreTimeSeconds = -1 };
-        resources.Resources[ResourceType.Heart] = new ResourceData { ResourceType = ResourceType.Heart, Count = 1, CountMax = 5, RestoreTimeSeconds = 300 };
+        // the next heart is ten seconds away
+        resources.Resources[ResourceType.Heart] = new ResourceData
+        {
+            ResourceType = ResourceType.Heart, Count = 1, CountMax = 5, RestoreTimeSeconds = 300, LastRestoreTime = Engine.Timing.Clock.UtcNow.AddSeconds(-290),
+        };
         storage.Save(resources);
         storage.Save(new GameSettings { SoundVolume = new() { [SoundType.Music] = 0.3f, [SoundType.Sound] = 0.6f }, VibrationEnabled = false });
         storage.Save(new UserSkins { EquippedSkinId = "mint", OwnedSkinIds = ["mint"], LevelsWon = 3, ObjectsSwallowed = 400 });
@@ -79,6 +83,17 @@ public sealed class ResetProgressTests : IDisposable
         Assert.Equal(nameof(HoleGameWindow), _game.Top);
         Assert.Equal("1", _game.Window.Parts!.LevelCounter.Content);
         Assert.Equal(new global::Game.HoleGame.HoleGameLevelsDataHelperSO().LevelDatabase!.Levels[0].Id, _game.Live.LevelData.Id);
+    }
+
+    [Fact]
+    public void A_heart_on_its_way_before_the_reset_does_not_land_on_the_full_stock()
+    {
+        Question.ConfirmButton!.Press();
+        _game.Host.Advance(30);
+
+        var heart = _game.Storage.Load<UserResources>().Resources[ResourceType.Heart];
+        Assert.Equal((5, 5), (heart.Count, heart.CountMax));
+        Assert.Empty(global::Game.Core.Locator.GetService<ResourceRestoreModule>().ResourcesInRestore);
     }
 
     [Fact]

@@ -205,6 +205,60 @@ public sealed class SettingsKeyboardTests : IDisposable
         Assert.Equal(nameof(HoleGameSettingsWindow), _game.Top);
     }
 
+    // the controls the focus has been on, in order, sampled every frame for about this long
+    private void Follow(List<Selectable?> visited, double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += 1.0 / 60)
+        {
+            _game.Host.Step();
+            if (!ReferenceEquals(visited[^1], Focus.Current)) visited.Add(Focus.Current);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_direction_held_steps_once_then_after_a_short_wait_walks_on(bool stick)
+    {
+        // the first key only shows where the focus is
+        _game.Tap(Key.Down);
+        var visited = new List<Selectable?> { Focus.Current };
+        if (stick) _game.Host.Runtime.Input.SetGamepadStick(new System.Numerics.Vector2(0.05f, 0.95f));
+        else _game.Host.KeyDown(Key.Down);
+
+        Follow(visited, 0.3);
+        Assert.Equal(2, visited.Count);
+        Follow(visited, 0.6);
+        Assert.True(visited.Count >= 4, $"{visited.Count - 1} steps in 0.9 s");
+
+        if (stick) _game.Host.Runtime.Input.SetGamepadStick(System.Numerics.Vector2.Zero);
+        else _game.Host.KeyUp(Key.Down);
+        var held = visited.Count;
+        Follow(visited, 0.6);
+        Assert.Equal(held, visited.Count);
+    }
+
+    [Fact]
+    public void The_left_stick_walks_the_settings_one_step_per_push()
+    {
+        var input = _game.Host.Runtime.Input;
+        _game.Tap(Key.Down);
+        var visited = new List<Selectable?> { Focus.Current };
+        for (var push = 0; push < 3; push++)
+        {
+            input.SetGamepadStick(new System.Numerics.Vector2(0f, 0.8f));
+            Follow(visited, 0.15);
+            input.SetGamepadStick(System.Numerics.Vector2.Zero);
+            Follow(visited, 0.1);
+        }
+        // a slight lean is the stick at rest
+        input.SetGamepadStick(new System.Numerics.Vector2(0f, 0.35f));
+        Follow(visited, 0.3);
+
+        Assert.Equal(4, visited.Count);
+        Assert.All(visited, control => Assert.NotNull(control));
+    }
+
     [Fact]
     public void On_the_table_tab_reaches_its_buttons_and_confirm_presses_only_the_one_shown()
     {
