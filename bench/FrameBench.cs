@@ -28,6 +28,7 @@ namespace Bench;
 /// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out
 /// (also room, shadows, vignette: the look's parts); "--trace" lists every frame over 12 ms with its split.
 /// "--allocations" lists what the measured frames allocated, by type.
+/// "--level N" draws level N instead of the heaviest one.
 /// "slow" counts the frames over 12 ms; "worst-at" is the worst frame's index.
 /// "cpu" is the time of every thread of the process per frame, the software rasteriser's included.
 /// </summary>
@@ -47,7 +48,7 @@ public sealed class FrameBench : IBenchmark
         if (child is not null)
         {
             var (width, height) = Size(args);
-            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args), args.Contains("--trace"), args.Contains("--allocations"), width, height);
+            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args), args.Contains("--trace"), args.Contains("--allocations"), width, height, Level(args));
             return;
         }
         var rounds = int.Parse(Arg(args, "--rounds") ?? "3", CultureInfo.InvariantCulture);
@@ -63,6 +64,7 @@ public sealed class FrameBench : IBenchmark
                 if (args.Contains("--allocations")) childArgs.Add("--allocations");
                 if (shots is not null && round == 0) childArgs.AddRange(["--shots", Path.GetFullPath(shots)]);
                 if (Arg(args, "--off") is { } off) childArgs.AddRange(["--off", off]);
+                if (Arg(args, "--level") is { } level) childArgs.AddRange(["--level", level]);
                 // the game runs without the runtime's profile-guided tiering and with loops compiled
                 // optimised at once (their recompiles stalled the main thread for 5-20 ms seconds into
                 // play), as its program's settings say; the old settings had the runtime's defaults
@@ -93,6 +95,9 @@ public sealed class FrameBench : IBenchmark
     // both modes ("impostors" draws spheres from their triangles): what a part costs shows as the difference to a run with it
     private static HashSet<string> Off(string[] args) => (Arg(args, "--off") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
 
+    private static int? Level(string[] args) =>
+        int.TryParse(Arg(args, "--level"), NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > 0 ? level : null;
+
     /// <summary>"--size WxH" (default 540x960).</summary>
     internal static (int Width, int Height) Size(string[] args)
     {
@@ -105,7 +110,7 @@ public sealed class FrameBench : IBenchmark
     internal static string ScreenFor(int width, int height) =>
         string.Create(CultureInfo.InvariantCulture, $"-screen 0 {Math.Max(1280, width + 64)}x{Math.Max(1024, height + 64)}x24");
 
-    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace, bool allocations, int width, int height)
+    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace, bool allocations, int width, int height, int? level)
     {
         using var data = new ScratchFolder("holegame-bench-frame");
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data.Path, LogToFile = false });
@@ -121,7 +126,8 @@ public sealed class FrameBench : IBenchmark
         host.Renderer.OcclusionOrder = !old;
         host.Renderer.SphereImpostors = !old && !off.Contains("impostors");
         GamePrefabs.Register(runtime);
-        var heaviest = new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels.MaxBy(l => l.FieldObjects.Length)!;
+        var levels = new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels;
+        var heaviest = (level is { } asked ? levels.FirstOrDefault(l => l.Id == asked) : null) ?? levels.MaxBy(l => l.FieldObjects.Length)!;
         runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(1, GameScene.Name, GameScene.Build);
         runtime.Start(0, () => BuildServices(heaviest.Id));

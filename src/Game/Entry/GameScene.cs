@@ -51,7 +51,9 @@ public static class GameScene
         () => Resources.Load<LevelDatabase>(LevelDatabase.ResourcePath),
         () => Resources.Load<FieldObjectDatabase>(FieldObjectDatabase.ResourcePath),
         () => Resources.Load<Template>(GameFieldPrefab.Path),
-        () => _ = FieldTextures.TableSurfaces,
+        () => Resources.Load<TableSurfaceDatabase>(TableSurfaceDatabase.ResourcePath),
+        // the surfaces are painted side by side: pure pixel work on each one's own buffer
+        () => Parallel.ForEach(FieldTextures.SurfaceNames, name => FieldTextures.Surface(name)),
         () => _ = FieldTextures.Ring,
         () =>
         {

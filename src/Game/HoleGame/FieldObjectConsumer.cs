@@ -8,7 +8,8 @@ namespace Game.HoleGame;
 /// <summary>
 /// The collector under the table: every object that falls in is parked for the boss fight and counted.
 /// An object that dropped below the table's surface and does not arrive (it came to rest on something
-/// down there, or was flung past the collector) is collected all the same, so the table can always be emptied.
+/// down there, or was flung past the collector), or one that ended beside the table beyond its rails, is
+/// collected all the same, so the table can always be emptied.
 /// </summary>
 public sealed class FieldObjectConsumer : Component, ITriggerHandler
 {
@@ -26,6 +27,7 @@ public sealed class FieldObjectConsumer : Component, ITriggerHandler
     private LiveLevelData? _eventReceiver;
     private Node? _fieldObjects;
     private float _tableTop;
+    private System.Numerics.Vector2 _tableReach = new(float.PositiveInfinity);
 
     /// <summary>Sets where collected objects are parked.</summary>
     public void SetShooter(IFieldObjectParking shooter) => _shooter = shooter;
@@ -37,11 +39,15 @@ public sealed class FieldObjectConsumer : Component, ITriggerHandler
         _falls.Clear();
     }
 
-    /// <summary>Watches the objects under <paramref name="fieldObjects"/> that drop below the table's surface at height <paramref name="tableTop"/>.</summary>
-    public void WatchFalls(Node fieldObjects, float tableTop)
+    /// <summary>
+    /// Watches the objects under <paramref name="fieldObjects"/> that drop below the table's surface at height <paramref name="tableTop"/>,
+    /// or whose middle is beyond <paramref name="tableReach"/> (half the width and the length of the table with its rails) at any height.
+    /// </summary>
+    public void WatchFalls(Node fieldObjects, float tableTop, System.Numerics.Vector2 tableReach)
     {
         _fieldObjects = fieldObjects;
         _tableTop = tableTop;
+        _tableReach = tableReach;
     }
 
     /// <summary>The attempt collected objects are reported to.</summary>
@@ -82,20 +88,23 @@ public sealed class FieldObjectConsumer : Component, ITriggerHandler
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var node = children[i];
-            if (!node.ActiveInHierarchy || node.IsDestroyPending || node.Position.Y >= _tableTop) continue;
+            // a big hole by the rails can carry what falls in past them, where it may hang on the catching ring's top:
+            // nothing out there is on the table, whatever its height
+            var beside = MathF.Abs(node.Position.X) > _tableReach.X || MathF.Abs(node.Position.Z) > _tableReach.Y;
+            if (!node.ActiveInHierarchy || node.IsDestroyPending || (node.Position.Y >= _tableTop && !beside)) continue;
             if (node.GetComponent<FieldObject>() is not { } fieldObject) continue;
             if (!node.CompareTag(FieldObject.FieldObjectTag) || node.GetComponent<Collider>() is not { } collider) continue;
-            if (collider.Bounds.Max.Y >= _tableTop)
+            if (collider.Bounds.Max.Y >= _tableTop && !beside)
             {
                 // still partly in the opening: it may yet be held on the table's edge
                 _falls.Remove(fieldObject);
                 continue;
             }
-            Watch(fieldObject, node, frameTime);
+            Watch(fieldObject, node, frameTime, beside);
         }
     }
 
-    private void Watch(FieldObject fieldObject, Node node, float frameTime)
+    private void Watch(FieldObject fieldObject, Node node, float frameTime, bool beside)
     {
         _falls.TryGetValue(fieldObject, out var watch);
         watch.Below += frameTime;
@@ -108,7 +117,7 @@ public sealed class FieldObjectConsumer : Component, ITriggerHandler
             return;
         }
         var p = node.Position;
-        var why = watch.Still >= RestSeconds ? "came to rest below the table" : FormattableString.Invariant($"did not reach the collector within {FallSeconds} s");
+        var why = watch.Still >= RestSeconds ? (beside ? "came to rest beside the table" : "came to rest below the table") : FormattableString.Invariant($"did not reach the collector within {FallSeconds} s");
         Log.Warning(FormattableString.Invariant($"[FieldObjectConsumer] {node.Name} {why} at ({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00}) on layer {node.Layer}: collected where it is"));
         Consume(fieldObject);
     }

@@ -4,14 +4,14 @@ using Engine.Rendering;
 namespace Game.Prefabs;
 
 /// <summary>Every kind of object that lies on the table, made of simple meshes; sizes are at scale 1, centred on the box.</summary>
-public static class FieldObjectCatalog
+public static partial class FieldObjectCatalog
 {
     private static FieldObjectPart P(Mesh mesh, string color, float x, float y, float z, float sx, float sy, float sz, float ex = 0f, float ey = 0f, float ez = 0f) =>
         new(mesh, color, new Vector3(x, y, z), new Vector3(sx, sy, sz), new Vector3(ex, ey, ez));
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
 
-    /// <summary>The kinds, by id.</summary>
+    /// <summary>The kinds, by id: the household things first, then the small things and the large pieces of the themed rooms.</summary>
     public static readonly FieldObjectKind[] Kinds =
     [
         new(1, "Cube", V(0.3f, 0.3f, 0.3f), 0.6f, "#F25C54", "#FFD6D1",
@@ -154,5 +154,7 @@ public static class FieldObjectCatalog
             P(Mesh.Box, "#495057", 0.12f, -0.4f, 0, 0.12f, 0.1f, 0.3f),
             P(Mesh.Box, "#495057", -0.12f, -0.4f, 0, 0.12f, 0.1f, 0.3f),
         ]),
+        .. SmallThings(),
+        .. LargePieces(),
     ];
 }

@@ -16,12 +16,31 @@ public static class FieldRoom
     /// <summary>Height of the room's floor, a table's height below the top.</summary>
     public const float FloorY = -4.6f;
 
-    // one entry per table surface, in the table's order: marble, planks, cloth, tiles, walnut
-    private static readonly string[] WallColors = ["#D9E2EC", "#F3DDC3", "#F6E7D2", "#D4ECEE", "#E9D3C0"];
-    private static readonly string[] RugColors = ["#A9B7D3", "#D9A68F", "#9CC0A1", "#EBC58F", "#C3D8BD"];
+    // the wall and the rug of the room round each table surface
+    private static readonly Dictionary<string, (string Wall, string Rug)> Colors = new(StringComparer.Ordinal)
+    {
+        ["Marble"] = ("#D9E2EC", "#A9B7D3"),
+        ["Planks"] = ("#F3DDC3", "#D9A68F"),
+        ["Cloth"] = ("#F6E7D2", "#9CC0A1"),
+        ["Tiles"] = ("#D4ECEE", "#EBC58F"),
+        ["Walnut"] = ("#E9D3C0", "#C3D8BD"),
+        ["Steel"] = ("#DCE3E8", "#E3B04B"),
+        ["Playmat"] = ("#FBE3E8", "#A0C4FF"),
+        ["Lawn"] = ("#E6F0D5", "#D4A373"),
+    };
 
-    /// <summary>Builds the room around <paramref name="tableNode"/> under <paramref name="root"/>; <paramref name="table"/> tints it per surface. Gives the room's node (the table's legs stay with the table).</summary>
-    public static Node Build(Node root, Node tableNode, Table table, GameFieldLayout layout, float tableBottom)
+    /// <summary>The wall and rug colours of the room round the surface <paramref name="surface"/>.</summary>
+    public static (Color Wall, Color Rug) ColorsOf(string surface)
+    {
+        var (wall, rug) = Colors.TryGetValue(surface, out var colors) ? colors : Colors["Marble"];
+        return (Color.FromHex(wall), Color.FromHex(rug));
+    }
+
+    /// <summary>
+    /// Builds the room around <paramref name="tableNode"/> under <paramref name="root"/>; <paramref name="table"/> tints it
+    /// for the surface at each of its indices, named in <paramref name="surfaces"/>. Gives the room's node (the table's legs stay with the table).
+    /// </summary>
+    public static Node Build(Node root, Node tableNode, Table table, IReadOnlyList<string> surfaces, GameFieldLayout layout, float tableBottom)
     {
         var room = new Node("Room", root);
         var wood = FieldMaterials.Lit("#7A4A2A");
@@ -76,8 +95,8 @@ public static class FieldRoom
         Visual(room, "Window frame", frameMesh, frame, Vector3.Zero, Vector3.One);
         Visual(room, "Window sky", Mesh.Box, sky, windowCentre - new Vector3(0f, 0f, 0.08f), new Vector3(windowSize.X, windowSize.Y, 0.06f));
 
-        table.Tint(wall, ToColors(WallColors));
-        table.Tint(rug, ToColors(RugColors));
+        table.Tint(wall, surfaces.Select(s => ColorsOf(s).Wall).ToArray());
+        table.Tint(rug, surfaces.Select(s => ColorsOf(s).Rug).ToArray());
         return room;
     }
 
@@ -91,8 +110,6 @@ public static class FieldRoom
     // a box of the given size at the given place
     private static (Mesh, Matrix4x4, Vector2) Piece(Vector3 centre, Vector3 size) =>
         (Mesh.Box, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), Vector2.One);
-
-    private static Color[] ToColors(string[] hex) => Array.ConvertAll(hex, h => Color.FromHex(h));
 
     private static void Visual(Node parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {

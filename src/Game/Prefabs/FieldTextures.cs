@@ -7,13 +7,18 @@ namespace Game.Prefabs;
 public static class FieldTextures
 {
     private const int Size = 512;
-    private static readonly Lazy<List<Texture>> Surfaces = new(() => [Marble(), Planks(), Cloth(), Tiles(), DarkWood()]);
+    private static readonly (string Name, Func<Texture> Paint)[] Painters =
+        [("Marble", Marble), ("Planks", Planks), ("Cloth", Cloth), ("Tiles", Tiles), ("Walnut", DarkWood), ("Steel", Steel), ("Playmat", Playmat), ("Lawn", Lawn)];
+    private static readonly Dictionary<string, Lazy<Texture>> Surfaces = Painters.ToDictionary(p => p.Name, p => new Lazy<Texture>(p.Paint), StringComparer.Ordinal);
     private static readonly Lazy<Texture> RingTexture = new(() => MakeRing(256, 0.8f));
     private static readonly Lazy<Texture> ShadowTexture = new(MakeShadow);
     private static readonly Dictionary<string, Texture> Icons = new(StringComparer.Ordinal);
 
-    /// <summary>The table surfaces, in the order the level numbers pick them.</summary>
-    public static List<Texture> TableSurfaces => new(Surfaces.Value);
+    /// <summary>The names of the table surfaces, the first five in the order the first levels were made for.</summary>
+    public static IReadOnlyList<string> SurfaceNames { get; } = Array.ConvertAll(Painters, p => p.Name);
+
+    /// <summary>The surface named <paramref name="name"/>, painted on first use; null for a name no surface has.</summary>
+    public static Texture? Surface(string name) => Surfaces.TryGetValue(name, out var surface) ? surface.Value : null;
 
     /// <summary>A white ring with soft edges for the progress arc.</summary>
     public static Texture Ring => RingTexture.Value;
@@ -118,6 +123,79 @@ public static class FieldTextures
         var gloss = 1f + 0.04f * (1f - (x % tile + y % tile) / (2f * tile));
         var shade = 0.94f + 0.06f * Hash01(ty, tx + 11);
         return grout ? Color.FromHex("#EDEDED") : Mul(Color.FromHex(tint), shade * gloss * (0.98f + 0.02f * Noise(x, y)));
+    });
+
+    // a workbench's steel: a brushed plate with raised lozenges in staggered rows, lit from one side
+    private static Texture Steel() => Paint("Table/Steel", (x, y) =>
+    {
+        // the texture is stretched along the table's length, so the lozenges are drawn squatter that way
+        const float cellX = Size / 18f;
+        const float cellY = Size / 26f;
+        var row = (int)(y / cellY);
+        var shift = row % 2 == 0 ? 0f : cellX * 0.5f;
+        var u = ((x + shift) % cellX) / cellX - 0.5f;
+        var v = (y % cellY) / cellY - 0.5f;
+        // one lozenge per cell, leaning one way on even rows and the other on odd ones
+        var lean = row % 2 == 0 ? 1f : -1f;
+        var a = (u + lean * v) * 0.7071f;
+        var b = (u - lean * v) * 0.7071f;
+        var inside = MathF.Abs(a) < 0.33f && MathF.Abs(b) < 0.09f;
+        var brushed = 0.94f + 0.05f * Smooth(x / 1.2f, y / 45f) + 0.02f * Noise(x, y);
+        var tone = 0.97f + 0.03f * Smooth(x / 120f + 5f, y / 120f);
+        var light = inside ? (b > 0 ? 1.16f : 0.8f) : 1f;
+        return Mul(Color.FromHex("#A9B2BB"), brushed * tone * light);
+    });
+
+    // a toy room's foam mat: big interlocking squares in four bright colours, with the puzzle knobs along each edge
+    private static Texture Playmat() => Paint("Table/Playmat", (x, y) =>
+    {
+        var (tx, ty) = MatTile(x, y);
+        string[] colours = ["#F9686C", "#FFCF4D", "#96CF3F", "#3D98D4"];
+        // neighbours across an edge never share a colour
+        var c = Color.FromHex(colours[(tx + 2 * ty + ty / 2) % colours.Length]);
+        // the seam runs wherever the tile changes, round the knobs too
+        var seam = MatTile(x - 2, y) != (tx, ty) || MatTile(x, y - 2) != (tx, ty) ? 0.72f : 1f;
+        // foam has a fine pebbled grain
+        var grain = 0.95f + 0.04f * Noise(x / 2, y / 2) + 0.02f * Noise(x, y);
+        return Mul(c, seam * grain);
+    });
+
+    // which tile of the mat a pixel belongs to: a round knob on a short neck reaches over every other edge
+    private static (int X, int Y) MatTile(int x, int y)
+    {
+        const float tileX = Size / 4f;
+        const float tileY = Size / 6f;
+        const float tab = 10f;
+        var tx = (int)MathF.Floor(x / tileX);
+        var ty = (int)MathF.Floor(y / tileY);
+        var u = x - tx * tileX;
+        var v = y - ty * tileY;
+        static bool Knob(float across, float along, float middle) =>
+            (across - tab) * (across - tab) + (along - middle) * (along - middle) < tab * tab || (across < tab && MathF.Abs(along - middle) < tab * 0.55f);
+        if (tx > 0 && (tx + ty) % 2 == 0 && Knob(u, v, tileY * 0.5f)) return (tx - 1, ty);
+        if (ty > 0 && (tx + ty) % 2 != 0 && Knob(v, u, tileX * 0.5f)) return (tx, ty - 1);
+        return (tx, ty);
+    }
+
+    // a garden table of cut grass: mown stripes along the table, blades of several greens and a few daisies
+    private static Texture Lawn() => Paint("Table/Lawn", (x, y) =>
+    {
+        var stripe = (int)(y / (Size / 9f)) % 2 == 0 ? 1.05f : 0.93f;
+        var blades = 0.86f + 0.1f * Smooth(x / 1.6f, y / 5f) + 0.06f * Noise(x, y);
+        var patch = 0.95f + 0.06f * Fbm(x / 60f, y / 60f);
+        var c = Mul(Color.Lerp(Color.FromHex("#5A9E3A"), Color.FromHex("#7CB95A"), 0.5f + 0.5f * Smooth(x / 25f + 3f, y / 25f)), stripe * blades * patch);
+        // a daisy: white petals round a yellow middle, on a few cells of a coarse grid
+        var cx = x / 37;
+        var cy = y / 37;
+        if (Hash01(cx, cy + 50) < 0.22f)
+        {
+            var fx = cx * 37 + 8 + Hash01(cx, cy) * 20f;
+            var fy = cy * 37 + 8 + Hash01(cy, cx) * 20f;
+            var d = MathF.Sqrt((x - fx) * (x - fx) + (y - fy) * (y - fy) * 2f);
+            if (d < 1.3f) return Color.FromHex("#FFD23F");
+            if (d < 3.2f) return Mul(Color.FromHex("#FFFDF7"), 0.95f + 0.05f * Noise(x, y));
+        }
+        return c;
     });
 
     // a knot or two on some planks: a dark oval with rings round it

@@ -51,7 +51,7 @@ public static class GameFieldPrefab
         collectorBox.Size = new Vector3(layout.Width + 6f, 1f, layout.Length + 6f);
         collectorBox.IsTrigger = true;
         var consumer = collectorNode.AddComponent<FieldObjectConsumer>();
-        consumer.WatchFalls(fieldObjects, TableSurface);
+        consumer.WatchFalls(fieldObjects, TableSurface, new Vector2(layout.HalfWidth, layout.HalfLength) + new Vector2(GameFieldLayout.RailThickness));
 
         var bossStart = new Node("BossStart", root) { Position = layout.BossStart };
         var bossEnd = new Node("BossEnd", root) { Position = layout.BossEnd };
@@ -88,7 +88,8 @@ public static class GameFieldPrefab
         renderer.SharedMaterial = new Material(ShaderKind.Lit, Color.White, "Table top") { Cutout = CutoutRole.Pierced };
         top.AddComponent<BoxCollider>();
         var table = tableNode.AddComponent<Table>();
-        table.Configure(FieldTextures.TableSurfaces, renderer);
+        var surfaces = TableSurfaceOrder.Names();
+        table.Configure(surfaces.Select(name => FieldTextures.Surface(name)!).ToList(), renderer);
 
         // raised edges all round, so nothing leaves the table
         var rail = FieldMaterials.Lit("#7A4A2A");
@@ -102,7 +103,7 @@ public static class GameFieldPrefab
         // a skirt under the top and the floor of the room far below
         // the skirt is cut like the top, or it would close the opening from below
         Visual(tableNode, "Skirt", Mesh.Box, new Material(ShaderKind.Lit, Color.FromHex("#5E3A22"), "Table skirt") { Cutout = CutoutRole.Pierced }, new Vector3(0f, (SkirtBottom - TableThickness) * 0.5f, 0f), new Vector3(layout.Width + 0.4f, -SkirtBottom - TableThickness, layout.Length + 0.4f));
-        var room = FieldRoom.Build(root, tableNode, table, layout, SkirtBottom);
+        var room = FieldRoom.Build(root, tableNode, table, surfaces, layout, SkirtBottom);
         return (table, room);
     }
 

@@ -15,6 +15,7 @@ public sealed class ContentMutationTests(ITestOutputHelper output)
     {
         { "Resources/HoleGameConfigs/LevelDatabase.json", 1200 },
         { "Resources/HoleGameConfigs/WeaponDatabase.json", 600 },
+        { "Resources/HoleGameConfigs/TableSurfaceDatabase.json", 150 },
         { "Resources/HoleGameConfigs/AudioDatabase.json", 150 },
         { "Resources/Presets/EnvironmentSettings.json", 150 },
         { "Resources/Presets/AdsSettings.json", 150 },

@@ -109,6 +109,23 @@ public sealed class FallingObjectTests : IDisposable
         Assert.Equal(1, _log.Count("did not reach the collector within 1.5 s", LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(5.45f, 0.04f, 0f)]
+    [InlineData(-1f, 0.3f, -7.1f)]
+    public void An_object_hung_up_beside_the_table_past_its_rails_is_collected_where_it_lies(float x, float y, float z)
+    {
+        // a big hole by the rails carries what falls in past them, onto the catching ring's top beside the table
+        var fieldObject = OnlyObject("Teddy");
+        fieldObject.Layer = FieldLayers.Falling;
+        fieldObject.GetComponent<Rigidbody>()!.IsKinematic = true;
+        fieldObject.Position = new Vector3(x, y, z);
+
+        Assert.True(_field.Host.RunUntil(() => Collected == 1, 1.0), "the object hung up beside the table was not collected");
+
+        Assert.Same(_field.Field.FieldObjectShooter.Node, fieldObject.Parent);
+        Assert.Equal(1, _log.Count("came to rest beside the table", LogLevel.Warning));
+    }
+
     [Fact]
     public void An_object_still_partly_in_the_opening_or_on_the_table_is_left_alone()
     {

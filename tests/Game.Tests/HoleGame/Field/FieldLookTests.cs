@@ -144,13 +144,18 @@ public sealed class FieldLookTests : IDisposable
     public void The_room_takes_a_colour_for_each_table_surface()
     {
         var wall = _field.Field.Node.GetComponentsInChildren<MeshRenderer>().First(r => r.Node.Name == "Walls").SharedMaterial!;
-        var colours = new HashSet<Color>();
-        for (var level = 0; level < _field.Field.Table.Textures.Count; level++)
+        var table = _field.Field.Table;
+        // the levels repeat surfaces: each surface brings its own colour, the same one every time
+        var bySurface = new Dictionary<string, HashSet<Color>>();
+        for (var level = 0; level < table.Textures.Count; level++)
         {
-            _field.Field.Table.Init(level);
-            colours.Add(wall.Color);
+            table.Init(level);
+            var surface = table.Mesh!.SharedMaterial!.MainTexture!.ResourcePath;
+            if (!bySurface.TryGetValue(surface, out var seen)) bySurface[surface] = seen = new HashSet<Color>();
+            seen.Add(wall.Color);
         }
-        Assert.Equal(_field.Field.Table.Textures.Count, colours.Count);
+        Assert.All(bySurface.Values, seen => Assert.Single(seen));
+        Assert.Equal(bySurface.Count, bySurface.Values.Select(seen => seen.Single()).Distinct().Count());
     }
 
     [Fact]

@@ -147,6 +147,25 @@ public sealed class LevelLoadingTests : IDisposable
         Assert.Same(textures[(count + 1) % textures.Count], _field.Field.Table.Mesh!.SharedMaterial!.MainTexture);
     }
 
+    [Theory]
+    [InlineData(24, 24)]
+    [InlineData(25, 25)]
+    [InlineData(100, 100)]
+    // past the last level the numbers fold, and the surface with them
+    [InlineData(101, 1)]
+    [InlineData(125, 25)]
+    public void Each_level_number_wears_the_surface_its_level_was_made_on(int number, int madeFor)
+    {
+        var surfaces = Resources.Load<TableSurfaceDatabase>(TableSurfaceDatabase.ResourcePath)!.Surfaces;
+        var count = new HoleGameLevelsDataHelperSO().LevelDatabase!.Levels.Length;
+        Assert.Equal(count, surfaces.Length);
+
+        _field.StartLevel(number - 1);
+
+        Assert.Equal(((number - 1) % count) + 1, _field.Live.LevelData.Id);
+        Assert.Same(Game.Prefabs.FieldTextures.Surface(surfaces[madeFor - 1]), _field.Field.Table.Mesh!.SharedMaterial!.MainTexture);
+    }
+
     [Fact]
     public void Every_kind_of_the_database_has_a_template_with_its_field_object_and_an_icon()
     {
