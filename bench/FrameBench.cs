@@ -28,7 +28,7 @@ namespace Bench;
 /// "--frames N" (default 900), "--shots DIR" saves a picture of each, "--off aa,look,ui" leaves parts out
 /// (also room, shadows, vignette: the look's parts); "--trace" lists every frame over 12 ms with its split.
 /// "--allocations" lists what the measured frames allocated, by type.
-/// "--level N" draws level N instead of the heaviest one.
+/// "--level N" draws level N instead of the heaviest one; "--size WxH" draws in a window of that size.
 /// "slow" counts the frames over 12 ms; "worst-at" is the worst frame's index.
 /// "cpu" is the time of every thread of the process per frame, the software rasteriser's included.
 /// </summary>
@@ -53,13 +53,15 @@ public sealed class FrameBench : IBenchmark
         }
         var rounds = int.Parse(Arg(args, "--rounds") ?? "3", CultureInfo.InvariantCulture);
         var shots = Arg(args, "--shots");
-        Console.WriteLine($"frame: {rounds} rounds of old and new, {frames} frames each after {Warmup} warm-up; GLIBC_TUNABLES set; load average before: {LoadAverage()}");
+        var (screenWidth, screenHeight) = Size(args);
+        var size = string.Create(CultureInfo.InvariantCulture, $"{screenWidth}x{screenHeight}");
+        Console.WriteLine($"frame: {size}, {rounds} rounds of old and new, {frames} frames each after {Warmup} warm-up; GLIBC_TUNABLES set; load average before: {LoadAverage()}");
         var results = new Dictionary<string, List<Dictionary<string, double>>> { ["old"] = new(), ["new"] = new() };
         for (var round = 0; round < rounds; round++)
         {
             foreach (var mode in new[] { "old", "new" })
             {
-                var childArgs = new List<string> { "frame", "--child", mode, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
+                var childArgs = new List<string> { "frame", "--child", mode, "--size", size, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
                 if (args.Contains("--trace")) childArgs.Add("--trace");
                 if (args.Contains("--allocations")) childArgs.Add("--allocations");
                 if (shots is not null && round == 0) childArgs.AddRange(["--shots", Path.GetFullPath(shots)]);
@@ -70,7 +72,7 @@ public sealed class FrameBench : IBenchmark
                 // play), as its program's settings say; the old settings had the runtime's defaults
                 var line = RunUnderXvfb(childArgs, environment: mode == "old"
                     ? [("DOTNET_TieredPGO", "1"), ("DOTNET_TC_QuickJitForLoops", "1")]
-                    : [("DOTNET_TieredPGO", "0"), ("DOTNET_TC_QuickJitForLoops", "0")]);
+                    : [("DOTNET_TieredPGO", "0"), ("DOTNET_TC_QuickJitForLoops", "0")], screen: ScreenFor(screenWidth, screenHeight));
                 if (line is null) continue;
                 Console.WriteLine($"  round {round + 1} {mode}: {line}");
                 results[mode].Add(Parse(line));
