@@ -48,6 +48,9 @@ public sealed partial class LinuxReleaseTests(LinuxRelease release) : IClassFixt
         Assert.Matches($@"^\S+ \[Info\] \[Runtime\] HoleGame {Regex.Escape(release.Version)} on .+\(linux-x64\), \.NET 10\.", log[0]);
         Assert.Contains(log, l => l.Contains("[AutoPlayer] 1 level(s) won; quitting", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("[Exception]", StringComparison.Ordinal));
+        // the first start reads the fonts' fields shipped in the archive rather than building them before its first frame
+        Assert.Equal(2, log.Count(l => l.Contains("[Fonts] Read the field atlas of DejaVuSans", StringComparison.Ordinal) && l.Contains("shipped with the game", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log, l => l.Contains("[Fonts] Built the field atlas", StringComparison.Ordinal));
 
         // the runtime the process runs on is the one in the archive, not this machine's
         Assert.NotNull(mapped);

@@ -71,6 +71,10 @@ public sealed class ReleaseBuilder(string repository, string work, string output
         process.WaitForExit();
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"dotnet publish for {target.Rid} failed ({process.ExitCode}):\n{string.Join('\n', lines.TakeLast(40))}\n{errors.Result}");
+        // the fonts' distance fields made here, so a player's first frame need not wait for them
+        var fonts = Path.Combine(publish, "Content", "Resources", "Fonts");
+        foreach (var atlas in Engine.Raylib.UI.ShippedFieldAtlases.WriteBeside(fonts))
+            log.WriteLine($"{target.Rid}: {Path.GetFileName(atlas)} ({new FileInfo(atlas).Length / 1024} KB)");
     }
 
     /// <summary>Lays the published files out in <paramref name="root"/> as players unpack them: a folder, or on macOS an application bundle.</summary>

@@ -45,6 +45,9 @@ internal static class FieldAtlasCache
     public static string PathFor(string dataFolder, string fontFile) =>
         System.IO.Path.Combine(dataFolder, Folder, System.IO.Path.GetFileNameWithoutExtension(fontFile) + ".field");
 
+    /// <summary>The atlas a release ships beside a font file (see <see cref="ShippedFieldAtlases"/>).</summary>
+    public static string ShippedPathFor(string fontFile) => System.IO.Path.ChangeExtension(fontFile, ".field");
+
     /// <summary>Writes the atlas (its pixels must still be there) atomically.</summary>
     public static void Write(string path, FieldAtlas atlas, byte[] key)
     {

@@ -7,8 +7,8 @@ namespace Engine.Raylib.UI;
 /// <summary>
 /// The faces in use, one distance-field atlas each, drawn at every size. Bold uses the "-Bold" file
 /// beside a font when there is one. The default font and its bold start building on worker threads as
-/// soon as the library is made (or are read from the data folder, where the first start keeps them); a
-/// text that needs a face before it is ready waits for it.
+/// soon as the library is made (or are read: beside the font when a release ships them, else from the
+/// data folder, where the first start keeps them); a text that needs a face before it is ready waits for it.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -90,6 +90,13 @@ internal sealed class FontLibrary : IDisposable
         {
             var started = Stopwatch.GetTimestamp();
             var key = FieldAtlasCache.KeyOf(bytes, GlyphSet.Codepoints);
+            var shipped = FieldAtlasCache.Read(FieldAtlasCache.ShippedPathFor(file), key, out var shippedProblem);
+            if (shipped is not null)
+            {
+                Log.Info($"[Fonts] Read the field atlas of {name} ({shipped.Glyphs.Length} glyphs, {shipped.Width}x{shipped.Height}) shipped with the game in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+                return shipped;
+            }
+            if (shippedProblem is not null) Log.Warning($"[Fonts] The field atlas shipped beside {name} cannot be used: {shippedProblem}");
             var cacheFile = _dataFolder is null ? null : FieldAtlasCache.PathFor(_dataFolder, file);
             if (cacheFile is not null)
             {

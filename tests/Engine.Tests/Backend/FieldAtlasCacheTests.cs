@@ -112,4 +112,36 @@ public sealed class FieldAtlasCacheTests : IDisposable
         Assert.NotNull(FieldAtlasCache.Read(regular, FieldAtlasCache.KeyOf(File.ReadAllBytes(Path.Combine(resources.ResourcesPath, "Fonts", "DejaVuSans.ttf")), GlyphSet.Codepoints), out var why));
         Assert.Null(why);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Atlases_shipped_beside_the_fonts_are_read_without_building_and_a_damaged_one_is_built_instead(bool damaged)
+    {
+        // a content folder of our own holding the two faces, with their atlases written beside them as a release does
+        var content = Path.Combine(_folder, "Content");
+        var fonts = Path.Combine(content, "Resources", "Fonts");
+        Directory.CreateDirectory(fonts);
+        foreach (var font in Directory.GetFiles(Path.Combine(new ResourceStore(null).ResourcesPath, "Fonts"), "*.ttf"))
+            File.Copy(font, Path.Combine(fonts, Path.GetFileName(font)));
+        var written = ShippedFieldAtlases.WriteBeside(fonts);
+        Assert.Equal(["DejaVuSans-Bold.field", "DejaVuSans.field"], written.Select(Path.GetFileName));
+        if (damaged)
+        {
+            var bytes = File.ReadAllBytes(written[1]);
+            bytes[bytes.Length / 2] ^= 0xFF;
+            File.WriteAllBytes(written[1], bytes);
+        }
+        var data = Path.Combine(_folder, "data");
+
+        using var log = Log.Capture();
+        using (var library = new FontLibrary(new ResourceStore(content), data)) Assert.True(library.WaitForFaces(TimeSpan.FromMinutes(2)));
+
+        Assert.Equal(damaged ? 1 : 2, log.Count("shipped with the game"));
+        Assert.Equal(damaged ? 1 : 0, log.Count("[Fonts] Built the field atlas of DejaVuSans.ttf"));
+        Assert.Equal(damaged, log.Contains("[Fonts] The field atlas shipped beside DejaVuSans.ttf cannot be used: it is damaged", LogLevel.Warning));
+        // only what was built is kept in the data folder
+        Assert.Equal(damaged, File.Exists(FieldAtlasCache.PathFor(data, "DejaVuSans.ttf")));
+        Assert.False(File.Exists(FieldAtlasCache.PathFor(data, "DejaVuSans-Bold.ttf")));
+    }
 }

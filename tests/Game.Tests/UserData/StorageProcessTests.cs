@@ -11,39 +11,16 @@ public sealed class StorageProcessTests
     public async Task Processes_killed_while_saving_leave_readable_previous_files()
     {
         // several savers killed at spread-out moments, so some kills land inside a write
-        var folders = Enumerable.Range(0, 16)
-            .Select(_ => Path.Combine(Path.GetTempPath(), "holegame-kill-" + Guid.NewGuid().ToString("N")))
-            .ToArray();
-        try
+        using var savers = await KilledSavers.Run("save-loop");
+        foreach (var folder in savers.Folders)
         {
-            var kills = folders.Select((folder, i) => Task.Run(() =>
-            {
-                using var child = ChildProcess.Start(["save-loop", folder]);
-                var first = child.StandardOutput.ReadLine();
-                Thread.Sleep(10 + i * 23);
-                child.Kill(entireProcessTree: true);
-                child.WaitForExit();
-                return first;
-            })).ToArray();
-            Assert.All(await Task.WhenAll(kills), first => Assert.Equal("saved", first));
+            using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
+            using var log = Log.Capture();
+            var record = new FileStorage("UserData").Load<CrashRecord>();
 
-            foreach (var folder in folders)
-            {
-                using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
-                using var log = Log.Capture();
-                var record = new FileStorage("UserData").Load<CrashRecord>();
-
-                Assert.Empty(log.Texts(LogLevel.Exception).Concat(log.Texts(LogLevel.Error)));
-                Assert.True(record.Index >= 1, $"the saved record was replaced by a default one (index {record.Index})");
-                Assert.True(CrashRecord.PayloadOf(record.Index) == record.Payload, $"record {record.Index} came back incomplete");
-            }
-        }
-        finally
-        {
-            foreach (var folder in folders)
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-            }
+            Assert.Empty(log.Texts(LogLevel.Exception).Concat(log.Texts(LogLevel.Error)));
+            Assert.True(record.Index >= 1, $"the saved record was replaced by a default one (index {record.Index})");
+            Assert.True(CrashRecord.PayloadOf(record.Index) == record.Payload, $"record {record.Index} came back incomplete");
         }
     }
 
@@ -52,46 +29,23 @@ public sealed class StorageProcessTests
     {
         // the writer works alongside the frames; kills at spread-out moments land before, inside and
         // between the writes of a record and of the preferences that carry its marker
-        var folders = Enumerable.Range(0, 16)
-            .Select(_ => Path.Combine(Path.GetTempPath(), "holegame-kill-" + Guid.NewGuid().ToString("N")))
-            .ToArray();
-        try
+        using var savers = await KilledSavers.Run("frame-save-loop");
+        foreach (var folder in savers.Folders)
         {
-            var kills = folders.Select((folder, i) => Task.Run(() =>
-            {
-                using var child = ChildProcess.Start(["frame-save-loop", folder]);
-                var first = child.StandardOutput.ReadLine();
-                Thread.Sleep(10 + i * 23);
-                child.Kill(entireProcessTree: true);
-                child.WaitForExit();
-                return first;
-            })).ToArray();
-            Assert.All(await Task.WhenAll(kills), first => Assert.Equal("saved", first));
+            var marked = new Engine.Storage.PreferencesStore(Path.Combine(folder, "prefs.json")).HasKey("UserData/" + nameof(UserProgress));
+            var written = File.Exists(Path.Combine(folder, "UserData", nameof(UserProgress) + ".dat"));
+            Assert.True(written || !marked, "the progress is marked as saved but its file was never written");
 
-            foreach (var folder in folders)
-            {
-                var marked = new Engine.Storage.PreferencesStore(Path.Combine(folder, "prefs.json")).HasKey("UserData/" + nameof(UserProgress));
-                var written = File.Exists(Path.Combine(folder, "UserData", nameof(UserProgress) + ".dat"));
-                Assert.True(written || !marked, "the progress is marked as saved but its file was never written");
+            using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
+            using var log = Log.Capture();
+            var storage = new FileStorage("UserData");
+            var record = storage.Load<CrashRecord>();
+            var progress = storage.Load<UserProgress>();
 
-                using var host = new HeadlessHost(new HeadlessOptions { DataPath = folder });
-                using var log = Log.Capture();
-                var storage = new FileStorage("UserData");
-                var record = storage.Load<CrashRecord>();
-                var progress = storage.Load<UserProgress>();
-
-                Assert.Empty(log.Texts(LogLevel.Exception).Concat(log.Texts(LogLevel.Error)));
-                Assert.True(record.Index >= 1, $"the acknowledged record was replaced by a default one (index {record.Index})");
-                Assert.True(CrashRecord.PayloadOf(record.Index) == record.Payload, $"record {record.Index} came back incomplete");
-                if (marked) Assert.True(progress.CurrentLevelIndex >= 2, $"the marked progress came back as {progress.CurrentLevelIndex}");
-            }
-        }
-        finally
-        {
-            foreach (var folder in folders)
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-            }
+            Assert.Empty(log.Texts(LogLevel.Exception).Concat(log.Texts(LogLevel.Error)));
+            Assert.True(record.Index >= 1, $"the acknowledged record was replaced by a default one (index {record.Index})");
+            Assert.True(CrashRecord.PayloadOf(record.Index) == record.Payload, $"record {record.Index} came back incomplete");
+            if (marked) Assert.True(progress.CurrentLevelIndex >= 2, $"the marked progress came back as {progress.CurrentLevelIndex}");
         }
     }
 
