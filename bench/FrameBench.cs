@@ -29,6 +29,8 @@ namespace Bench;
 /// (also room, shadows, vignette: the look's parts); "--trace" lists every frame over 12 ms with its split.
 /// "--allocations" lists what the measured frames allocated, by type.
 /// "--level N" draws level N instead of the heaviest one; "--size WxH" draws in a window of that size.
+/// The play screen is a returning player's, past the first visit's hints; "--hints" shows them (the
+/// upgrade hint dims the whole screen behind its card), as the figures before this option did.
 /// "slow" counts the frames over 12 ms; "worst-at" is the worst frame's index.
 /// "cpu" is the time of every thread of the process per frame, the software rasteriser's included.
 /// </summary>
@@ -48,7 +50,7 @@ public sealed class FrameBench : IBenchmark
         if (child is not null)
         {
             var (width, height) = Size(args);
-            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args), args.Contains("--trace"), args.Contains("--allocations"), width, height, Level(args));
+            RunChild(child == "old", frames, Arg(args, "--shots"), Off(args), args.Contains("--trace"), args.Contains("--allocations"), width, height, Level(args), args.Contains("--hints"));
             return;
         }
         var rounds = int.Parse(Arg(args, "--rounds") ?? "3", CultureInfo.InvariantCulture);
@@ -64,6 +66,7 @@ public sealed class FrameBench : IBenchmark
                 var childArgs = new List<string> { "frame", "--child", mode, "--size", size, "--frames", frames.ToString(CultureInfo.InvariantCulture) };
                 if (args.Contains("--trace")) childArgs.Add("--trace");
                 if (args.Contains("--allocations")) childArgs.Add("--allocations");
+                if (args.Contains("--hints")) childArgs.Add("--hints");
                 if (shots is not null && round == 0) childArgs.AddRange(["--shots", Path.GetFullPath(shots)]);
                 if (Arg(args, "--off") is { } off) childArgs.AddRange(["--off", off]);
                 if (Arg(args, "--level") is { } level) childArgs.AddRange(["--level", level]);
@@ -112,7 +115,7 @@ public sealed class FrameBench : IBenchmark
     internal static string ScreenFor(int width, int height) =>
         string.Create(CultureInfo.InvariantCulture, $"-screen 0 {Math.Max(1280, width + 64)}x{Math.Max(1024, height + 64)}x24");
 
-    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace, bool allocations, int width, int height, int? level)
+    private static void RunChild(bool old, int frames, string? shots, HashSet<string> off, bool trace, bool allocations, int width, int height, int? level, bool hints)
     {
         using var data = new ScratchFolder("holegame-bench-frame");
         using var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = data.Path, LogToFile = false });
@@ -132,7 +135,7 @@ public sealed class FrameBench : IBenchmark
         var heaviest = (level is { } asked ? levels.FirstOrDefault(l => l.Id == asked) : null) ?? levels.MaxBy(l => l.FieldObjects.Length)!;
         runtime.Scenes.Register(0, StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(1, GameScene.Name, GameScene.Build);
-        runtime.Start(0, () => BuildServices(heaviest.Id));
+        runtime.Start(0, () => BuildServices(heaviest.Id, hints));
         runtime.Scenes.LoadAdditive(1);
         ViewManager? manager = null;
         for (var i = 0; i < 10 && manager is null; i++)
@@ -231,9 +234,11 @@ public sealed class FrameBench : IBenchmark
         field.Hole.LiveLevelData?.Dispose();
     }
 
-    private static void BuildServices(int level)
+    private static void BuildServices(int level, bool hints)
     {
         var storage = new FileStorage("UserData");
+        // a player this far in has seen the first visit's hints: without this the upgrade hint dims the whole screen
+        if (!hints) storage.Save(new UserInfo { IsPrivacyConfirmed = true, IsFirstEnterExecuted = true, IsFirstTutorialExecuted = true, IsSecondTutorialExecuted = true });
         var progress = storage.Load<UserProgress>();
         progress.CurrentLevelIndex = level - 1;
         storage.Save(progress);
