@@ -30,16 +30,15 @@ internal sealed class GpuMeshes : IDisposable
         source.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
         source.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
         Rl.UploadMesh(ref mesh, false);
-        // drawing reads only the vertex buffers; the engine keeps its own arrays for an upload again,
-        // so raylib's copy would be a third copy of every mesh in memory (UnloadMesh frees nulls safely)
+        // drawing reads the vertex buffers, and the engine keeps its own arrays for an upload again, so
+        // raylib's copy would be a third copy in memory (UnloadMesh frees nulls safely). The indices stay:
+        // DrawMesh draws indexed only while its index pointer is set
         Rl.MemFree(mesh.Vertices);
         Rl.MemFree(mesh.Normals);
         Rl.MemFree(mesh.TexCoords);
-        Rl.MemFree(mesh.Indices);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
-        mesh.Indices = null;
         return mesh;
     }
 
