@@ -30,15 +30,6 @@ internal sealed class GpuMeshes : IDisposable
         source.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
         source.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
         Rl.UploadMesh(ref mesh, false);
-        // drawing reads the vertex buffers, and the engine keeps its own arrays for an upload again, so
-        // raylib's copy would be a third copy in memory (UnloadMesh frees nulls safely). The indices stay:
-        // DrawMesh draws indexed only while its index pointer is set
-        Rl.MemFree(mesh.Vertices);
-        Rl.MemFree(mesh.Normals);
-        Rl.MemFree(mesh.TexCoords);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.TexCoords = null;
         return mesh;
     }
 
