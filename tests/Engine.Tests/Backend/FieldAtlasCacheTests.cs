@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Raylib.UI;
 
 namespace Engine.Tests.Backend;
@@ -7,12 +8,9 @@ namespace Engine.Tests.Backend;
 public sealed class FieldAtlasCacheTests : IDisposable
 {
     private static readonly byte[] Key = Enumerable.Range(0, 32).Select(i => (byte)i).ToArray();
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-fieldcache-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-fieldcache");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _scratch.Dispose();
 
     // a two-glyph atlas of 8 x 4 texels
     private static FieldAtlas SmallAtlas()
@@ -36,7 +34,7 @@ public sealed class FieldAtlasCacheTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_kept_atlas_reads_back_whole_and_a_changed_one_says_why_it_cannot_be_used(string damage, string? problem)
     {
-        var path = Path.Combine(_folder, "Face.field");
+        var path = Path.Combine(_scratch.Path, "Face.field");
         FieldAtlasCache.Write(path, SmallAtlas(), Key);
         var bytes = File.ReadAllBytes(path);
         var key = Key;
@@ -76,7 +74,7 @@ public sealed class FieldAtlasCacheTests : IDisposable
     [Fact]
     public void No_kept_atlas_is_no_problem()
     {
-        Assert.Null(FieldAtlasCache.Read(Path.Combine(_folder, "none.field"), Key, out var why));
+        Assert.Null(FieldAtlasCache.Read(Path.Combine(_scratch.Path, "none.field"), Key, out var why));
         Assert.Null(why);
     }
 
@@ -86,15 +84,15 @@ public sealed class FieldAtlasCacheTests : IDisposable
         var resources = new ResourceStore(null);
         using (var log = Log.Capture())
         {
-            using (var fonts = new FontLibrary(resources, _folder)) Assert.True(fonts.WaitForFaces(TimeSpan.FromMinutes(2)));
+            using (var fonts = new FontLibrary(resources, _scratch.Path)) Assert.True(fonts.WaitForFaces(TimeSpan.FromMinutes(2)));
             Assert.Equal(2, log.Count("[Fonts] Built the field atlas of DejaVuSans"));
         }
-        var regular = FieldAtlasCache.PathFor(_folder, "DejaVuSans.ttf");
+        var regular = FieldAtlasCache.PathFor(_scratch.Path, "DejaVuSans.ttf");
         Assert.True(File.Exists(regular));
 
         using (var log = Log.Capture())
         {
-            using (var fonts = new FontLibrary(resources, _folder)) Assert.True(fonts.WaitForFaces(TimeSpan.FromMinutes(2)));
+            using (var fonts = new FontLibrary(resources, _scratch.Path)) Assert.True(fonts.WaitForFaces(TimeSpan.FromMinutes(2)));
             Assert.Equal(2, log.Count("[Fonts] Read the field atlas of DejaVuSans"));
             Assert.Equal(0, log.Count("Built the field atlas"));
         }
@@ -104,7 +102,7 @@ public sealed class FieldAtlasCacheTests : IDisposable
         File.WriteAllBytes(regular, bytes);
         using (var log = Log.Capture())
         {
-            using (var fonts = new FontLibrary(resources, _folder)) Assert.True(fonts.WaitForFaces(TimeSpan.FromMinutes(2)));
+            using (var fonts = new FontLibrary(resources, _scratch.Path)) Assert.True(fonts.WaitForFaces(TimeSpan.FromMinutes(2)));
             Assert.True(log.Contains("[Fonts] The kept field atlas of DejaVuSans.ttf cannot be used: it is damaged", LogLevel.Warning), string.Join("\n", log.Texts()));
             Assert.Equal(1, log.Count("[Fonts] Built the field atlas of DejaVuSans.ttf"));
         }
@@ -119,7 +117,7 @@ public sealed class FieldAtlasCacheTests : IDisposable
     public void Atlases_shipped_beside_the_fonts_are_read_without_building_and_a_damaged_one_is_built_instead(bool damaged)
     {
         // a content folder of our own holding the two faces, with their atlases written beside them as a release does
-        var content = Path.Combine(_folder, "Content");
+        var content = Path.Combine(_scratch.Path, "Content");
         var fonts = Path.Combine(content, "Resources", "Fonts");
         Directory.CreateDirectory(fonts);
         foreach (var font in Directory.GetFiles(Path.Combine(new ResourceStore(null).ResourcesPath, "Fonts"), "*.ttf"))
@@ -132,7 +130,7 @@ public sealed class FieldAtlasCacheTests : IDisposable
             bytes[bytes.Length / 2] ^= 0xFF;
             File.WriteAllBytes(written[1], bytes);
         }
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(_scratch.Path, "data");
 
         using var log = Log.Capture();
         using (var library = new FontLibrary(new ResourceStore(content), data)) Assert.True(library.WaitForFaces(TimeSpan.FromMinutes(2)));

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Raylib.UI;
 
 namespace Engine.Tests.Backend;
@@ -6,11 +7,11 @@ namespace Engine.Tests.Backend;
 /// <summary>One library of the shipped faces for the class, built in a data folder of its own.</summary>
 public sealed class ShippedFaces : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-faces-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-faces");
 
     public ShippedFaces()
     {
-        Library = new FontLibrary(new ResourceStore(null), _folder);
+        Library = new FontLibrary(new ResourceStore(null), _scratch.Path);
         if (!Library.WaitForFaces(TimeSpan.FromMinutes(2))) throw new TimeoutException("the faces were not built within two minutes");
         Metrics = new RaylibFontMetrics(Library);
     }
@@ -22,7 +23,7 @@ public sealed class ShippedFaces : IDisposable
     public void Dispose()
     {
         Library.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _scratch.Dispose();
     }
 }
 

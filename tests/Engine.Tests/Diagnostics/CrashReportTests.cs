@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Storage;
 
 namespace Engine.Tests.Diagnostics;
@@ -6,9 +7,11 @@ namespace Engine.Tests.Diagnostics;
 /// <summary>The crash report's file name, its text with user paths cut down, and the start that names the last one.</summary>
 public sealed class CrashReportTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("crash-test").FullName;
+    private readonly ScratchFolder _scratch = new("crash-test");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public CrashReportTests() => Directory.CreateDirectory(_scratch.Path);
+
+    public void Dispose() => _scratch.Dispose();
 
     [Theory]
     [InlineData("2026-01-02T03:04:05Z", "crash-20260102T030405Z.txt")]
@@ -55,23 +58,23 @@ public sealed class CrashReportTests : IDisposable
     [Fact]
     public void A_start_names_the_newest_report_once_and_a_later_report_again()
     {
-        var preferences = new PreferencesStore(Path.Combine(_folder, "prefs.json"));
-        File.WriteAllText(Path.Combine(_folder, "crash-20260101T000000Z.txt"), "old");
-        File.WriteAllText(Path.Combine(_folder, "crash-20260102T000000Z.txt"), "new");
+        var preferences = new PreferencesStore(Path.Combine(_scratch.Path, "prefs.json"));
+        File.WriteAllText(Path.Combine(_scratch.Path, "crash-20260101T000000Z.txt"), "old");
+        File.WriteAllText(Path.Combine(_scratch.Path, "crash-20260102T000000Z.txt"), "new");
 
         using var capture = Log.Capture();
-        var first = CrashReports.AnnounceLast(_folder, preferences);
-        var second = CrashReports.AnnounceLast(_folder, new PreferencesStore(Path.Combine(_folder, "prefs.json")));
-        File.WriteAllText(Path.Combine(_folder, "crash-20260102T000000Z_2.txt"), "same second, later");
-        var third = CrashReports.AnnounceLast(_folder, preferences);
+        var first = CrashReports.AnnounceLast(_scratch.Path, preferences);
+        var second = CrashReports.AnnounceLast(_scratch.Path, new PreferencesStore(Path.Combine(_scratch.Path, "prefs.json")));
+        File.WriteAllText(Path.Combine(_scratch.Path, "crash-20260102T000000Z_2.txt"), "same second, later");
+        var third = CrashReports.AnnounceLast(_scratch.Path, preferences);
 
         Assert.Equal(("crash-20260102T000000Z.txt", null, "crash-20260102T000000Z_2.txt"), (first, second, third));
-        Assert.True(capture.Contains($"[CrashReport] The last run crashed; its report is {Path.Combine(_folder, "crash-20260102T000000Z.txt")}", LogLevel.Warning));
+        Assert.True(capture.Contains($"[CrashReport] The last run crashed; its report is {Path.Combine(_scratch.Path, "crash-20260102T000000Z.txt")}", LogLevel.Warning));
     }
 
     [Fact]
     public void A_folder_without_reports_names_none() =>
-        Assert.Null(CrashReports.AnnounceLast(_folder, new PreferencesStore(Path.Combine(_folder, "prefs.json"))));
+        Assert.Null(CrashReports.AnnounceLast(_scratch.Path, new PreferencesStore(Path.Combine(_scratch.Path, "prefs.json"))));
 
     private static Exception Thrown(Exception exception)
     {

@@ -6,16 +6,16 @@ namespace Engine.Tests.Diagnostics;
 
 public sealed class FrameStatsFileTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-framestats-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-framestats");
 
-    public FrameStatsFileTests() => Directory.CreateDirectory(_folder);
+    public FrameStatsFileTests() => Directory.CreateDirectory(_scratch.Path);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _scratch.Dispose();
 
     [Fact]
     public void About_once_a_second_it_writes_the_time_and_the_frames_so_far_in_the_invariant_culture()
     {
-        var path = Path.Combine(_folder, "frames.txt");
+        var path = Path.Combine(_scratch.Path, "frames.txt");
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
@@ -46,7 +46,7 @@ public sealed class FrameStatsFileTests : IDisposable
     {
         using var host = new HeadlessHost();
         using var log = Log.Capture();
-        Assert.Null(FrameStatsFile.Open(host.Runtime, Path.Combine(_folder, "missing", "folder", "frames.txt")));
+        Assert.Null(FrameStatsFile.Open(host.Runtime, Path.Combine(_scratch.Path, "missing", "folder", "frames.txt")));
         Assert.True(log.Contains("[FrameStatsFile] Cannot write frame statistics", LogLevel.Warning));
         host.Step(5);
     }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Platforms;
 
 namespace Engine.Tests.Platforms;
@@ -5,9 +6,13 @@ namespace Engine.Tests.Platforms;
 /// <summary>The Linux menu entry: a command no path can add arguments to, and an install that puts the entry and icons where desktops look.</summary>
 public sealed class DesktopEntryTests : IDisposable
 {
-    private readonly string _home = Directory.CreateTempSubdirectory("desktop-entry").FullName;
+    private readonly ScratchFolder _scratch = new("desktop-entry");
 
-    public void Dispose() => Directory.Delete(_home, recursive: true);
+    public DesktopEntryTests() => Directory.CreateDirectory(Home);
+
+    private string Home => _scratch.Path;
+
+    public void Dispose() => _scratch.Dispose();
 
     private static DesktopEntry At(string executable) => new("game", "A Game", "Play it", executable, "Game;");
 
@@ -38,21 +43,21 @@ public sealed class DesktopEntryTests : IDisposable
         var icons = new Dictionary<int, string>();
         foreach (var size in new[] { 16, 256 })
         {
-            icons[size] = Path.Combine(_home, $"icon-{size}.png");
+            icons[size] = Path.Combine(Home, $"icon-{size}.png");
             File.WriteAllText(icons[size], $"png {size}");
         }
         var entry = At("/opt/game/Game");
 
-        Assert.True(entry.Install(_home, icons));
-        Assert.Contains("Icon=game", File.ReadAllLines(Path.Combine(_home, "applications", "game.desktop")));
-        Assert.Equal("png 256", File.ReadAllText(Path.Combine(_home, "icons", "hicolor", "256x256", "apps", "game.png")));
-        Assert.Equal("png 16", File.ReadAllText(Path.Combine(_home, "icons", "hicolor", "16x16", "apps", "game.png")));
+        Assert.True(entry.Install(Home, icons));
+        Assert.Contains("Icon=game", File.ReadAllLines(Path.Combine(Home, "applications", "game.desktop")));
+        Assert.Equal("png 256", File.ReadAllText(Path.Combine(Home, "icons", "hicolor", "256x256", "apps", "game.png")));
+        Assert.Equal("png 16", File.ReadAllText(Path.Combine(Home, "icons", "hicolor", "16x16", "apps", "game.png")));
 
-        Assert.True(entry.Uninstall(_home));
-        Assert.Empty(Directory.GetFiles(_home, "game*", SearchOption.AllDirectories));
+        Assert.True(entry.Uninstall(Home));
+        Assert.Empty(Directory.GetFiles(Home, "game*", SearchOption.AllDirectories));
     }
 
     [Fact]
     public void A_path_with_a_control_character_is_refused() =>
-        Assert.False(At("/opt/ga\nme/Game").Install(_home, new Dictionary<int, string>()));
+        Assert.False(At("/opt/ga\nme/Game").Install(Home, new Dictionary<int, string>()));
 }

@@ -1,20 +1,21 @@
+using Engine.Hosting;
 using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
 public sealed class AtomicFileTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-atomic-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-atomic");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _scratch.Dispose();
 
     [Theory]
     [InlineData(false, "new content")]
     [InlineData(true, "old content")]
     public void A_file_written_through_a_stream_is_the_new_one_whole_or_the_old_one_whole(bool failPartWay, string expected)
     {
-        Directory.CreateDirectory(_folder);
-        var path = Path.Combine(_folder, "data.bin");
+        Directory.CreateDirectory(_scratch.Path);
+        var path = Path.Combine(_scratch.Path, "data.bin");
         File.WriteAllText(path, "old content");
         void Write(Stream stream)
         {
@@ -28,6 +29,6 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(failPartWay, thrown is IOException);
         Assert.Equal(expected, File.ReadAllText(path));
         // no half-written temporary is left beside it
-        Assert.Equal(["data.bin"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal(["data.bin"], Directory.GetFiles(_scratch.Path).Select(Path.GetFileName));
     }
 }

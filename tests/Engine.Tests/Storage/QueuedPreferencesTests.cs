@@ -7,13 +7,15 @@ namespace Engine.Tests.Storage;
 /// <summary>The runtime's preferences: written as one when a frame that changed them ends, at once outside a frame, and flushed when the runtime ends.</summary>
 public sealed class QueuedPreferencesTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("prefs-queued").FullName;
+    private readonly ScratchFolder _scratch = new("prefs-queued");
 
-    private string FilePath => Path.Combine(_folder, "prefs.json");
+    public QueuedPreferencesTests() => Directory.CreateDirectory(_scratch.Path);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    private string FilePath => Path.Combine(_scratch.Path, "prefs.json");
 
-    private HeadlessHost Host() => new(new HeadlessOptions { DataPath = _folder, WaitForWrites = false });
+    public void Dispose() => _scratch.Dispose();
+
+    private HeadlessHost Host() => new(new HeadlessOptions { DataPath = _scratch.Path, WaitForWrites = false });
 
     private static void InFrame(HeadlessHost host, Action action)
     {

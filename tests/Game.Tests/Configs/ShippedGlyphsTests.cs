@@ -9,12 +9,12 @@ namespace Game.Tests.Configs;
 public sealed class ShippedGlyphsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-glyphs-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-glyphs");
 
     public void Dispose()
     {
         _host.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _scratch.Dispose();
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class ShippedGlyphsTests : IDisposable
         // the signs the game writes itself, beside its texts
         foreach (var sign in "∞×→✓✕0123456789%+-:") characters.Add(sign);
 
-        using var fonts = new FontLibrary(_host.Runtime.Resources, _folder);
+        using var fonts = new FontLibrary(_host.Runtime.Resources, _scratch.Path);
         Assert.True(fonts.WaitForFaces(TimeSpan.FromMinutes(2)));
         foreach (var bold in new[] { false, true })
         {

@@ -14,7 +14,7 @@ public class SkinsFixture : IDisposable
 {
     public static readonly int[] ContentKinds = [1, 2, 3, 4];
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-skins-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-skins");
 
     public SkinsFixture()
     {
@@ -63,7 +63,7 @@ public class SkinsFixture : IDisposable
         Storage = new FileStorage("UserData");
     }
 
-    private HeadlessHost Launch() => new(new HeadlessOptions { DataPath = _folder, ClockStartUtc = new DateTime(2025, 3, 10, 12, 0, 0, DateTimeKind.Utc) });
+    private HeadlessHost Launch() => new(new HeadlessOptions { DataPath = _scratch.Path, ClockStartUtc = new DateTime(2025, 3, 10, 12, 0, 0, DateTimeKind.Utc) });
 
     public virtual void Dispose()
     {
@@ -71,12 +71,6 @@ public class SkinsFixture : IDisposable
         Host.Dispose();
         SignalSystem.Reset();
         SignalSystem.ForgetRaisedSignals();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _scratch.Dispose();
     }
 }

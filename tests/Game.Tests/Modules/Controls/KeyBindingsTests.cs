@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Inputs;
 using Engine.Storage;
 using Game.Modules.Controls;
@@ -8,18 +9,18 @@ namespace Game.Tests.Modules.Controls;
 /// <summary>One key per action: rebinding swaps with the action that had the key, the fixed keys are refused, and the stored keys come back or fall back to their defaults.</summary>
 public sealed class KeyBindingsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-keys-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-keys");
     private readonly LogCapture _log = Log.Capture();
 
-    public KeyBindingsTests() => Directory.CreateDirectory(_folder);
+    public KeyBindingsTests() => Directory.CreateDirectory(_scratch.Path);
 
     public void Dispose()
     {
         _log.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _scratch.Dispose();
     }
 
-    private PreferencesStore Store() => new(Path.Combine(_folder, "prefs.json"));
+    private PreferencesStore Store() => new(Path.Combine(_scratch.Path, "prefs.json"));
 
     public static TheoryData<ControlAction, Key, ControlAction?, Key> Rebinds => new()
     {
@@ -102,7 +103,7 @@ public sealed class KeyBindingsTests : IDisposable
     [MemberData(nameof(Damaged))]
     public void A_damaged_or_unknown_key_falls_back_to_its_default_with_a_warning(string key, string json, string named)
     {
-        File.WriteAllText(Path.Combine(_folder, "prefs.json"), $"{{\"strings\":{{{Quote(key)}:{json},\"controls.down\":\"K\"}}}}");
+        File.WriteAllText(Path.Combine(_scratch.Path, "prefs.json"), $"{{\"strings\":{{{Quote(key)}:{json},\"controls.down\":\"K\"}}}}");
 
         var read = new KeyBindings();
         KeyBindingsStore.Load(Store(), read);
@@ -116,7 +117,7 @@ public sealed class KeyBindingsTests : IDisposable
     [Fact]
     public void A_key_stored_as_a_number_or_for_two_actions_falls_back_with_a_warning()
     {
-        File.WriteAllText(Path.Combine(_folder, "prefs.json"), "{\"ints\":{\"controls.confirm\":3},\"strings\":{\"controls.up\":\"K\",\"controls.down\":\"K\"}}");
+        File.WriteAllText(Path.Combine(_scratch.Path, "prefs.json"), "{\"ints\":{\"controls.confirm\":3},\"strings\":{\"controls.up\":\"K\",\"controls.down\":\"K\"}}");
 
         var read = new KeyBindings();
         KeyBindingsStore.Load(Store(), read);

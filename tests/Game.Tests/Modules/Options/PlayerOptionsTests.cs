@@ -16,13 +16,13 @@ namespace Game.Tests.Modules.Options;
 /// </summary>
 public sealed class PlayerOptionsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-options-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-options");
     private readonly LogCapture _log = Log.Capture();
     private HeadlessHost _host;
 
     public PlayerOptionsTests()
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(_scratch.Path);
         _host = Start();
     }
 
@@ -31,10 +31,10 @@ public sealed class PlayerOptionsTests : IDisposable
         _host.Dispose();
         _log.Dispose();
         SignalSystem.Reset();
-        Directory.Delete(_folder, recursive: true);
+        _scratch.Dispose();
     }
 
-    private HeadlessHost Start() => new(new HeadlessOptions { DataPath = _folder });
+    private HeadlessHost Start() => new(new HeadlessOptions { DataPath = _scratch.Path });
 
     // a new start on the same data folder
     private PlayerOptions Restart()
@@ -45,7 +45,7 @@ public sealed class PlayerOptionsTests : IDisposable
         return PlayerOptions.Of(_host.Runtime);
     }
 
-    private JObject Stored => (JObject)JObject.Parse(File.ReadAllText(Path.Combine(_folder, "prefs.json")))["strings"]!;
+    private JObject Stored => (JObject)JObject.Parse(File.ReadAllText(Path.Combine(_scratch.Path, "prefs.json")))["strings"]!;
 
     [Fact]
     public void Each_option_applies_at_once_is_stored_as_invariant_text_and_comes_back_after_a_restart()
@@ -131,7 +131,7 @@ public sealed class PlayerOptionsTests : IDisposable
     public void A_damaged_stored_value_falls_back_to_its_default_with_a_warning(string key, string json, string warning)
     {
         _host.Dispose();
-        File.WriteAllText(Path.Combine(_folder, "prefs.json"), $"{{\"strings\":{{\"{key}\":{json}}}}}");
+        File.WriteAllText(Path.Combine(_scratch.Path, "prefs.json"), $"{{\"strings\":{{\"{key}\":{json}}}}}");
         _host = Start();
 
         var options = PlayerOptions.Of(_host.Runtime);
