@@ -25,8 +25,7 @@ public static class WindowedProgram
     {
         var program = Path.Combine(AppContext.BaseDirectory, dll);
         if (!File.Exists(program)) throw new FileNotFoundException($"{dll} is not beside the tests", program);
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var start = new ProcessStartInfo { FileName = dotnet, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo { FileName = ChildProgram.Dotnet, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
