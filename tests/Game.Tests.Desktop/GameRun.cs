@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using TestSupport;
 
 namespace Game.Tests.Desktop;
@@ -10,10 +11,12 @@ public sealed class GameRun : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(280);
 
+    private readonly ScratchFolder _scratch = new("holegame-desktop");
+
     public GameRun() => Directory.CreateDirectory(DataHome);
 
     /// <summary>Everything of the runs lives under this folder.</summary>
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "holegame-desktop-" + Guid.NewGuid().ToString("N"));
+    public string Folder => _scratch.Path;
 
     /// <summary>The XDG data home the program is given.</summary>
     public string DataHome => Path.Combine(Folder, "data");
@@ -49,14 +52,5 @@ public sealed class GameRun : IDisposable
         foreach (var picture in Directory.GetFiles(folder, "*.png")) File.Copy(picture, Path.Combine(keep, Path.GetFileName(picture)), overwrite: true);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Engine.Hosting;
 using TestSupport;
 
 namespace Game.Tests.Desktop;
@@ -14,18 +15,9 @@ public sealed class SettingsTextFitTests : IDisposable
     private static readonly string[] Sizes = ["540x960", "960x540", "1260x540"];
     // the languages with the longest texts, kept for a person to look at
     private static readonly string[] Kept = ["German", "Russian"];
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holegame-texts-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("holegame-texts");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 
     [Fact]
     public void Every_text_fits_its_box_in_every_language_and_window_shape()
@@ -35,10 +27,10 @@ public sealed class SettingsTextFitTests : IDisposable
         // one program per window shape, side by side
         Parallel.ForEach(Sizes, size =>
         {
-            var shots = Path.Combine(_folder, size);
-            var texts = Path.Combine(_folder, size + ".txt");
+            var shots = Path.Combine(_scratch.Path, size);
+            var texts = Path.Combine(_scratch.Path, size + ".txt");
             var (exit, output) = WindowedProgram.RunOnScreen("Pictures.dll", Timeout, "1400x1100", "windows",
-                "--window", "texts", "--size", size, "--shots", shots, "--texts", texts, "--data", Path.Combine(_folder, "data-" + size));
+                "--window", "texts", "--size", size, "--shots", shots, "--texts", texts, "--data", Path.Combine(_scratch.Path, "data-" + size));
             if (exit != 0 || !File.Exists(texts))
             {
                 failures.Add($"{size}: exit {exit}\n{output}");
