@@ -24,11 +24,7 @@ public static class FieldCommand
         var fpsFrames = args.Int("--fps", 0);
         var level = args.Int("--level", 1);
         using var stage = Stage.Open("field", args, new StageOptions("Hole Game field"));
-        var runtime = stage.Runtime;
-        GameFieldAssembly? field = null;
-        runtime.Scenes.Register(0, "Field", _ => field = new GameFieldAssembly(new FileStorage("UserData"), new SilentReceiver()));
-        runtime.Start(0);
-        stage.Frames(1);
+        var field = FieldScene.Start(stage);
         if (field is null) return Program.Fail("the field was not built");
 
         var storage = new FileStorage("UserData");

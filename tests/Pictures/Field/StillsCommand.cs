@@ -24,10 +24,7 @@ public static class StillsCommand
             .Where(l => l > 0).ToArray();
         using var stage = Stage.Open("stills", args, new StageOptions("field stills") { Audio = false });
         var runtime = stage.Runtime;
-        GameFieldAssembly? field = null;
-        runtime.Scenes.Register(0, "Field", _ => field = new GameFieldAssembly(new FileStorage("UserData"), new SilentReceiver()));
-        runtime.Start(0);
-        stage.Frames(1);
+        var field = FieldScene.Start(stage);
         if (field is null) return Program.Fail("the field was not built");
         Directory.CreateDirectory(folder);
 
