@@ -1,8 +1,6 @@
 using Engine.UI;
 using Game.Core;
 using Game.Core.Signals;
-using Game.Effects;
-using Game.Effects.Fly;
 using Game.HoleGame.Skins;
 using Game.Tutorial;
 using Game.UserData;
@@ -19,9 +17,7 @@ public sealed class NewSkinCardTests : IDisposable
     // on level 2, where the upgrade hint is still to come
     private readonly PlayScreenFixture _game = new(levelIndex: 1, tutorials: true, prepare: storage =>
     {
-        var sprites = new SpriteProvider();
-        SpriteModule.Initialize(sprites);
-        ResourceFlyController.Initialize(sprites, null, new EffectCreatorFacade());
+        PlayScreenFixture.InstallFlyingCoins();
         var info = storage.Load<UserInfo>();
         info.IsFirstTutorialExecuted = true;
         storage.Save(info);

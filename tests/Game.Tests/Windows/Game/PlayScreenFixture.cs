@@ -6,6 +6,8 @@ using Game.BossFight;
 using Game.Configs;
 using Game.Core;
 using Game.Core.Signals;
+using Game.Effects;
+using Game.Effects.Fly;
 using Game.Entry;
 using Game.HoleGame;
 using Game.Modules.Ads;
@@ -183,6 +185,14 @@ public class PlayScreenFixture : IDisposable
 
     /// <summary>The top window of the main manager, or the game scene's when the main one shows none.</summary>
     public string TopOfAll => MainManager.OpenedWindows.Count > 0 ? MainManager.OpenedWindows[^1] : Top;
+
+    /// <summary>The coins' sprites and their flight, as the application's assembly installs them; called from a test's prepare step.</summary>
+    public static void InstallFlyingCoins()
+    {
+        var sprites = new SpriteProvider();
+        SpriteModule.Initialize(sprites);
+        ResourceFlyController.Initialize(sprites, null, new EffectCreatorFacade());
+    }
 
     /// <summary>Screen centre of a rectangle (pixels from the top left).</summary>
     public static Vector2 CentreOf(RectTransform rt) => rt.ScreenRect.Center;

@@ -1,8 +1,6 @@
 using Engine.UI;
 using Game.BossFight;
 using Game.Core;
-using Game.Effects;
-using Game.Effects.Fly;
 using Game.HoleGame;
 using Game.Tests.Windows.Game;
 using Game.UserData;
@@ -19,10 +17,7 @@ public sealed class LevelEndPlayThroughTests : IDisposable
 {
     private readonly PlayScreenFixture _game = new(prepare: storage =>
     {
-        // the coins' sprites, as the application's assembly installs them
-        var sprites = new SpriteProvider();
-        SpriteModule.Initialize(sprites);
-        ResourceFlyController.Initialize(sprites, null, new EffectCreatorFacade());
+        PlayScreenFixture.InstallFlyingCoins();
         // what the resource restore gives a fresh installation
         var resources = new UserResources();
         resources.Resources[ResourceType.Gold] = new ResourceData { Count = 2000, CountMax = 1000000, ResourceType = ResourceType.Gold, RestoreTimeSeconds = -1 };
