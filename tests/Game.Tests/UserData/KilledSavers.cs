@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Game.Tests.Child;
 
 namespace Game.Tests.UserData;
@@ -8,14 +9,20 @@ namespace Game.Tests.UserData;
 /// </summary>
 internal sealed class KilledSavers : IDisposable
 {
-    private KilledSavers(string[] folders) => Folders = folders;
+    private readonly ScratchFolder[] _scratches;
+
+    private KilledSavers(ScratchFolder[] scratches)
+    {
+        _scratches = scratches;
+        Folders = scratches.Select(s => s.Path).ToArray();
+    }
 
     public IReadOnlyList<string> Folders { get; }
 
     public static async Task<KilledSavers> Run(string childCommand)
     {
         var savers = new KilledSavers(Enumerable.Range(0, 16)
-            .Select(_ => Path.Combine(Path.GetTempPath(), "holegame-kill-" + Guid.NewGuid().ToString("N")))
+            .Select(_ => new ScratchFolder("holegame-kill"))
             .ToArray());
         try
         {
@@ -40,9 +47,6 @@ internal sealed class KilledSavers : IDisposable
 
     public void Dispose()
     {
-        foreach (var folder in Folders)
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        foreach (var scratch in _scratches) scratch.Dispose();
     }
 }
