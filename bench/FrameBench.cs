@@ -16,6 +16,8 @@ using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Game;
 using Game.Windows.Meta;
+using static Bench.CommandLine;
+using static Bench.Figures;
 
 namespace Bench;
 
@@ -301,30 +303,6 @@ public sealed class FrameBench : IBenchmark
         if (runs.Count == 0) return "-";
         var values = runs.Select(r => r[key]).OrderBy(v => v).ToList();
         return string.Create(CultureInfo.InvariantCulture, $"{Median(values),9:0.##} ({values[0]:0.##}..{values[^1]:0.##})");
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-    }
-
-    internal static string LoadAverage()
-    {
-        try
-        {
-            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
-    }
-
-    private static string? Arg(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private sealed class NoStore : IPaymentModule
