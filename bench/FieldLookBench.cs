@@ -88,24 +88,7 @@ public sealed class FieldLookBench : IBenchmark
     private static void Relaunch()
     {
         // llvmpipe's frame times swing between modes unless glibc keeps its big buffers
-        var start = new ProcessStartInfo { UseShellExecute = false };
-        var self = Environment.ProcessPath ?? "dotnet";
-        var selfArgs = new List<string>();
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") selfArgs.Add(typeof(FieldLookBench).Assembly.Location);
-        selfArgs.Add("fieldlook");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self }) start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start.FileName = self;
-        }
-        foreach (var a in selfArgs) start.ArgumentList.Add(a);
-        start.Environment["GLIBC_TUNABLES"] = Tunables;
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark under xvfb-run");
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.Error.WriteLine($"fieldlook benchmark exited with {child.ExitCode}");
+        var exitCode = SelfLaunch.Run(["fieldlook"], Tunables);
+        if (exitCode != 0) Console.Error.WriteLine($"fieldlook benchmark exited with {exitCode}");
     }
 }

@@ -25,7 +25,7 @@ public sealed class StartupBench : IBenchmark
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            RunUnderXvfb(args);
+            SelfLaunch.Run(["startup", .. args]);
             return;
         }
         var runs = int.Parse(Arg(args, "--runs") ?? "5", CultureInfo.InvariantCulture);
@@ -99,17 +99,5 @@ public sealed class StartupBench : IBenchmark
         var builder = new Release.ReleaseBuilder(repository, scratch, scratch, Release.ReleaseBuilder.ReadVersion(repository), Console.Out);
         builder.Publish(Release.ReleaseTarget.All.Single(t => t.IsLinux), output);
         return output;
-    }
-
-    private static void RunUnderXvfb(string[] args)
-    {
-        var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-        var self = Environment.ProcessPath ?? "dotnet";
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self }) start.ArgumentList.Add(a);
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
-        start.ArgumentList.Add("startup");
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark under xvfb-run");
-        child.WaitForExit();
     }
 }
