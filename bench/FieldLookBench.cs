@@ -18,7 +18,6 @@ namespace Bench;
 /// </summary>
 public sealed class FieldLookBench : IBenchmark
 {
-    private const string Tunables = "glibc.malloc.mmap_threshold=33554432:glibc.malloc.trim_threshold=268435456";
     private const int Warmup = 30;
     private const int Frames = 120;
     private const int Rounds = 8;
@@ -29,7 +28,7 @@ public sealed class FieldLookBench : IBenchmark
 
     public void Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Environment.GetEnvironmentVariable("GLIBC_TUNABLES") != Tunables)
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Environment.GetEnvironmentVariable("GLIBC_TUNABLES") != SelfLaunch.Tunables)
         {
             Relaunch();
             return;
@@ -88,7 +87,7 @@ public sealed class FieldLookBench : IBenchmark
     private static void Relaunch()
     {
         // llvmpipe's frame times swing between modes unless glibc keeps its big buffers
-        var exitCode = SelfLaunch.Run(["fieldlook"], Tunables);
+        var exitCode = SelfLaunch.Run(["fieldlook"], SelfLaunch.Tunables);
         if (exitCode != 0) Console.Error.WriteLine($"fieldlook benchmark exited with {exitCode}");
     }
 }

@@ -38,7 +38,6 @@ namespace Bench;
 /// </summary>
 public sealed class FrameBench : IBenchmark
 {
-    private const string Tunables = "glibc.malloc.mmap_threshold=33554432:glibc.malloc.trim_threshold=268435456";
     private const int Warmup = 60;
 
     public string Name => "frame";
@@ -277,7 +276,7 @@ public sealed class FrameBench : IBenchmark
         start.FileName = "xvfb-run";
         foreach (var a in new[] { "-a", "-s", screen, self }) start.ArgumentList.Add(a);
         foreach (var a in selfArgs) start.ArgumentList.Add(a);
-        start.Environment["GLIBC_TUNABLES"] = Tunables;
+        start.Environment["GLIBC_TUNABLES"] = SelfLaunch.Tunables;
         foreach (var (name, value) in environment ?? []) start.Environment[name] = value;
         using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark under xvfb-run");
         string? result = null;

@@ -22,7 +22,6 @@ namespace Bench;
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
-    private const string Tunables = "glibc.malloc.mmap_threshold=33554432:glibc.malloc.trim_threshold=268435456";
     private const int Warmup = 20;
     private const int Frames = 120;
     private static readonly int[] Sizes = [200, 1000, 3000];
@@ -36,7 +35,7 @@ public sealed class RenderBench : IBenchmark
 
     public void Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Environment.GetEnvironmentVariable("GLIBC_TUNABLES") != Tunables)
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Environment.GetEnvironmentVariable("GLIBC_TUNABLES") != SelfLaunch.Tunables)
         {
             RelaunchUnderXvfb();
             return;
@@ -92,7 +91,7 @@ public sealed class RenderBench : IBenchmark
     private static void RelaunchUnderXvfb()
     {
         // llvmpipe's frame times swing between modes unless glibc keeps its big buffers
-        var exitCode = SelfLaunch.Run(["render", .. Environment.GetCommandLineArgs().SkipWhile(a => a != "render").Skip(1)], Tunables);
+        var exitCode = SelfLaunch.Run(["render", .. Environment.GetCommandLineArgs().SkipWhile(a => a != "render").Skip(1)], SelfLaunch.Tunables);
         if (exitCode != 0) Console.Error.WriteLine($"render benchmark exited with {exitCode}");
     }
 

@@ -5,6 +5,9 @@ namespace Bench;
 /// <summary>Runs this benchmark program again as a child, under xvfb-run when there is no display, and waits for it.</summary>
 public static class SelfLaunch
 {
+    /// <summary>GLIBC_TUNABLES for the drawing benchmarks: llvmpipe's frame times swing between modes unless glibc keeps its big buffers.</summary>
+    public const string Tunables = "glibc.malloc.mmap_threshold=33554432:glibc.malloc.trim_threshold=268435456";
+
     /// <summary>
     /// Starts the program with <paramref name="args"/> (the benchmark's name first), <paramref name="tunables"/>
     /// as its GLIBC_TUNABLES when given, its output on this console; gives its exit code.
