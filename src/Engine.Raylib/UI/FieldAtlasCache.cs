@@ -72,7 +72,7 @@ internal static class FieldAtlasCache
                 writer.Write(g.Advance);
             }
         }
-        var headBytes = head.GetBuffer().AsSpan(0, (int)head.Length).ToArray();
+        var headBytes = head.ToArray();
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(headBytes);
         hash.AppendData(pixels.Span);

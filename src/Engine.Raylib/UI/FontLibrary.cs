@@ -90,22 +90,14 @@ internal sealed class FontLibrary : IDisposable
         {
             var started = Stopwatch.GetTimestamp();
             var key = FieldAtlasCache.KeyOf(bytes, GlyphSet.Codepoints);
-            var shipped = FieldAtlasCache.Read(FieldAtlasCache.ShippedPathFor(file), key, out var shippedProblem);
-            if (shipped is not null)
-            {
-                Log.Info($"[Fonts] Read the field atlas of {name} ({shipped.Glyphs.Length} glyphs, {shipped.Width}x{shipped.Height}) shipped with the game in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
-                return shipped;
-            }
+            var shipped = ReadKept(FieldAtlasCache.ShippedPathFor(file), key, name, "shipped with the game", started, out var shippedProblem);
+            if (shipped is not null) return shipped;
             if (shippedProblem is not null) Log.Warning($"[Fonts] The field atlas shipped beside {name} cannot be used: {shippedProblem}");
             var cacheFile = _dataFolder is null ? null : FieldAtlasCache.PathFor(_dataFolder, file);
             if (cacheFile is not null)
             {
-                var cached = FieldAtlasCache.Read(cacheFile, key, out var problem);
-                if (cached is not null)
-                {
-                    Log.Info($"[Fonts] Read the field atlas of {name} ({cached.Glyphs.Length} glyphs, {cached.Width}x{cached.Height}) from the data folder in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
-                    return cached;
-                }
+                var cached = ReadKept(cacheFile, key, name, "from the data folder", started, out var problem);
+                if (cached is not null) return cached;
                 if (problem is not null) Log.Warning($"[Fonts] The kept field atlas of {name} cannot be used: {problem}; building it again");
             }
             // a couple of cores: the start windows are showing meanwhile, and the machine may be busy
@@ -134,6 +126,15 @@ internal sealed class FontLibrary : IDisposable
             Log.Exception($"[Fonts] Building the field atlas of {name} failed: ", e);
             return null;
         }
+    }
+
+    // an atlas read from a file, named in the log with where it came from
+    private static FieldAtlas? ReadKept(string path, byte[] key, string name, string from, long started, out string? problem)
+    {
+        var atlas = FieldAtlasCache.Read(path, key, out problem);
+        if (atlas is not null)
+            Log.Info($"[Fonts] Read the field atlas of {name} ({atlas.Glyphs.Length} glyphs, {atlas.Width}x{atlas.Height}) {from} in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+        return atlas;
     }
 
     private FontFace Finish(Entry entry)

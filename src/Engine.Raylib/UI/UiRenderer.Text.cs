@@ -25,6 +25,7 @@ public sealed partial class UiRenderer
         // every pass of a run in one batch entry: on a software rasteriser each entry costs more than its glyphs
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
+        // a change of draw mode starts a draw call on the default texture: bind ours again
         Rlgl.SetTexture(texture.Id);
         var hasEffect = c.Effect != TextEffect.None && c.EffectColor.A > 0f;
         if (face.IsField)

@@ -140,18 +140,8 @@ public sealed class FileWriteQueue : IDisposable
     /// <summary>Waits until nothing is queued or being written; false when <paramref name="timeout"/> ran out first.</summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (_gate)
-        {
-            // a stopped queue takes nothing more: what waits in it will not be written
-            while ((_order.Count > 0 && !_stopped) || _busy)
-            {
-                var left = deadline - Environment.TickCount64;
-                if (left <= 0) return false;
-                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
-            }
-            return true;
-        }
+        // a stopped queue takes nothing more: what waits in it will not be written
+        lock (_gate) return WaitForWriter(timeout, stoppedLeavesQueued: true);
     }
 
     /// <summary>
@@ -161,18 +151,26 @@ public sealed class FileWriteQueue : IDisposable
     /// </summary>
     public bool FinishAndStop(TimeSpan timeout)
     {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_gate)
         {
-            while (_order.Count > 0 || _busy)
-            {
-                var left = deadline - Environment.TickCount64;
-                if (left <= 0) break;
-                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
-            }
+            var idle = WaitForWriter(timeout, stoppedLeavesQueued: false);
             _stopped = true;
-            return _order.Count == 0 && !_busy;
+            return idle;
         }
+    }
+
+    // under the gate: waits until nothing is being written and nothing is queued (once the queue is
+    // stopped, with stoppedLeavesQueued, what is queued no longer counts); false when the time ran out
+    private bool WaitForWriter(TimeSpan timeout, bool stoppedLeavesQueued)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        while ((_order.Count > 0 && !(stoppedLeavesQueued && _stopped)) || _busy)
+        {
+            var left = deadline - Environment.TickCount64;
+            if (left <= 0) return false;
+            Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
+        }
+        return true;
     }
 
     /// <summary>
