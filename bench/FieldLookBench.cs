@@ -18,7 +18,6 @@ namespace Bench;
 /// </summary>
 public sealed class FieldLookBench : IBenchmark
 {
-    private const string Tunables = "glibc.malloc.mmap_threshold=33554432:glibc.malloc.trim_threshold=268435456";
     private const int Warmup = 30;
     private const int Frames = 120;
     private const int Rounds = 8;
@@ -29,7 +28,7 @@ public sealed class FieldLookBench : IBenchmark
 
     public void Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Environment.GetEnvironmentVariable("GLIBC_TUNABLES") != Tunables)
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Environment.GetEnvironmentVariable("GLIBC_TUNABLES") != SelfLaunch.Tunables)
         {
             Relaunch();
             return;
@@ -88,24 +87,7 @@ public sealed class FieldLookBench : IBenchmark
     private static void Relaunch()
     {
         // llvmpipe's frame times swing between modes unless glibc keeps its big buffers
-        var start = new ProcessStartInfo { UseShellExecute = false };
-        var self = Environment.ProcessPath ?? "dotnet";
-        var selfArgs = new List<string>();
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") selfArgs.Add(typeof(FieldLookBench).Assembly.Location);
-        selfArgs.Add("fieldlook");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self }) start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start.FileName = self;
-        }
-        foreach (var a in selfArgs) start.ArgumentList.Add(a);
-        start.Environment["GLIBC_TUNABLES"] = Tunables;
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark under xvfb-run");
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.Error.WriteLine($"fieldlook benchmark exited with {child.ExitCode}");
+        var exitCode = SelfLaunch.Run(["fieldlook"], SelfLaunch.Tunables);
+        if (exitCode != 0) Console.Error.WriteLine($"fieldlook benchmark exited with {exitCode}");
     }
 }

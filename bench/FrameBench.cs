@@ -16,6 +16,8 @@ using Game.UserData;
 using Game.Windows.Core;
 using Game.Windows.Game;
 using Game.Windows.Meta;
+using static Bench.CommandLine;
+using static Bench.Figures;
 
 namespace Bench;
 
@@ -36,7 +38,6 @@ namespace Bench;
 /// </summary>
 public sealed class FrameBench : IBenchmark
 {
-    private const string Tunables = "glibc.malloc.mmap_threshold=33554432:glibc.malloc.trim_threshold=268435456";
     private const int Warmup = 60;
 
     public string Name => "frame";
@@ -275,7 +276,7 @@ public sealed class FrameBench : IBenchmark
         start.FileName = "xvfb-run";
         foreach (var a in new[] { "-a", "-s", screen, self }) start.ArgumentList.Add(a);
         foreach (var a in selfArgs) start.ArgumentList.Add(a);
-        start.Environment["GLIBC_TUNABLES"] = Tunables;
+        start.Environment["GLIBC_TUNABLES"] = SelfLaunch.Tunables;
         foreach (var (name, value) in environment ?? []) start.Environment[name] = value;
         using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark under xvfb-run");
         string? result = null;
@@ -301,30 +302,6 @@ public sealed class FrameBench : IBenchmark
         if (runs.Count == 0) return "-";
         var values = runs.Select(r => r[key]).OrderBy(v => v).ToList();
         return string.Create(CultureInfo.InvariantCulture, $"{Median(values),9:0.##} ({values[0]:0.##}..{values[^1]:0.##})");
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-    }
-
-    internal static string LoadAverage()
-    {
-        try
-        {
-            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
-    }
-
-    private static string? Arg(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private sealed class NoStore : IPaymentModule

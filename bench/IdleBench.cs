@@ -4,6 +4,8 @@ using Engine;
 using Engine.Hosting;
 using Engine.Raylib;
 using Game.Entry;
+using static Bench.CommandLine;
+using static Bench.Figures;
 
 namespace Bench;
 
@@ -27,13 +29,13 @@ public sealed class IdleBench : IBenchmark
             RunChild(child == "old", seconds);
             return;
         }
-        Console.WriteLine($"idle: the start screen for {seconds} s after 5 s; load average before: {FrameBench.LoadAverage()}");
+        Console.WriteLine($"idle: the start screen for {seconds} s after 5 s; load average before: {LoadAverage()}");
         foreach (var mode in new[] { "old", "new", "old", "new" })
         {
             var line = FrameBench.RunUnderXvfb(["idle", "--child", mode, "--seconds", seconds.ToString(CultureInfo.InvariantCulture)], "cores ");
             Console.WriteLine($"  {mode}: {line ?? "failed"}");
         }
-        Console.WriteLine($"load average after: {FrameBench.LoadAverage()}");
+        Console.WriteLine($"load average after: {LoadAverage()}");
     }
 
     private static void RunChild(bool old, double seconds)
@@ -63,11 +65,5 @@ public sealed class IdleBench : IBenchmark
         var wall = watch.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"cores {cpu / wall:0.00} busy over {wall:0.0} s, {frames / wall:0.0} frames a second, {(host.SkippedFrames - skippedBefore) * 100.0 / Math.Max(1, frames):0}% not redrawn"));
-    }
-
-    private static string? Arg(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }

@@ -4,6 +4,7 @@ using Game.Configs;
 using Game.Core.Signals;
 using Game.UserData;
 using Game.Windows.Meta.Reward;
+using static Bench.Figures;
 
 namespace Bench;
 
@@ -49,8 +50,7 @@ public sealed class LevelEndSaveBench : IBenchmark
             model.CompleteLevel();
         }
 
-        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "?";
-        Console.WriteLine($"levelsave: {Rounds} rounds of {PerBlock} level ends inside a frame and outside one, alternating; data in {Path.GetTempPath()}; load before: {load}");
+        Console.WriteLine($"levelsave: {Rounds} rounds of {PerBlock} level ends inside a frame and outside one, alternating; data in {Path.GetTempPath()}; load before: {LoadAverage()}");
         var watch = new Stopwatch();
         for (var round = 0; round < Rounds + 1; round++)
         {
@@ -86,12 +86,11 @@ public sealed class LevelEndSaveBench : IBenchmark
                 if (counted) outside.Add(time);
             }
         }
-        load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "?";
         Console.WriteLine($"  the saves, inside a frame:   {Spread(inFrame)}");
         Console.WriteLine($"  the frame that saves:        {Spread(frameWithSaves)}");
         Console.WriteLine($"  the frame after it:          {Spread(frameAfter)}");
         Console.WriteLine($"  the saves, outside a frame:  {Spread(outside)}");
-        Console.WriteLine($"load after: {load}");
+        Console.WriteLine($"load after: {LoadAverage()}");
     }
 
     private static string Spread(List<double> times)

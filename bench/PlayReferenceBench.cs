@@ -1,4 +1,6 @@
 using System.Globalization;
+using static Bench.CommandLine;
+using static Bench.Figures;
 
 namespace Bench;
 
@@ -29,7 +31,7 @@ public sealed class PlayReferenceBench : IBenchmark
         var before = Arg(args, "--before") is { } path ? Path.GetFullPath(path) : null;
         var size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
         var screen = FrameBench.ScreenFor(width, height);
-        Console.WriteLine($"playref: {size}, {rounds} rounds of {frames} frames, reference / game{(before is null ? "" : " / before")} alternating; GLIBC_TUNABLES set; load average before: {FrameBench.LoadAverage()}");
+        Console.WriteLine($"playref: {size}, {rounds} rounds of {frames} frames, reference / game{(before is null ? "" : " / before")} alternating; GLIBC_TUNABLES set; load average before: {LoadAverage()}");
         var runs = new Dictionary<string, List<Dictionary<string, double>>> { ["reference"] = new(), ["game"] = new(), ["before"] = new() };
         var ratios = new Dictionary<string, List<double>> { ["game"] = new(), ["before"] = new() };
         for (var round = 0; round < rounds; round++)
@@ -41,7 +43,7 @@ public sealed class PlayReferenceBench : IBenchmark
             if (game is not null) ratios["game"].Add(game["fps"] / reference["fps"]);
             if (old is not null) ratios["before"].Add(old["fps"] / reference["fps"]);
         }
-        Console.WriteLine($"load average after: {FrameBench.LoadAverage()}");
+        Console.WriteLine($"load average after: {LoadAverage()}");
         foreach (var mode in new[] { "reference", "game", "before" })
         {
             if (runs[mode].Count == 0) continue;
@@ -80,17 +82,5 @@ public sealed class PlayReferenceBench : IBenchmark
         return values.Count == 0 ? "-" : string.Create(CultureInfo.InvariantCulture, $"{Median(values):0.##} ({values[0]:0.##}..{values[^1]:0.##})");
     }
 
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
-    }
-
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string? Arg(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
 }

@@ -22,7 +22,6 @@ namespace Bench;
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
-    private const string Tunables = "glibc.malloc.mmap_threshold=33554432:glibc.malloc.trim_threshold=268435456";
     private const int Warmup = 20;
     private const int Frames = 120;
     private static readonly int[] Sizes = [200, 1000, 3000];
@@ -36,7 +35,7 @@ public sealed class RenderBench : IBenchmark
 
     public void Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Environment.GetEnvironmentVariable("GLIBC_TUNABLES") != Tunables)
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || Environment.GetEnvironmentVariable("GLIBC_TUNABLES") != SelfLaunch.Tunables)
         {
             RelaunchUnderXvfb();
             return;
@@ -92,26 +91,8 @@ public sealed class RenderBench : IBenchmark
     private static void RelaunchUnderXvfb()
     {
         // llvmpipe's frame times swing between modes unless glibc keeps its big buffers
-        var start = new ProcessStartInfo { UseShellExecute = false };
-        var self = Environment.ProcessPath ?? "dotnet";
-        var selfArgs = new List<string>();
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") selfArgs.Add(typeof(RenderBench).Assembly.Location);
-        selfArgs.Add("render");
-        selfArgs.AddRange(Environment.GetCommandLineArgs().SkipWhile(a => a != "render").Skip(1));
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self }) start.ArgumentList.Add(a);
-        }
-        else
-        {
-            start.FileName = self;
-        }
-        foreach (var a in selfArgs) start.ArgumentList.Add(a);
-        start.Environment["GLIBC_TUNABLES"] = Tunables;
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark under xvfb-run");
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.Error.WriteLine($"render benchmark exited with {child.ExitCode}");
+        var exitCode = SelfLaunch.Run(["render", .. Environment.GetCommandLineArgs().SkipWhile(a => a != "render").Skip(1)], SelfLaunch.Tunables);
+        if (exitCode != 0) Console.Error.WriteLine($"render benchmark exited with {exitCode}");
     }
 
     private static List<(Vector3 Position, Vector3 Scale, float Yaw, int Mesh, int Colour)> Placements(int count)

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
+using static Bench.CommandLine;
+using static Bench.Figures;
 
 namespace Bench;
 
@@ -38,7 +40,7 @@ public sealed partial class SoakBench : IBenchmark
         Directory.CreateDirectory(dataHome);
         var statsFile = Path.Combine(output, "frames.txt");
         var logFile = Path.Combine(dataHome, "HoleGame", "game.log");
-        Console.WriteLine($"soak: {game}, {minutes} min{(levels is null ? "" : $" or {levels} levels")}, a sample every {interval} s, data in {dataHome}, load average before: {FrameBench.LoadAverage()}");
+        Console.WriteLine($"soak: {game}, {minutes} min{(levels is null ? "" : $" or {levels} levels")}, a sample every {interval} s, data in {dataHome}, load average before: {LoadAverage()}");
 
         var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", game, "--autoplay", "--stats", statsFile }) start.ArgumentList.Add(a);
@@ -94,7 +96,7 @@ public sealed partial class SoakBench : IBenchmark
         WriteCsv(Path.Combine(output, "soak.csv"), samples);
         SoakChart.Draw(samples, log.LevelStarts(), Path.Combine(output, "soak.png"));
         Summarise(samples, log);
-        Console.WriteLine($"load average after: {FrameBench.LoadAverage()}; every sample in {Path.Combine(output, "soak.csv")}, the chart in {Path.Combine(output, "soak.png")}");
+        Console.WriteLine($"load average after: {LoadAverage()}; every sample in {Path.Combine(output, "soak.csv")}, the chart in {Path.Combine(output, "soak.png")}");
     }
 
     private static string DefaultGame()
@@ -162,12 +164,6 @@ public sealed partial class SoakBench : IBenchmark
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{s.Seconds:0.0},{s.RssMb:0.00},{s.PssMb:0.00},{s.AnonMb:0.00},{s.FileMb:0.00},{s.ShmemMb:0.00},{s.CpuSeconds:0.00},{s.Frames},{s.FramesAt:0.000},{s.Won},{s.Errors}"));
         }
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted.Count == 0 ? double.NaN : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     // the last "seconds frames" line the program wrote
@@ -291,12 +287,6 @@ public sealed partial class SoakBench : IBenchmark
                 queue.Enqueue(child);
             }
         }
-    }
-
-    private static string? Arg(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Hosting;
+using static Bench.CommandLine;
+using static Bench.Figures;
 
 namespace Bench;
 
@@ -23,7 +25,7 @@ public sealed class StartupBench : IBenchmark
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            RunUnderXvfb(args);
+            SelfLaunch.Run(["startup", .. args]);
             return;
         }
         var runs = int.Parse(Arg(args, "--runs") ?? "5", CultureInfo.InvariantCulture);
@@ -40,7 +42,7 @@ public sealed class StartupBench : IBenchmark
             ("dotnet HoleGame.dll", dotnet, [dll]),
             ("dotnet run", dotnet, ["run", "-c", "Release", "--project", Path.Combine(repository, "src", "Game.Desktop"), "--"]),
         };
-        Console.WriteLine($"startup: {runs} rounds, each from an empty data folder; load average before: {FrameBench.LoadAverage()}");
+        Console.WriteLine($"startup: {runs} rounds, each from an empty data folder; load average before: {LoadAverage()}");
         // one start of each first, unmeasured: dotnet run builds what is out of date, the disk cache warms
         foreach (var variant in variants) Measure(variant.File, variant.Arguments, scratch);
 
@@ -59,7 +61,7 @@ public sealed class StartupBench : IBenchmark
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {name,-20} median {Median(outside):0.000} s to the first frame (program's own count {Median(inside):0.000} s); runs {string.Join(' ', list.Select(t => t.Outside.ToString("0.000", CultureInfo.InvariantCulture)))}"));
         }
-        Console.WriteLine($"load average after: {FrameBench.LoadAverage()}");
+        Console.WriteLine($"load average after: {LoadAverage()}");
     }
 
     // seconds from starting the process to the line saying the first frame was shown, and the program's own figure
@@ -97,26 +99,5 @@ public sealed class StartupBench : IBenchmark
         var builder = new Release.ReleaseBuilder(repository, scratch, scratch, Release.ReleaseBuilder.ReadVersion(repository), Console.Out);
         builder.Publish(Release.ReleaseTarget.All.Single(t => t.IsLinux), output);
         return output;
-    }
-
-    private static void RunUnderXvfb(string[] args)
-    {
-        var start = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-        var self = Environment.ProcessPath ?? "dotnet";
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", self }) start.ArgumentList.Add(a);
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
-        start.ArgumentList.Add("startup");
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark under xvfb-run");
-        child.WaitForExit();
-    }
-
-    private static double Median(double[] sorted) =>
-        sorted.Length == 0 ? double.NaN : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-
-    private static string? Arg(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }

@@ -7,6 +7,7 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using static Bench.CommandLine;
 
 namespace Bench;
 
@@ -88,11 +89,5 @@ public sealed class TextLookBench : IBenchmark
             text.EffectColor = Color.FromHex("#5B2A86");
             text.EffectDistance = new Vector2(size / 20f, -size / 20f);
         }
-    }
-
-    private static string? Arg(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }

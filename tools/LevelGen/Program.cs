@@ -115,15 +115,14 @@ public static class Program
         }
         var generator = Generator.Load(files);
         string? database = null;
-        string[]? surfaces = null;
         if (plans)
         {
             var all = new Newtonsoft.Json.Linq.JArray(generator.HandMade.Select(l => l.DeepClone()));
             for (var id = LevelCurve.FirstMade; id <= LevelCurve.Last; id++) all.Add(LevelWriter.Entry(generator.Planner.Plan(id, 0), 200));
             database = DatabaseText.Write(new Newtonsoft.Json.Linq.JObject { ["Levels"] = all });
-            surfaces = Enumerable.Range(1, LevelCurve.Last).Select(generator.SurfaceOf).ToArray();
         }
-        foreach (var file in Docs.LevelShots.Take(ids, folder, database ?? File.ReadAllText(files.LevelDatabase), surfaces ?? Enumerable.Range(1, LevelCurve.Last).Select(generator.SurfaceOf).ToArray()))
+        var surfaces = Enumerable.Range(1, LevelCurve.Last).Select(generator.SurfaceOf).ToArray();
+        foreach (var file in Docs.LevelShots.Take(ids, folder, database ?? File.ReadAllText(files.LevelDatabase), surfaces))
             Console.WriteLine(file);
         return 0;
     }

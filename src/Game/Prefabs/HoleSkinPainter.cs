@@ -62,10 +62,12 @@ public static class HoleSkinPainter
     /// The rim's colour at <paramref name="angle"/> (0 to 1 once round) and <paramref name="across"/>
     /// (0 at the opening's edge, 1 at the rim's outer edge), shaded as lit from above.
     /// </summary>
-    public static Color RimAt(HoleSkin skin, float angle, float across)
+    public static Color RimAt(HoleSkin skin, float angle, float across) =>
+        RimAt(skin, Color.FromHex(skin.RimColor), Color.FromHex(skin.RimAccent), angle, across);
+
+    // the painters parse the skin's colours once, not once a sample
+    private static Color RimAt(HoleSkin skin, Color a, Color b, float angle, float across)
     {
-        var a = Color.FromHex(skin.RimColor);
-        var b = Color.FromHex(skin.RimAccent);
         var n = Math.Max(1, skin.Repeats);
         var band = RimOuter - Opening;
         var radius = Opening + across * band;
@@ -108,6 +110,8 @@ public static class HoleSkinPainter
     {
         var pixels = new byte[RimSize * RimSize * 4];
         var unitsPerPixel = 2f * RimOuter / RimSize;
+        var a = Color.FromHex(skin.RimColor);
+        var b = Color.FromHex(skin.RimAccent);
         for (var y = 0; y < RimSize; y++)
         {
             for (var x = 0; x < RimSize; x++)
@@ -121,7 +125,7 @@ public static class HoleSkinPainter
                         var py = RimOuter - (y + (sy + 0.5f) / Supersample) * unitsPerPixel;
                         var d = MathF.Sqrt(px * px + py * py);
                         if (d < Opening || d > RimOuter) continue;
-                        var c = RimAt(skin, AngleOf(px, py), (d - Opening) / (RimOuter - Opening));
+                        var c = RimAt(skin, a, b, AngleOf(px, py), (d - Opening) / (RimOuter - Opening));
                         sum += Premultiplied(c);
                     }
                 }
@@ -135,7 +139,8 @@ public static class HoleSkinPainter
     {
         var pixels = new byte[PreviewSize * PreviewSize * 4];
         var unitsPerPixel = 2f * PreviewRadius / PreviewSize;
-        var ring = Color.FromHex(skin.RingColor) with { A = 0.93f };
+        var colours = new SkinPaintColours(Color.FromHex(skin.RimColor), Color.FromHex(skin.RimAccent), Color.FromHex(skin.RingColor),
+            Color.FromHex(skin.Pattern == SkinRimPattern.Shadow ? "#FFFFFF" : skin.RimAccent));
         for (var y = 0; y < PreviewSize; y++)
         {
             for (var x = 0; x < PreviewSize; x++)
@@ -147,7 +152,7 @@ public static class HoleSkinPainter
                     {
                         var px = (x + (sx + 0.5f) / Supersample) * unitsPerPixel - PreviewRadius;
                         var py = PreviewRadius - (y + (sy + 0.5f) / Supersample) * unitsPerPixel;
-                        sum += PreviewAt(skin, px, py, ring);
+                        sum += PreviewAt(skin, px, py, colours);
                     }
                 }
                 Put(pixels, (y * PreviewSize + x) * 4, sum / (Supersample * Supersample));
@@ -157,7 +162,7 @@ public static class HoleSkinPainter
     }
 
     // premultiplied colour of the preview at (x, y), world units from the hole's centre, y up (far side)
-    private static Vector4 PreviewAt(HoleSkin skin, float x, float y, Color ring)
+    private static Vector4 PreviewAt(HoleSkin skin, float x, float y, in SkinPaintColours colours)
     {
         var d = MathF.Sqrt(x * x + y * y);
         if (d > PreviewRadius) return Vector4.Zero;
@@ -173,22 +178,22 @@ public static class HoleSkinPainter
             return Premultiplied(Color.Lerp(PitDark, PitWall, lit * 0.8f));
         }
         var shadow = skin.Pattern == SkinRimPattern.Shadow;
-        if (!shadow && d <= RimOuter) colour = Premultiplied(RimAt(skin, angle, (d - Opening) / (RimOuter - Opening)));
+        if (!shadow && d <= RimOuter) colour = Premultiplied(RimAt(skin, colours.Rim, colours.Accent, angle, (d - Opening) / (RimOuter - Opening)));
         if (d >= RingInner && d <= RingOuter)
         {
-            if (shadow) colour = Over(colour, RimAt(skin, angle, 0f));
-            if (angle < PreviewFill) colour = Over(colour, ring);
+            if (shadow) colour = Over(colour, RimAt(skin, colours.Rim, colours.Accent, angle, 0f));
+            if (angle < PreviewFill) colour = Over(colour, colours.Ring with { A = 0.93f });
         }
         // a few of the skin's sparkles over the near rim
-        return Over(colour, Sparkle(skin, x, y));
+        return Over(colour, Sparkle(colours, x, y));
     }
 
     private static readonly Vector3[] SparklePoints = [new(1.05f, 1.1f, 0.11f), new(1.38f, 0.62f, 0.08f), new(0.55f, 1.42f, 0.07f), new(1.48f, 1.05f, 0.05f)];
 
-    private static Color Sparkle(HoleSkin skin, float x, float y)
+    private static Color Sparkle(in SkinPaintColours colours, float x, float y)
     {
-        var colour = Color.FromHex(skin.Pattern == SkinRimPattern.Shadow ? "#FFFFFF" : skin.RimAccent);
-        var glow = Color.FromHex(skin.RingColor);
+        var colour = colours.Sparkle;
+        var glow = colours.Ring;
         foreach (var p in SparklePoints)
         {
             var dx = MathF.Abs(x - p.X) / p.Z;

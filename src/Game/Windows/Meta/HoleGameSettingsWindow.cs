@@ -135,7 +135,7 @@ public sealed class HoleGameSettingsWindow : ViewBehaviour
     protected override void OnEnable()
     {
         Node.Runtime.Platform.FullscreenChanged += OnFullscreenChanged;
-        _languageSubscription ??= SignalSystem.Subscribe<LanguageChangedSignalData>(_ => ShowCurrentOptions(), riseOnSubscribe: false);
+        _languageSubscription ??= SignalSystem.Subscribe<LanguageChangedSignalData>(_ => ShowPlayerOptions(), riseOnSubscribe: false);
     }
 
     protected override void OnDisable()
@@ -145,9 +145,10 @@ public sealed class HoleGameSettingsWindow : ViewBehaviour
         _languageSubscription = null;
     }
 
-    private void OnFullscreenChanged(bool fullscreen) => ShowCurrentOptions();
+    private void OnFullscreenChanged(bool fullscreen) => ShowPlayerOptions();
 
-    private void ShowCurrentOptions()
+    /// <summary>Shows the language, display and frame limit the player's options hold now.</summary>
+    public void ShowPlayerOptions()
     {
         var options = PlayerOptions.Of(Node.Runtime);
         SetOptions(options.Language, options.Fullscreen, options.FrameLimit);

@@ -43,8 +43,7 @@ public sealed class SettingsPresenter : PresenterBase<HoleGameSettingsWindow>, I
         // a change of the switch comes back through OnVibrationChanged, which stores the same value
         Window.SetVibrationEnabled(_storage.Load<GameSettings>().VibrationEnabled);
         Window.SetRestorePurchaseButtonActive(_paymentModule.IsPurchaseAvailable);
-        var options = PlayerOptions.Current;
-        Window.SetOptions(options.Language, options.Fullscreen, options.FrameLimit);
+        Window.ShowPlayerOptions();
         Window.DataNotice?.Hide();
     }
 
@@ -68,25 +67,22 @@ public sealed class SettingsPresenter : PresenterBase<HoleGameSettingsWindow>, I
     /// <inheritdoc />
     public void OnLanguageChosen(string language)
     {
-        var options = PlayerOptions.Current;
-        options.SetLanguage(language);
-        Window.SetOptions(options.Language, options.Fullscreen, options.FrameLimit);
+        PlayerOptions.Current.SetLanguage(language);
+        Window.ShowPlayerOptions();
     }
 
     /// <inheritdoc />
     public void OnFullscreenChosen(bool fullscreen)
     {
-        var options = PlayerOptions.Current;
-        options.SetFullscreen(fullscreen);
-        Window.SetOptions(options.Language, options.Fullscreen, options.FrameLimit);
+        PlayerOptions.Current.SetFullscreen(fullscreen);
+        Window.ShowPlayerOptions();
     }
 
     /// <inheritdoc />
     public void OnFrameLimitChosen(FrameLimit limit)
     {
-        var options = PlayerOptions.Current;
-        options.SetFrameLimit(limit);
-        Window.SetOptions(options.Language, options.Fullscreen, options.FrameLimit);
+        PlayerOptions.Current.SetFrameLimit(limit);
+        Window.ShowPlayerOptions();
     }
 
     /// <inheritdoc />

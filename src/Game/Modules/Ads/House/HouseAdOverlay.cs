@@ -24,7 +24,8 @@ public sealed partial class HouseAdOverlay : Component
     /// <summary>Real seconds the ad takes to fade and pop in.</summary>
     public const float AppearSeconds = 0.3f;
 
-    private static HouseAdOverlay? _current;
+    // the overlay each runtime made, let go with its runtime
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, HouseAdOverlay> Made = new();
 
     private HouseAdEntry? _entry;
     private HouseAdKind _kind;
@@ -59,11 +60,10 @@ public sealed partial class HouseAdOverlay : Component
     /// <summary>The overlay of the current runtime, or null before the first ad.</summary>
     public static HouseAdOverlay? Find()
     {
-        if (!Runtime.HasCurrent) return null;
-        var runtime = Runtime.Current;
-        if (_current.IsAlive() && ReferenceEquals(_current.Node.Runtime, runtime)) return _current;
-        _current = runtime.Scenes.FindObjectOfType<HouseAdOverlay>(includeInactive: true);
-        return _current;
+        // the controls ask every frame; only GetOrCreate makes an overlay, so the one it made for this
+        // runtime is the answer and no search of the scenes is needed while there is none
+        if (!Runtime.HasCurrent || !Made.TryGetValue(Runtime.Current, out var overlay)) return null;
+        return overlay.IsAlive() ? overlay : null;
     }
 
     /// <summary>The overlay, built hidden in the keep-across-loads scene on first use.</summary>
@@ -71,10 +71,11 @@ public sealed partial class HouseAdOverlay : Component
     {
         if (Find() is { } found) return found;
         var node = new Node(nameof(HouseAdOverlay));
-        _current = Build(node);
+        var overlay = Build(node);
         Runtime.Current.Scenes.KeepAcrossLoads(node);
         node.SetActive(false);
-        return _current;
+        Made.AddOrUpdate(Runtime.Current, overlay);
+        return overlay;
     }
 
     /// <summary>Covers the screen with <paramref name="entry"/> and starts its countdown of <paramref name="seconds"/> real seconds.</summary>
